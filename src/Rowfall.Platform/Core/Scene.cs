@@ -1,0 +1,327 @@
+using BindingFlags = System.Reflection.BindingFlags;
+using Rowfall.Platform.Data;
+using Rowfall.Platform.Diagnostics;
+using Rowfall.Platform.Input;
+using Rowfall.Platform.Physics;
+using Rowfall.Platform.Rendering;
+using Rowfall.Platform.Services;
+using Rowfall.Platform.Tweening;
+using Rowfall.Platform.UI;
+
+namespace Rowfall.Platform.Core;
+
+/// <summary>How a scene is made: its random seed, where content and the save live, and its log.</summary>
+public sealed class SceneOptions
+{
+    public int Seed { get; init; } = Environment.TickCount;
+
+    /// <summary>The content folder; null: no resources.</summary>
+    public string? ContentRoot { get; init; }
+
+    /// <summary>The store's file; null: an in-memory store.</summary>
+    public string? PrefsPath { get; init; }
+
+    public Log? Log { get; init; }
+
+    /// <summary>Exceptions thrown by components propagate out of the frame instead of being logged and counted.</summary>
+    public bool ThrowExceptions { get; init; }
+}
+
+/// <summary>
+/// Owns every object and runs one frame in a fixed order: time, physics steps, input, Start, Update,
+/// scheduler callbacks and timed routines and tweens, drawing (by the host), end-of-frame routines, and the
+/// store's write of what changed. All runtime services belong to the scene, so scenes can run side by side.
+/// </summary>
+public sealed class Scene
+{
+    private readonly List<SceneObject> roots = [];
+    private readonly List<Component> components = [];
+    private readonly List<Component> updaters = [];
+    private readonly List<Component> fixedUpdaters = [];
+    private static readonly Dictionary<Type, (bool Update, bool Fixed)> OverrideCache = [];
+    private readonly bool throwExceptions;
+    private int nextCreation;
+
+    public Scene(SceneOptions? options = null)
+    {
+        options ??= new SceneOptions();
+        throwExceptions = options.ThrowExceptions;
+        Log = options.Log ?? new Log();
+        Random = new GameRandom(options.Seed);
+        Routines = new RoutineRunner(this);
+        Scheduler = new Scheduler(this);
+        Tweens = new Tweens(this);
+        Physics = new Physics2D();
+        UI = new UIEventSystem(this);
+        Prefs = new Prefs(options.PrefsPath, Log);
+        Resources = new Resources(options.ContentRoot, Log);
+    }
+
+    public GameTime Time { get; } = new();
+
+    public GameRandom Random { get; }
+
+    public RoutineRunner Routines { get; }
+
+    public Scheduler Scheduler { get; }
+
+    public Tweens Tweens { get; }
+
+    public Physics2D Physics { get; }
+
+    public Pointer Pointer { get; } = new();
+
+    public UIEventSystem UI { get; }
+
+    public Prefs Prefs { get; }
+
+    public Log Log { get; }
+
+    public Resources Resources { get; }
+
+    public SceneServices Services { get; } = new();
+
+    public SpriteRegistry Sprites { get; } = new();
+
+    public List<Canvas> Canvases { get; } = [];
+
+    /// <summary>The camera that sees the board and carries the canvas.</summary>
+    public Camera? MainCamera { get; set; }
+
+    public IReadOnlyList<SceneObject> Roots => roots;
+
+    public IReadOnlyList<Component> AllComponents => components;
+
+    /// <summary>Exceptions caught from components since the scene began.</summary>
+    public int ExceptionCount { get; private set; }
+
+    public event Action<Exception, string>? ExceptionRaised;
+
+    internal bool InEndOfFrame { get; private set; }
+
+    public bool Paused { get; private set; }
+
+    public SceneObject CreateObject(string name, SceneObject? parent = null)
+    {
+        var o = new SceneObject(this, name, parent);
+        if (parent == null)
+        {
+            roots.Add(o);
+        }
+
+        return o;
+    }
+
+    /// <summary>A UI object: a child with a rectangle.</summary>
+    public SceneObject CreateUIObject(string name, SceneObject parent)
+    {
+        var o = CreateObject(name, parent);
+        o.AddComponent<RectTransform>();
+        return o;
+    }
+
+    /// <summary>The first component of the type on an active object, in creation order; null when none.</summary>
+    public T? FindObjectOfType<T>()
+        where T : class
+    {
+        foreach (var c in components)
+        {
+            if (c is T t && c.SceneObjectOrNull is { ActiveInHierarchy: true })
+            {
+                return t;
+            }
+        }
+
+        return null;
+    }
+
+    public List<T> FindObjectsOfType<T>()
+        where T : class
+    {
+        var result = new List<T>();
+        foreach (var c in components)
+        {
+            if (c is T t && c.SceneObjectOrNull is { ActiveInHierarchy: true })
+            {
+                result.Add(t);
+            }
+        }
+
+        return result;
+    }
+
+    /// <summary>Phases 1 to 6 of a frame; the host then draws and calls <see cref="EndFrame"/>.</summary>
+    public void BeginFrame(float realDelta)
+    {
+        // 1. time
+        Time.BeginFrame(realDelta);
+
+        // 2. physics steps
+        var step = Time.FixedDeltaTime;
+        while (Time.FixedAccumulator >= step - 1e-9)
+        {
+            Time.FixedAccumulator -= step;
+            var n = fixedUpdaters.Count;
+            for (var i = 0; i < n; i++)
+            {
+                var c = fixedUpdaters[i];
+                if (c.Started && c.IsActiveAndEnabled)
+                {
+                    Guard(c, static x => x.FixedUpdate(), "FixedUpdate");
+                }
+            }
+
+            Physics.MoveBodies(step);
+            Physics.DispatchOverlaps(this);
+        }
+
+        // 3. input
+        Pointer.Latch();
+        foreach (var canvas in Canvases)
+        {
+            canvas.FitToScreen();
+        }
+
+        UI.Process(Pointer);
+
+        // 4. Start
+        var count = components.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var c = components[i];
+            if (!c.Started && c.IsActiveAndEnabled)
+            {
+                c.Started = true;
+                Guard(c, static x => x.Start(), "Start");
+            }
+        }
+
+        // 5. Update
+        var u = updaters.Count;
+        for (var i = 0; i < u; i++)
+        {
+            var c = updaters[i];
+            if (c.Started && c.IsActiveAndEnabled)
+            {
+                Guard(c, static x => x.Update(), "Update");
+            }
+        }
+
+        // 6. scheduler, routines, tweens
+        Scheduler.RunDue();
+        Routines.ResumeTimed();
+        Tweens.Advance(Time.DeltaTime);
+        foreach (var canvas in Canvases)
+        {
+            canvas.FitToScreen();
+        }
+    }
+
+    /// <summary>Phase 8 of a frame: end-of-frame routines, then the store writes what changed.</summary>
+    public void EndFrame()
+    {
+        InEndOfFrame = true;
+        Routines.ResumeEndOfFrame();
+        InEndOfFrame = false;
+        Prefs.Save();
+    }
+
+    /// <summary>One whole frame with no drawing.</summary>
+    public void Frame(float realDelta)
+    {
+        BeginFrame(realDelta);
+        EndFrame();
+    }
+
+    /// <summary>The application lost (true) or regained (false) focus; game time stands still while paused.</summary>
+    public void SetPaused(bool paused)
+    {
+        if (Paused == paused)
+        {
+            return;
+        }
+
+        Paused = paused;
+        Time.Paused = paused;
+        foreach (var c in components.ToArray())
+        {
+            if (c.IsActiveAndEnabled)
+            {
+                Guard(c, x => x.OnApplicationPause(paused), "OnApplicationPause");
+            }
+        }
+
+        Prefs.Save();
+    }
+
+    /// <summary>The quit step: every component hears it, then the store is written.</summary>
+    public void Quit()
+    {
+        foreach (var c in components.ToArray())
+        {
+            if (c.IsActiveAndEnabled)
+            {
+                Guard(c, static x => x.OnApplicationQuit(), "OnApplicationQuit");
+            }
+        }
+
+        Prefs.Save();
+    }
+
+    internal void Register(Component c)
+    {
+        c.CreationIndex = nextCreation++;
+        components.Add(c);
+        var type = c.GetType();
+        if (!OverrideCache.TryGetValue(type, out var o))
+        {
+            o = (Overrides(type, nameof(Component.Update)), Overrides(type, nameof(Component.FixedUpdate)));
+            OverrideCache[type] = o;
+        }
+
+        if (o.Update)
+        {
+            updaters.Add(c);
+        }
+
+        if (o.Fixed)
+        {
+            fixedUpdaters.Add(c);
+        }
+
+        if (c is Canvas canvas)
+        {
+            Canvases.Add(canvas);
+        }
+    }
+
+    internal void ReportException(Exception ex, string where)
+    {
+        if (throwExceptions)
+        {
+            throw new InvalidOperationException($"Exception in {where}: {ex.Message}", ex);
+        }
+
+        ExceptionCount++;
+        Log.Write(LogLevel.Error, $"Exception in {where}: {ex}");
+        ExceptionRaised?.Invoke(ex, where);
+    }
+
+    private void Guard(Component c, Action<Component> call, string what)
+    {
+        try
+        {
+            call(c);
+        }
+        catch (Exception ex) when (!throwExceptions)
+        {
+            ReportException(ex, $"{c.GetType().Name}.{what} on '{c.SceneObjectOrNull?.Name}'");
+        }
+    }
+
+    private static bool Overrides(Type type, string method)
+    {
+        var m = type.GetMethod(method, BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public);
+        return m != null && m.DeclaringType != typeof(Component);
+    }
+}

@@ -1,0 +1,403 @@
+using System.Numerics;
+using Rowfall.Platform.UI;
+
+namespace Rowfall.Platform.Core;
+
+/// <summary>
+/// A node of the scene: name, tag, layer, active flag, parent and ordered children, and a 2D transform
+/// (local position, z rotation in degrees, local scale). World values are derived through the parents.
+/// Objects are never destroyed while the game runs; pools hide and reuse them.
+/// </summary>
+public sealed class SceneObject
+{
+    private readonly List<SceneObject> children = [];
+    private readonly List<Component> components = [];
+    private SceneObject? parent;
+    private bool activeSelf = true;
+    private bool activeInHierarchy;
+    private Vector3 localPosition;
+    private Vector3 localScale = Vector3.One;
+    private float localRotation;
+
+    internal SceneObject(Scene scene, string name, SceneObject? parent)
+    {
+        Scene = scene;
+        Name = name;
+        if (parent != null)
+        {
+            this.parent = parent;
+            parent.children.Add(this);
+            activeInHierarchy = parent.activeInHierarchy;
+        }
+        else
+        {
+            activeInHierarchy = true;
+        }
+    }
+
+    public Scene Scene { get; }
+
+    public string Name { get; set; }
+
+    public string Tag { get; set; } = "Untagged";
+
+    /// <summary>Physics layer (0 is the default layer).</summary>
+    public int Layer { get; set; }
+
+    public bool ActiveSelf => activeSelf;
+
+    public bool ActiveInHierarchy => activeInHierarchy;
+
+    public SceneObject? Parent => parent;
+
+    public IReadOnlyList<SceneObject> Children => children;
+
+    public int ChildCount => children.Count;
+
+    public IReadOnlyList<Component> Components => components;
+
+    /// <summary>The object's UI rectangle, when it has one.</summary>
+    public RectTransform? Rect { get; internal set; }
+
+    public SceneObject GetChild(int index) => children[index];
+
+    public int SiblingIndex => parent == null ? 0 : parent.children.IndexOf(this);
+
+    public void SetSiblingIndex(int index)
+    {
+        if (parent == null)
+        {
+            return;
+        }
+
+        parent.children.Remove(this);
+        parent.children.Insert(Math.Clamp(index, 0, parent.children.Count), this);
+    }
+
+    public void SetAsLastSibling() => SetSiblingIndex(int.MaxValue);
+
+    public void SetAsFirstSibling() => SetSiblingIndex(0);
+
+    public void SetActive(bool value)
+    {
+        if (activeSelf == value)
+        {
+            return;
+        }
+
+        activeSelf = value;
+        UpdateHierarchyActive();
+    }
+
+    /// <summary>Moves the object under a new parent (null: the scene root), keeping its world placement when asked.</summary>
+    public void SetParent(SceneObject? newParent, bool keepWorld = true)
+    {
+        if (newParent == parent)
+        {
+            return;
+        }
+
+        for (var p = newParent; p != null; p = p.parent)
+        {
+            if (p == this)
+            {
+                throw new InvalidOperationException($"'{Name}' cannot become a child of its own descendant.");
+            }
+        }
+
+        var worldPosition = Position;
+        var worldRotation = Rotation;
+        var worldScale = LossyScale;
+
+        parent?.children.Remove(this);
+        parent = newParent;
+        newParent?.children.Add(this);
+
+        if (keepWorld)
+        {
+            var parentScale = newParent?.LossyScale ?? Vector3.One;
+            var parentRotation = newParent?.Rotation ?? 0f;
+            localRotation = worldRotation - parentRotation;
+            localScale = new Vector3(
+                SafeDivide(worldScale.X, parentScale.X),
+                SafeDivide(worldScale.Y, parentScale.Y),
+                SafeDivide(worldScale.Z, parentScale.Z));
+            Position = worldPosition;
+        }
+        else
+        {
+            Rect?.OnTransformChanged();
+        }
+
+        UpdateHierarchyActive();
+    }
+
+    public Vector3 LocalPosition
+    {
+        get => localPosition;
+        set
+        {
+            localPosition = value;
+            Rect?.OnTransformChanged();
+        }
+    }
+
+    public Vector3 LocalScale
+    {
+        get => localScale;
+        set => localScale = value;
+    }
+
+    /// <summary>Local rotation about z, in degrees.</summary>
+    public float LocalRotation
+    {
+        get => localRotation;
+        set => localRotation = value;
+    }
+
+    /// <summary>World rotation about z, in degrees.</summary>
+    public float Rotation
+    {
+        get => parent == null ? localRotation : parent.Rotation + localRotation;
+        set => localRotation = parent == null ? value : value - parent.Rotation;
+    }
+
+    public Vector3 LossyScale => parent == null ? localScale : parent.LossyScale * localScale;
+
+    /// <summary>World position.</summary>
+    public Vector3 Position
+    {
+        get => parent == null ? localPosition : parent.TransformPoint(localPosition);
+        set => LocalPosition = parent == null ? value : parent.InverseTransformPoint(value);
+    }
+
+    /// <summary>Converts a point of this object's local space to world space.</summary>
+    public Vector3 TransformPoint(Vector3 local)
+    {
+        var scaled = local * LossyScale;
+        var rotation = Rotation;
+        if (rotation != 0f)
+        {
+            scaled = Rotate(scaled, rotation);
+        }
+
+        var origin = Position;
+        return new Vector3(origin.X + scaled.X, origin.Y + scaled.Y, origin.Z + scaled.Z);
+    }
+
+    /// <summary>Converts a world point to this object's local space.</summary>
+    public Vector3 InverseTransformPoint(Vector3 world)
+    {
+        var d = world - Position;
+        var rotation = Rotation;
+        if (rotation != 0f)
+        {
+            d = Rotate(d, -rotation);
+        }
+
+        var s = LossyScale;
+        return new Vector3(SafeDivide(d.X, s.X), SafeDivide(d.Y, s.Y), SafeDivide(d.Z, s.Z));
+    }
+
+    public T AddComponent<T>()
+        where T : Component, new()
+    {
+        var component = new T();
+        Attach(component);
+        return component;
+    }
+
+    public T AddComponent<T>(T component)
+        where T : Component
+    {
+        Attach(component);
+        return component;
+    }
+
+    public T? GetComponent<T>()
+        where T : class
+    {
+        foreach (var c in components)
+        {
+            if (c is T t)
+            {
+                return t;
+            }
+        }
+
+        return null;
+    }
+
+    public bool TryGetComponent<T>(out T component)
+        where T : class
+    {
+        component = GetComponent<T>()!;
+        return component != null;
+    }
+
+    public T? GetComponentInChildren<T>(bool includeInactive = false)
+        where T : class
+    {
+        if (!includeInactive && !activeInHierarchy)
+        {
+            return null;
+        }
+
+        var own = GetComponent<T>();
+        if (own != null)
+        {
+            return own;
+        }
+
+        foreach (var child in children)
+        {
+            var found = child.GetComponentInChildren<T>(includeInactive);
+            if (found != null)
+            {
+                return found;
+            }
+        }
+
+        return null;
+    }
+
+    public List<T> GetComponentsInChildren<T>(bool includeInactive = false)
+        where T : class
+    {
+        var result = new List<T>();
+        CollectComponents(result, includeInactive);
+        return result;
+    }
+
+    public T? GetComponentInParent<T>()
+        where T : class
+    {
+        for (var o = this; o != null; o = o.parent)
+        {
+            var c = o.GetComponent<T>();
+            if (c != null)
+            {
+                return c;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>The first child with this name, searched depth-first; null when none.</summary>
+    public SceneObject? Find(string name)
+    {
+        foreach (var child in children)
+        {
+            if (child.Name == name)
+            {
+                return child;
+            }
+
+            var deeper = child.Find(name);
+            if (deeper != null)
+            {
+                return deeper;
+            }
+        }
+
+        return null;
+    }
+
+    public bool IsChildOf(SceneObject ancestor)
+    {
+        for (var p = parent; p != null; p = p.parent)
+        {
+            if (p == ancestor)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    public override string ToString() => Name;
+
+    private void CollectComponents<T>(List<T> result, bool includeInactive)
+        where T : class
+    {
+        if (!includeInactive && !activeInHierarchy)
+        {
+            return;
+        }
+
+        foreach (var c in components)
+        {
+            if (c is T t)
+            {
+                result.Add(t);
+            }
+        }
+
+        foreach (var child in children)
+        {
+            child.CollectComponents(result, includeInactive);
+        }
+    }
+
+    private void Attach(Component component)
+    {
+        if (component.SceneObjectOrNull != null)
+        {
+            throw new InvalidOperationException("A component belongs to one object.");
+        }
+
+        component.SceneObjectOrNull = this;
+        components.Add(component);
+        if (component is RectTransform rect)
+        {
+            Rect = rect;
+        }
+
+        Scene.Register(component);
+        if (activeInHierarchy)
+        {
+            component.Activate();
+        }
+    }
+
+    private void UpdateHierarchyActive()
+    {
+        var now = activeSelf && (parent == null || parent.activeInHierarchy);
+        if (now == activeInHierarchy)
+        {
+            return;
+        }
+
+        activeInHierarchy = now;
+        if (now)
+        {
+            foreach (var c in components.ToArray())
+            {
+                c.Activate();
+            }
+        }
+        else
+        {
+            foreach (var c in components.ToArray())
+            {
+                c.Deactivate();
+            }
+        }
+
+        foreach (var child in children.ToArray())
+        {
+            child.UpdateHierarchyActive();
+        }
+    }
+
+    private static Vector3 Rotate(Vector3 v, float degrees)
+    {
+        var r = degrees * (MathF.PI / 180f);
+        var (sin, cos) = MathF.SinCos(r);
+        return new Vector3((v.X * cos) - (v.Y * sin), (v.X * sin) + (v.Y * cos), v.Z);
+    }
+
+    private static float SafeDivide(float a, float b) => b == 0f ? 0f : a / b;
+}

@@ -1,0 +1,60 @@
+namespace Rowfall.Platform.Diagnostics;
+
+public enum LogLevel
+{
+    Info,
+    Warning,
+    Error,
+}
+
+/// <summary>One line written through <see cref="Log"/>.</summary>
+public readonly record struct LogEntry(LogLevel Level, string Message);
+
+/// <summary>
+/// The scene's logging facility. <see cref="Enabled"/> is the off switch the game flips at start-up;
+/// <see cref="Forced"/> keeps output flowing anyway (the host's --verbose). Sinks receive every line
+/// that passes; tests can also read <see cref="Recorded"/> when recording is on.
+/// </summary>
+public sealed class Log
+{
+    private readonly List<Action<LogEntry>> sinks = [];
+
+    public bool Enabled { get; set; } = true;
+
+    /// <summary>When set, lines pass even while <see cref="Enabled"/> is false.</summary>
+    public bool Forced { get; set; }
+
+    /// <summary>When set, every line (whether or not it passes the switch) is kept in <see cref="Recorded"/>.</summary>
+    public bool Recording { get; set; }
+
+    public List<LogEntry> Recorded { get; } = [];
+
+    public void AddSink(Action<LogEntry> sink) => sinks.Add(sink);
+
+    public void Info(string message) => Write(LogLevel.Info, message);
+
+    public void Warning(string message) => Write(LogLevel.Warning, message);
+
+    public void Error(string message) => Write(LogLevel.Error, message);
+
+    public void Write(LogLevel level, string message)
+    {
+        var entry = new LogEntry(level, message);
+        if (Recording)
+        {
+            Recorded.Add(entry);
+        }
+
+        if (!Enabled && !Forced)
+        {
+            return;
+        }
+
+        foreach (var sink in sinks)
+        {
+            sink(entry);
+        }
+    }
+
+    public bool Contains(string text) => Recorded.Exists(e => e.Message.Contains(text, StringComparison.Ordinal));
+}

@@ -1,0 +1,77 @@
+using System.Numerics;
+
+namespace Rowfall.Platform.Input;
+
+/// <summary>What the host reports of the input devices for one frame.</summary>
+public struct RawInput
+{
+    /// <summary>Primary button or first touch is held.</summary>
+    public bool Held;
+
+    /// <summary>Position in screen pixels of the game's portrait screen, origin bottom-left, y up.</summary>
+    public Vector2 Position;
+
+    /// <summary>Number of fingers (1 for a mouse button held, 0 for none).</summary>
+    public int Touches;
+
+    /// <summary>Mouse wheel movement this frame (positive: away from the player).</summary>
+    public float Scroll;
+
+    /// <summary>The device's back key (Esc) went down this frame.</summary>
+    public bool Back;
+}
+
+/// <summary>The primary pointer as the game sees it this frame: pressed, released, held, position, touches.</summary>
+public sealed class Pointer
+{
+    private RawInput pending;
+    private bool backPending;
+    private float scrollPending;
+
+    /// <summary>Pressed this frame.</summary>
+    public bool Down { get; private set; }
+
+    /// <summary>Released this frame.</summary>
+    public bool Up { get; private set; }
+
+    public bool Held { get; private set; }
+
+    /// <summary>Screen position in pixels, origin bottom-left.</summary>
+    public Vector2 Position { get; private set; }
+
+    /// <summary>Fingers on the screen; at most 1 while <see cref="MultiTouch"/> is off.</summary>
+    public int TouchCount { get; private set; }
+
+    /// <summary>The multi-touch switch: off reports only the first finger.</summary>
+    public bool MultiTouch { get; set; } = true;
+
+    public float Scroll { get; private set; }
+
+    /// <summary>The back key went down this frame.</summary>
+    public bool BackPressed { get; private set; }
+
+    /// <summary>The host (or a test) reports the device state; it is read at the input phase of the next frame.</summary>
+    public void Feed(RawInput input)
+    {
+        pending.Held = input.Held;
+        pending.Position = input.Position;
+        pending.Touches = input.Touches;
+        scrollPending += input.Scroll;
+        backPending |= input.Back;
+    }
+
+    internal void Latch()
+    {
+        var wasHeld = Held;
+        Held = pending.Held;
+        Down = Held && !wasHeld;
+        Up = !Held && wasHeld;
+        Position = pending.Position;
+        var touches = Math.Max(pending.Touches, Held ? 1 : 0);
+        TouchCount = MultiTouch ? touches : Math.Min(touches, 1);
+        Scroll = scrollPending;
+        scrollPending = 0f;
+        BackPressed = backPending;
+        backPending = false;
+    }
+}

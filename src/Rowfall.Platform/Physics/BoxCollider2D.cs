@@ -1,0 +1,45 @@
+using System.Numerics;
+using Rowfall.Platform.Core;
+
+namespace Rowfall.Platform.Physics;
+
+/// <summary>An axis-aligned box trigger area on its object's layer, sized in the object's local units.</summary>
+public sealed class BoxCollider2D : Component
+{
+    public Vector2 Size { get; set; } = Vector2.One;
+
+    public Vector2 Offset { get; set; }
+
+    /// <summary>Drawing order used by the point test to pick the top-most area.</summary>
+    public int SortingOrder { get; set; }
+
+    internal long EnabledStamp { get; set; }
+
+    /// <summary>World bounds (min, max), scale applied, rotation ignored.</summary>
+    public (Vector2 Min, Vector2 Max) Bounds
+    {
+        get
+        {
+            var o = SceneObject;
+            var s = o.LossyScale;
+            var centre = o.TransformPoint(new Vector3(Offset, 0f));
+            var half = new Vector2(MathF.Abs(Size.X * s.X), MathF.Abs(Size.Y * s.Y)) * 0.5f;
+            var c = new Vector2(centre.X, centre.Y);
+            return (c - half, c + half);
+        }
+    }
+
+    public bool Contains(Vector2 point)
+    {
+        var (min, max) = Bounds;
+        return point.X >= min.X && point.X <= max.X && point.Y >= min.Y && point.Y <= max.Y;
+    }
+
+    protected internal override void OnEnable()
+    {
+        EnabledStamp = Scene.Physics.NextStamp();
+        Scene.Physics.Add(this);
+    }
+
+    protected internal override void OnDisable() => Scene.Physics.Remove(this);
+}

@@ -50,6 +50,9 @@ public sealed class Pointer
     /// <summary>The back key went down this frame.</summary>
     public bool BackPressed { get; private set; }
 
+    /// <summary>Set while a built-in player drives the pointer; the host then stops feeding the mouse.</summary>
+    public bool Scripted { get; set; }
+
     /// <summary>The host (or a test) reports the device state; it is read at the input phase of the next frame.</summary>
     public void Feed(RawInput input)
     {

@@ -251,7 +251,7 @@ public sealed class Scene
             }
         }
 
-        Prefs.Save();
+        Prefs.Flush();
     }
 
     /// <summary>The quit step: every component hears it, then the store is written.</summary>
@@ -265,7 +265,7 @@ public sealed class Scene
             }
         }
 
-        Prefs.Save();
+        Prefs.Flush();
     }
 
     internal void Register(Component c)

@@ -126,7 +126,8 @@ public sealed class SceneObject
         }
         else
         {
-            Rect?.OnTransformChanged();
+            // A UI rectangle keeps its anchoring and is laid out again in its new parent's rectangle.
+            Rect?.Relayout();
         }
 
         UpdateHierarchyActive();

@@ -208,4 +208,11 @@ public sealed class PrefsTests : IDisposable
         Assert.Equal(3, prefs.GetInt("a"));
         Assert.Empty(log.Recorded);
     }
+
+    [Fact]
+    public void The_folder_flush_reaches_libc_on_linux_and_fails_quietly_elsewhere()
+    {
+        Assert.Equal(OperatingSystem.IsLinux(), DirectorySync.TryFlush(folder.Path));
+        Assert.False(DirectorySync.TryFlush(folder.File("missing")));
+    }
 }

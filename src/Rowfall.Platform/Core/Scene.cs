@@ -1,6 +1,7 @@
 using BindingFlags = System.Reflection.BindingFlags;
 using Rowfall.Platform.Data;
 using Rowfall.Platform.Diagnostics;
+using Rowfall.Platform.Effects;
 using Rowfall.Platform.Input;
 using Rowfall.Platform.Physics;
 using Rowfall.Platform.Rendering;
@@ -84,6 +85,9 @@ public sealed class Scene
     public SpriteRegistry Sprites { get; } = new();
 
     public List<Canvas> Canvases { get; } = [];
+
+    /// <summary>The enabled particle effects, for the host to draw.</summary>
+    public List<ParticleEffect> ParticleEffects { get; } = [];
 
     /// <summary>The camera that sees the board and carries the canvas.</summary>
     public Camera? MainCamera { get; set; }

@@ -2,6 +2,7 @@ using System.Collections.Concurrent;
 using BindingFlags = System.Reflection.BindingFlags;
 using Rowfall.Platform.Data;
 using Rowfall.Platform.Diagnostics;
+using Rowfall.Platform.Effects;
 using Rowfall.Platform.Input;
 using Rowfall.Platform.Physics;
 using Rowfall.Platform.Rendering;
@@ -86,6 +87,9 @@ public sealed class Scene
     public SpriteRegistry Sprites { get; } = new();
 
     public List<Canvas> Canvases { get; } = [];
+
+    /// <summary>The enabled particle effects, for the host to draw.</summary>
+    public List<ParticleEffect> ParticleEffects { get; } = [];
 
     /// <summary>The camera that sees the board and carries the canvas.</summary>
     public Camera? MainCamera { get; set; }

@@ -374,22 +374,23 @@ public sealed class SceneObject
         activeInHierarchy = now;
         if (now)
         {
-            foreach (var c in components.ToArray())
+            // Index loops: components are only ever added, and callbacks may add some.
+            for (var i = 0; i < components.Count; i++)
             {
-                c.Activate();
+                components[i].Activate();
             }
         }
         else
         {
-            foreach (var c in components.ToArray())
+            for (var i = 0; i < components.Count; i++)
             {
-                c.Deactivate();
+                components[i].Deactivate();
             }
         }
 
-        foreach (var child in children.ToArray())
+        for (var i = 0; i < children.Count; i++)
         {
-            child.UpdateHierarchyActive();
+            children[i].UpdateHierarchyActive();
         }
     }
 

@@ -3,6 +3,7 @@ using Raylib_cs;
 using Rowfall.Desktop.Art;
 using Rowfall.Desktop.Hosting;
 using Rowfall.Platform.Core;
+using Rowfall.Platform.Effects;
 using Rowfall.Platform.Rendering;
 using Rowfall.Platform.UI;
 using RlColor = Raylib_cs.Color;
@@ -23,14 +24,17 @@ public sealed class SceneRenderer
 
     private readonly TextureCache textures;
     private readonly TextPainter text;
+    private readonly ParticleShapes shapes;
     private readonly PixelRect[] clips = new PixelRect[32];
     private Canvas[] canvases = new Canvas[4];
+    private ParticleEffect[] worldEffects = new ParticleEffect[16];
     private int clipDepth;
 
     public SceneRenderer(TextureCache textures, TextFont font)
     {
         this.textures = textures;
         text = new TextPainter(font);
+        shapes = new ParticleShapes();
     }
 
     public TextPainter Text => text;
@@ -54,23 +58,29 @@ public sealed class SceneRenderer
         clipDepth = 0;
         PushClip(area);
 
+        // Canvases, sprites and world effects merged by sorting order; at equal orders a canvas comes
+        // first (sprites at or above its order draw over it), then sprites, then effects.
         var canvasCount = SortCanvases(scene);
+        var effectCount = SortWorldEffects(scene);
         var sprites = scene.Sprites.InDrawOrder();
-        var next = 0;
-        for (var i = 0; i < sprites.Count; i++)
+        int c = 0, s = 0, e = 0;
+        while (c < canvasCount || s < sprites.Count || e < effectCount)
         {
-            var s = sprites[i];
-            while (next < canvasCount && s.SortingOrder >= canvases[next].SortingOrder)
+            var co = c < canvasCount ? canvases[c].SortingOrder : int.MaxValue;
+            var so = s < sprites.Count ? sprites[s].SortingOrder : int.MaxValue;
+            var eo = e < effectCount ? worldEffects[e].SortingOrder : int.MaxValue;
+            if (c < canvasCount && co <= so && co <= eo)
             {
-                DrawCanvas(canvases[next++], view);
+                DrawCanvas(canvases[c++], view);
             }
-
-            DrawSprite(s, view);
-        }
-
-        while (next < canvasCount)
-        {
-            DrawCanvas(canvases[next++], view);
+            else if (s < sprites.Count && so <= eo)
+            {
+                DrawSprite(sprites[s++], view);
+            }
+            else
+            {
+                DrawParticles(worldEffects[e++], view, 1f);
+            }
         }
 
         PopClip();
@@ -102,6 +112,69 @@ public sealed class SceneRenderer
         }
 
         return n;
+    }
+
+    private int SortWorldEffects(Scene scene)
+    {
+        var list = scene.ParticleEffects;
+        if (worldEffects.Length < list.Count)
+        {
+            worldEffects = new ParticleEffect[list.Count * 2];
+        }
+
+        var n = 0;
+        for (var i = 0; i < list.Count; i++)
+        {
+            var fx = list[i];
+            if (!fx.IsActiveAndEnabled || !fx.IsAlive || fx.SceneObject.GetComponentInParent<Canvas>() != null)
+            {
+                continue;
+            }
+
+            var j = n++;
+            while (j > 0 && worldEffects[j - 1].SortingOrder > fx.SortingOrder)
+            {
+                worldEffects[j] = worldEffects[j - 1];
+                j--;
+            }
+
+            worldEffects[j] = fx;
+        }
+
+        return n;
+    }
+
+    private void DrawParticles(ParticleEffect fx, in View view, float alpha)
+    {
+        var particles = fx.Particles;
+        for (var i = 0; i < particles.Length; i++)
+        {
+            ref readonly var p = ref particles[i];
+            if (p.Size <= 0f || p.Color.A <= 0f)
+            {
+                continue;
+            }
+
+            ArtTexture? tex;
+            if (p.Shape == ParticleShape.Sprite)
+            {
+                tex = p.Sprite == null ? shapes.For(ParticleShape.Circle) : textures.Get(p.Sprite.Name);
+                if (tex == null)
+                {
+                    continue;
+                }
+            }
+            else
+            {
+                tex = shapes.For(p.Shape);
+            }
+
+            var size = new Vector2(p.Size, p.Size);
+            var frame = view.Frame(p.Position, p.Rotation, Vector2.One, size * -0.5f, size);
+            ImagePainter.Simple(tex, frame, ToRl(p.Color, alpha, 1f));
+        }
+
+        DrawnCount++;
     }
 
     private void DrawSprite(SpriteRenderer s, in View view)
@@ -195,6 +268,20 @@ public sealed class SceneRenderer
                     case UIText label when label.IsActiveAndEnabled:
                         DrawText(label, frame, localSize, state, view);
                         break;
+                    case ParticleEffect fx when fx.IsActiveAndEnabled && fx.IsAlive:
+                        DrawParticles(fx, view, state.Alpha);
+                        break;
+                }
+            }
+        }
+
+        else
+        {
+            for (var i = 0; i < components.Count; i++)
+            {
+                if (components[i] is ParticleEffect fx && fx.IsActiveAndEnabled && fx.IsAlive)
+                {
+                    DrawParticles(fx, view, state.Alpha);
                 }
             }
         }

@@ -77,7 +77,7 @@ public sealed class TextureCache : IDisposable
             }
             else
             {
-                e.Texture = Upload(item.Image);
+                e.Texture = UploadImage(item.Image);
             }
 
             if (Stopwatch.GetElapsedTime(start).TotalSeconds >= budgetSeconds)
@@ -147,7 +147,8 @@ public sealed class TextureCache : IDisposable
         }
     }
 
-    private static unsafe ArtTexture Upload(ArtImage art)
+    /// <summary>Uploads a picture as a texture (main thread, window open).</summary>
+    public static unsafe ArtTexture UploadImage(ArtImage art)
     {
         Texture2D texture;
         fixed (byte* p = art.Rgba)
@@ -192,7 +193,7 @@ public sealed class TextureCache : IDisposable
             }
         }
 
-        return Upload(new ArtImage(size, size, rgba, radius + 2));
+        return UploadImage(new ArtImage(size, size, rgba, radius + 2));
     }
 
     private sealed class Entry

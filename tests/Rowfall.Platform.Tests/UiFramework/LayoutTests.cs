@@ -1,7 +1,6 @@
 using System.Numerics;
 using Rowfall.Platform.UI;
 using Rowfall.Platform.UI.Layout;
-using Xunit;
 
 namespace Rowfall.Platform.Tests.UiFramework;
 

@@ -1,5 +1,4 @@
 using Rowfall.Platform.UI.Screens;
-using Xunit;
 
 namespace Rowfall.Platform.Tests.UiFramework;
 

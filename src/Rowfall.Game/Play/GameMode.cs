@@ -1,0 +1,9 @@
+namespace Rowfall.Game.Play;
+
+/// <summary>The kind of game being played.</summary>
+public enum GameMode
+{
+    LEVEL = 0,
+    DAILY = 1,
+    CHALLENGE = 2,
+}

@@ -31,7 +31,4 @@ public readonly record struct ArtColor(float R, float G, float B, float A = 1f)
         float b = FastMath.Clamp01(2f - MathF.Abs((h * 6f) - 4f));
         return new ArtColor(r, g, b);
     }
-
-    /// <summary>Relative luminance (of the sRGB values, close enough for picking contrasts).</summary>
-    public float Luma => (0.2126f * R) + (0.7152f * G) + (0.0722f * B);
 }

@@ -22,24 +22,6 @@ public sealed class Canvas
 
     public int Height { get; }
 
-    /// <summary>Composites colour c at coverage <paramref name="cover"/> over one pixel.</summary>
-    [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    public void Blend(int x, int y, ArtColor c, float cover)
-    {
-        float a = c.A * cover;
-        if (a <= 0f)
-        {
-            return;
-        }
-
-        int i = ((y * Width) + x) * 4;
-        float k = 1f - a;
-        px[i] = (c.R * a) + (px[i] * k);
-        px[i + 1] = (c.G * a) + (px[i + 1] * k);
-        px[i + 2] = (c.B * a) + (px[i + 2] * k);
-        px[i + 3] = a + (px[i + 3] * k);
-    }
-
     /// <summary>Multiplies the existing alpha (and colour) of one pixel by (1 − amount): cuts holes.</summary>
     public void EraseAt(int x, int y, float amount)
     {
@@ -49,14 +31,6 @@ public sealed class Canvas
         px[i + 1] *= k;
         px[i + 2] *= k;
         px[i + 3] *= k;
-    }
-
-    /// <summary>The straight colour currently at a pixel.</summary>
-    public ArtColor Get(int x, int y)
-    {
-        int i = ((y * Width) + x) * 4;
-        float a = px[i + 3];
-        return a <= 0f ? new ArtColor(0, 0, 0, 0) : new ArtColor(px[i] / a, px[i + 1] / a, px[i + 2] / a, a);
     }
 
     public void Fill<T>(in T shape, ArtColor c)

@@ -103,11 +103,4 @@ public static class Sdf
     public static float Intersect(float a, float b) => FastMath.Max(a, b);
 
     public static float Subtract(float a, float b) => FastMath.Max(a, -b);
-
-    /// <summary>A smooth union with blend radius k (soft joints for organic shapes).</summary>
-    public static float SmoothUnion(float a, float b, float k)
-    {
-        float h = FastMath.Clamp01(0.5f + (0.5f * (b - a) / k));
-        return b + ((a - b) * h) - (k * h * (1f - h));
-    }
 }

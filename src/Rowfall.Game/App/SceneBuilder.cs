@@ -1,4 +1,8 @@
 using System.Numerics;
+using Rowfall.Game.Boosters;
+using Rowfall.Game.Flow;
+using Rowfall.Game.Play;
+using Rowfall.Game.Presentation;
 using Rowfall.Platform.Core;
 using Rowfall.Platform.Rendering;
 using Rowfall.Platform.UI;
@@ -6,18 +10,19 @@ using Rowfall.Platform.UI;
 namespace Rowfall.Game.App;
 
 /// <summary>
-/// Builds the game's one scene: the camera, the UI canvas attached to it, and the board.
+/// Builds the game's one scene: the camera and the UI canvas attached to it, the block catalogue, the
+/// managers, the block pool and row sweeps, both boards, the built-in player, and the start of a game.
 /// </summary>
 public static class SceneBuilder
 {
-    public static void Build(Scene scene, GameOptions options)
+    public static GameScene Build(Scene scene, GameOptions options)
     {
-        _ = options;
+        SingletonScene.Begin(scene);
+
         var cameraObject = scene.CreateObject("Main Camera");
-        cameraObject.Position = new Vector3(4.5f, 6f, 0f);
         var camera = cameraObject.AddComponent<Camera>();
-        camera.OrthographicSize = 9.5f;
         scene.MainCamera = camera;
+        var cameraFit = cameraObject.AddComponent<BoardCameraFit>();
 
         var canvasObject = scene.CreateObject("Canvas");
         canvasObject.AddComponent<RectTransform>();
@@ -26,10 +31,72 @@ public static class SceneBuilder
         canvas.Camera = camera;
         canvas.SortingOrder = 100;
 
-        var board = scene.CreateObject("Board");
-        var frame = board.AddComponent<SpriteRenderer>();
-        frame.Sprite = new Sprite("board/frame", new Vector2(10.4f, 12.4f));
-        frame.SortingOrder = -10;
-        board.Position = new Vector3(4.5f, 5.5f, 0f);
+        var catalogueObject = scene.CreateObject("BlockContainer");
+        var catalogue = catalogueObject.AddComponent<BlockContainer>();
+        BlockCatalogueReader.Read(ContentText.Load(scene, "Scene/BlockCatalogue"), catalogue, scene.Log);
+        var tuning = PlayTuning.Read(ContentText.Load(scene, "Scene/PlayTuning"), scene.Log);
+
+        // The controller is created with its references set: its creation prepares the catalogue.
+        var gameObject = scene.CreateObject("GameManager");
+        gameObject.SetActive(false);
+        var game = gameObject.AddComponent<GameManager>();
+        game.blockContainer = catalogue;
+        game.LINE_BLOCK_SPECIAL = tuning.LINE_BLOCK_SPECIAL;
+        gameObject.SetActive(true);
+
+        var assetObject = scene.CreateObject("AssetManager");
+        var assets = assetObject.AddComponent<AssetManager>();
+        assets.blockContainer = scene.CreateObject("Blocks");
+        for (var r = 1; r <= 5; r++)
+        {
+            assets.blockObjsTemplate.Add(BlockTemplates.Create(scene, r));
+        }
+
+        assets.lineDestroyLeftToRightTemplate = LineSweepTemplates.LeftToRight(scene);
+        assets.lineDestroyRightToLeftTemplate = LineSweepTemplates.RightToLeft(scene);
+        assets.colorGrid.AddRange(tuning.colorGrid);
+        assets.blockTreasureIcon = new Sprite("treasure", Vector2.One);
+
+        var boards = scene.CreateObject("Boards");
+        var board8 = BoardLook.Build(scene, BoardType.Board_8x10, boards);
+        var board10 = BoardLook.Build(scene, BoardType.Board_10x12, boards);
+        board8.SceneObject.SetActive(false);
+
+        var playingObject = scene.CreateObject("PlayingManager");
+        var playing = playingObject.AddComponent<PlayingManager>();
+        playing.anicurve = tuning.anicurve;
+        playing.warningArea8x10 = board8.warningArea;
+        playing.warningArea10x12 = board10.warningArea;
+        playing.moveGuide_Board_8x10 = board8.moveGuide;
+        playing.moveGuide_Board_10x12 = board10.moveGuide;
+        playing.randomDraws = new SceneRandomDraws(scene.Random);
+
+        var boosters = scene.CreateObject("BoosterManager").AddComponent<BoosterManager>();
+
+        var playerObject = scene.CreateObject("AutoPlayer");
+        var player = playerObject.AddComponent<AutoPlayer>();
+        player.Enabled = options.Autoplay;
+
+        var starter = scene.CreateObject("GameStart").AddComponent<BareGameStarter>();
+        starter.start = options.Start;
+        starter.board8x10 = board8;
+        starter.board10x12 = board10;
+        starter.cameraFit = cameraFit;
+        cameraFit.Fit(board10.width, board10.height);
+
+        return new GameScene
+        {
+            GameManager = game,
+            PlayingManager = playing,
+            AssetManager = assets,
+            BoosterManager = boosters,
+            BlockContainer = catalogue,
+            Camera = camera,
+            CameraFit = cameraFit,
+            Board8x10 = board8,
+            Board10x12 = board10,
+            AutoPlayer = player,
+            Starter = starter,
+        };
     }
 }

@@ -36,6 +36,8 @@ public class GameManager : SingletonComponent<GameManager>
     public bool IsPlayingAnimation;
 
     private Action? startGame;
+    private Action? playComboClip;
+    private string comboClip = "";
     private Action? returnHome;
 
     /// <summary>A game starts: raised by every game setup.</summary>
@@ -98,7 +100,7 @@ public class GameManager : SingletonComponent<GameManager>
         Scene.Services.Sound.Play("gameOver");
 
         // TODO(VisibleButton): disable the play screen's buttons.
-        // TODO(PlayingManager.GameOver): the play engine clears the board.
+        PlayingManager.Instance?.GameOver();
     }
 
     public void UpdateScore(int score)
@@ -126,8 +128,9 @@ public class GameManager : SingletonComponent<GameManager>
         var k = Math.Min(combo - 1, COMBO_IMAGES - 1);
 
         // TODO(comboEffectAnimation): show combo image k.
-        var clip = ComboClips[k];
-        Scene.Scheduler.Delay(this, 0.02f, () => Scene.Services.Sound.Play(clip));
+        comboClip = ComboClips[k];
+        playComboClip ??= () => Scene.Services.Sound.Play(comboClip);
+        Scene.Scheduler.Delay(this, 0.02f, playComboClip);
     }
 
     /// <summary>Created: logging off, 60 frames a second, one finger at a time, the catalogue prepared.</summary>

@@ -38,7 +38,12 @@ public sealed class HeadlessHost
     /// <summary>One frame.</summary>
     public void Step()
     {
-        Scene.Pointer.Feed(input);
+        // A built-in player that drives the pointer feeds it itself.
+        if (!Scene.Pointer.Scripted)
+        {
+            Scene.Pointer.Feed(input);
+        }
+
         input.Back = false;
         input.Scroll = 0f;
         Scene.Frame(StepSeconds);

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Rowfall.Platform.UI;
 using Rowfall.Platform.UI.Popups;
-using Xunit;
 
 namespace Rowfall.Platform.Tests.UiFramework;
 

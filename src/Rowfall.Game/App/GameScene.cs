@@ -1,0 +1,33 @@
+using Rowfall.Game.Boosters;
+using Rowfall.Game.Flow;
+using Rowfall.Game.Play;
+using Rowfall.Game.Presentation;
+using Rowfall.Platform.Rendering;
+
+namespace Rowfall.Game.App;
+
+/// <summary>What the scene builder made: the managers, the camera and the two boards.</summary>
+public sealed class GameScene
+{
+    public required GameManager GameManager { get; init; }
+
+    public required PlayingManager PlayingManager { get; init; }
+
+    public required AssetManager AssetManager { get; init; }
+
+    public required BoosterManager BoosterManager { get; init; }
+
+    public required BlockContainer BlockContainer { get; init; }
+
+    public required Camera Camera { get; init; }
+
+    public required BoardCameraFit CameraFit { get; init; }
+
+    public required BoardLook Board8x10 { get; init; }
+
+    public required BoardLook Board10x12 { get; init; }
+
+    public required AutoPlayer AutoPlayer { get; init; }
+
+    public required BareGameStarter Starter { get; init; }
+}

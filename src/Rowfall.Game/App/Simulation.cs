@@ -1,0 +1,113 @@
+using System.Diagnostics;
+using System.Globalization;
+using Rowfall.Platform.Core;
+using Rowfall.Platform.Hosting;
+
+namespace Rowfall.Game.App;
+
+/// <summary>
+/// Headless games played by the built-in player. Each game runs until its loss has been declined and the
+/// game-over clearing has run (the runner plays the player's part of the second-chance offer by declining).
+/// </summary>
+public static class Simulation
+{
+    /// <summary>A board busy for longer than this, or at rest without a move for longer than this, has stalled.</summary>
+    public const float StallSeconds = 60f;
+
+    public static int Run(SimulationOptions options, TextWriter output)
+    {
+        var total = new SimulationTotals();
+        var clock = Stopwatch.StartNew();
+        for (var i = 0; i < options.Games; i++)
+        {
+            var result = PlayOne(options, options.Seed + i);
+            total.Add(result);
+            output.WriteLine(string.Format(CultureInfo.InvariantCulture,
+                "game seed {0}: turns {1}, rows {2}, combos {3}, score {4}, game seconds {5:F1}{6}",
+                result.Seed, result.Turns, result.Rows, result.Combos, result.Score, result.GameSeconds,
+                result.Stalled ? ", STALLED" : string.Empty));
+        }
+
+        var wall = clock.Elapsed.TotalSeconds;
+        output.WriteLine(string.Format(CultureInfo.InvariantCulture,
+            "total: games {0}, turns {1}, rows {2}, mean score {3:F1}, exceptions {4}, stalls {5}, game seconds per wall second {6:F0}",
+            total.Games, total.Turns, total.Rows, total.Games == 0 ? 0 : total.Score / (double)total.Games, total.Exceptions, total.Stalls,
+            wall <= 0 ? 0 : total.GameSeconds / wall));
+        return total.Exceptions == 0 && total.Stalls == 0 ? 0 : 1;
+    }
+
+    public static SimulationResult PlayOne(SimulationOptions options, int seed)
+    {
+        var scene = new Scene(new SceneOptions { Seed = seed, ContentRoot = options.ContentRoot });
+        scene.Log.Enabled = false;
+        var host = new HeadlessHost(scene);
+        host.Sound.Record = false;
+        var built = SceneBuilder.Build(scene, new GameOptions { Start = options.Start, Autoplay = true });
+        var playing = built.PlayingManager;
+        var game = built.GameManager;
+        var player = built.AutoPlayer;
+        player.thinkSeconds = 0.05f;
+
+        var ended = false;
+        var rows = 0;
+        var combos = 0;
+        var decline = () => game.GameOver();
+        playing.onSecondChanceOffered += () => scene.Scheduler.Delay(player, 0.1f, decline);
+        playing.onGameOverCleared += () => ended = true;
+        playing.onDeleteLine += (deleted, combo, _) =>
+        {
+            rows += deleted;
+            if (deleted > 0 && combo - 1 >= 1)
+            {
+                combos++;
+            }
+        };
+
+        var lastProgress = 0.0;
+        var lastMoves = 0;
+        var stalled = false;
+        while (!ended)
+        {
+            host.Step();
+            var now = scene.Time.TimeAsDouble;
+            if (player.movesMade != lastMoves)
+            {
+                lastMoves = player.movesMade;
+                lastProgress = now;
+            }
+
+            if (now - lastProgress > StallSeconds || now > options.MaxGameSeconds)
+            {
+                stalled = true;
+                break;
+            }
+        }
+
+        return new SimulationResult(seed, player.movesMade, rows, combos, game.currentScore, scene.Time.TimeAsDouble, stalled, scene.ExceptionCount);
+    }
+}
+
+/// <summary>One headless game: its seed, moves, rows deleted, combo steps, score, game time, and what went wrong.</summary>
+public readonly record struct SimulationResult(int Seed, int Turns, int Rows, int Combos, int Score, double GameSeconds, bool Stalled, int Exceptions);
+
+internal sealed class SimulationTotals
+{
+    public int Games;
+    public long Turns;
+    public long Rows;
+    public long Score;
+    public int Exceptions;
+    public int Stalls;
+    public double GameSeconds;
+
+    public void Add(SimulationResult r)
+    {
+        Games++;
+        Turns += r.Turns;
+        Rows += r.Rows;
+        Score += r.Score;
+        Exceptions += r.Exceptions;
+        Stalls += r.Stalled ? 1 : 0;
+        GameSeconds += r.GameSeconds;
+    }
+}

@@ -1,0 +1,16 @@
+namespace Rowfall.Game.App;
+
+/// <summary>What a run of headless games plays.</summary>
+public sealed class SimulationOptions
+{
+    public string Start { get; init; } = "challenge";
+
+    public int Games { get; init; } = 10;
+
+    public int Seed { get; init; } = 1;
+
+    public string? ContentRoot { get; init; }
+
+    /// <summary>A game still running after this much game time is cut short (and counted as a stall).</summary>
+    public float MaxGameSeconds { get; init; } = 3600f;
+}

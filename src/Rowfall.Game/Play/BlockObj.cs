@@ -1,0 +1,619 @@
+using System.Numerics;
+using Rowfall.Game.Boosters;
+using Rowfall.Game.Flow;
+using Rowfall.Game.Presentation;
+using Rowfall.Platform.Core;
+using Rowfall.Platform.Physics;
+using Rowfall.Platform.Rendering;
+using Rowfall.Platform.Tweening;
+using BoosterType = Rowfall.Game.Boosters.BoosterManager.BoosterType;
+
+namespace Rowfall.Game.Play;
+
+/// <summary>
+/// One block on the board: its picture, its catalogue group and entry, the record it was set up with,
+/// and the rules of one block — set-up, hits, leaving the board, rainbow neighbours, bubbles, balls, the
+/// treasure and the refusal shake — plus its grid operations.
+/// </summary>
+public class BlockObj : MonoHandler
+{
+    public BlockData blockData = new();
+    public BlockGroup? blockGroup;
+    public List<SceneObject> pointsEffectBlockBroken = [];
+    public SpriteRenderer? blockImage;
+    public SceneObject? fadeObj;
+    public SceneObject? highLightObj;
+
+    // TODO(ParticleEffect): the rainbow effect becomes a particle effect once effects exist; until then an object shown and hidden.
+    public SceneObject? effectRainbow;
+    public SceneObject? blockBubble;
+
+    // TODO(ParticleEffect): the treasure sparkle, likewise.
+    public SceneObject? effTreasure;
+    public bool IsDestroy;
+    public int currentY;
+    public Vector3 originPositionBlockImage;
+    public int originSortingOrder;
+    public float originScale = 1f;
+    public Block? block;
+
+    /// <summary>The block's trigger area (part of the template); off while the block cannot be touched or touch others.</summary>
+    public BoxCollider2D? triggerArea;
+
+    private Action? hideSelf;
+    private Action? restoreImage;
+    private Action? hideBubble;
+    private Action? hideRainbow;
+    private Action? fallEnded;
+
+    public BlockType BlockTypeAnimation { get; set; } = BlockType.BLOCK_NORMAL;
+
+    public bool isTreasure { get; set; }
+
+    public bool IsShadow { get; set; }
+
+    public bool BlockTutorial { get; set; }
+
+    public bool CanMoveBlock { get; set; }
+
+    public BlockData GetBlockData => blockData;
+
+    public BlockGroup? GetBlockGroup => blockGroup;
+
+    public BlockStatus BlockStatus => block?.blockStatus ?? BlockStatus.NONE;
+
+    public bool BlockBubble => blockGroup != null && blockGroup.blockType == BlockType.BLOCK_BUBBLE;
+
+    private SpriteRenderer? BubbleImage => blockBubble?.GetComponent<SpriteRenderer>();
+
+    // ---- set-up, reset and shadow ----
+
+    public void Setup(BlockGroup? group, Block? entry, BlockData data)
+    {
+        if (blockImage != null)
+        {
+            originPositionBlockImage = blockImage.SceneObject.LocalPosition;
+        }
+
+        BlockTypeAnimation = BlockType.BLOCK_NORMAL;
+        Reset();
+
+        // A reused object forgets what its last life had scheduled (its delayed hide).
+        Scene.Scheduler.Cancel(this);
+        if (group == null)
+        {
+            Scene.Log.Info("blockGroup Null ");
+            return;
+        }
+
+        effTreasure?.SetActive(false);
+        blockImage?.SceneObject.SetActive(true);
+        blockData = data;
+        blockGroup = group;
+        block = entry;
+        if (blockImage != null)
+        {
+            blockImage.Sprite = HitImage(data.timesDestroy);
+        }
+
+        SceneObject.LocalRotation = 0f;
+        CanMoveBlock = true;
+        fadeObj?.SetActive(false);
+        SceneObject.LocalScale = new Vector3(originScale, originScale, originScale);
+        SetAlpha(1f);
+        KillTweens();
+        if (triggerArea != null)
+        {
+            triggerArea.Enabled = true;
+        }
+
+        if (group.blockType == BlockType.BLOCK_BALL)
+        {
+            var playing = PlayingManager.Instance;
+            if (playing != null)
+            {
+                playing.blockBallTarget = this;
+            }
+        }
+        else if (group.blockType == BlockType.BLOCK_BUBBLE)
+        {
+            blockImage?.SceneObject.SetActive(false);
+            blockBubble?.SetActive(true);
+        }
+    }
+
+    public void Reset()
+    {
+        isTreasure = false;
+        var bubble = BubbleImage;
+        if (bubble != null)
+        {
+            bubble.Alpha = 1f;
+        }
+
+        BlockTutorial = false;
+        blockBubble?.SetActive(false);
+        effectRainbow?.SetActive(false);
+        BlockTypeAnimation = BlockType.BLOCK_NORMAL;
+        highLightObj?.SetActive(false);
+        if (blockImage != null)
+        {
+            if (originSortingOrder == 0)
+            {
+                originSortingOrder = blockImage.SortingOrder;
+            }
+
+            blockImage.SortingOrder = originSortingOrder;
+        }
+
+        IsShadow = false;
+        IsDestroy = false;
+    }
+
+    public void SetShadowBlock(Sprite? image)
+    {
+        Reset();
+        Scene.Scheduler.Cancel(this);
+        KillTweens();
+        if (blockImage != null)
+        {
+            blockImage.SceneObject.SetActive(true);
+            blockImage.Sprite = image;
+        }
+
+        effTreasure?.SetActive(false);
+        SetAlpha(0.4f);
+        fadeObj?.SetActive(false);
+        if (blockImage != null)
+        {
+            blockImage.SortingOrder = originSortingOrder - 1;
+        }
+
+        // The shadow is only a picture: it is not touched and catches no bubble.
+        if (triggerArea != null)
+        {
+            triggerArea.Enabled = false;
+        }
+
+        IsShadow = true;
+    }
+
+    // ---- hits and clearing ----
+
+    public void DestroyBlock(BoosterType boosterType, bool secondChance)
+    {
+        blockData.timesDestroy--;
+        if (blockData.timesDestroy < 0 || BlockStatus == BlockStatus.CAN_NOT_DESTROY)
+        {
+            return;
+        }
+
+        if (blockData.timesDestroy > 0)
+        {
+            EffectDestroyBlock();
+            if (blockImage != null)
+            {
+                blockImage.Sprite = HitImage(blockData.timesDestroy);
+            }
+
+            return;
+        }
+
+        ClearBlock(boosterType, secondChance);
+        if (!secondChance && isTreasure)
+        {
+            effTreasure?.SetActive(false);
+
+            // TODO(PopupManager.Show): 0.2 s later, unless the game is won or lost by then, Show("randomgift").
+        }
+    }
+
+    public void ClearBlock(BoosterType boosterType, bool secondChance)
+    {
+        EffectDestroyBlock();
+        var delay = boosterType is BoosterType.HAMMER or BoosterType.DESTROY_LINE ? 0.3f : 0.1f;
+        if (blockImage != null)
+        {
+            Scene.Tweens.Fade(blockImage, 0f, 0.2f).SetDelay(delay).SetEase(Ease.OutQuad);
+        }
+
+        var bubbleShown = blockBubble != null && blockBubble.ActiveSelf;
+        var bubble = BubbleImage;
+        if (bubbleShown && bubble != null)
+        {
+            hideBubble ??= HideBubble;
+            Scene.Tweens.Fade(bubble, 0f, 0.2f).SetDelay(delay).SetEase(Ease.OutQuad).OnComplete(hideBubble);
+        }
+
+        if (!secondChance)
+        {
+            // TODO(UpdateTarget): GameManager.UpdateTarget(this, 1).
+            if (bubbleShown)
+            {
+                blockData.id = ConstValue.BLOCK_BUBBLE_ID;
+
+                // TODO(UpdateTarget): GameManager.UpdateTarget(this, 1) again, for the caught bubble.
+            }
+        }
+
+        // TODO(TargetData): a second chance in a game with a level lowers the on-board count of the goal of
+        // Block.id, and of the bubble goal when the bubble overlay is shown.
+        ClearBoxBlock();
+        PlayingManager.Instance?.RemoveBlockInBoard(this);
+        IsDestroy = true;
+
+        // A cleared block fades out: it can no longer be touched nor catch a bubble.
+        if (triggerArea != null)
+        {
+            triggerArea.Enabled = false;
+        }
+
+        hideSelf ??= HideSelf;
+        Scene.Scheduler.Delay(this, 1f, hideSelf);
+    }
+
+    public void EffectDestroyBlock()
+    {
+        if (blockGroup == null || blockGroup.blockType == BlockType.BLOCK_BALL)
+        {
+            return;
+        }
+
+        // TODO(ShowEffectDestroyBlock): for each anchor of pointsEffectBlockBroken,
+        // AssetManager.ShowEffectDestroyBlockBubble(anchor) when the bubble overlay is shown,
+        // otherwise AssetManager.ShowEffectDestroyBlock(blockGroup, anchor).
+    }
+
+    // ---- rainbow blocks ----
+
+    public List<BlockObj> GetBlocksDestroy(List<BlockObj>? blockSpecialAnimation)
+    {
+        var list = new List<BlockObj>();
+        if (blockGroup != null && blockGroup.blockType == BlockType.BLOCK_RAINBOW)
+        {
+            var around = GetBlocksAround(BlockType.BLOCK_RAINBOW);
+            blockSpecialAnimation?.AddRange(around);
+            list.AddRange(around);
+            BlockTypeAnimation = BlockType.BLOCK_RAINBOW;
+        }
+
+        list.Add(this);
+        return list;
+    }
+
+    public List<BlockObj> GetBlocksAround(BlockType blockType)
+    {
+        var list = new List<BlockObj>();
+        var playing = PlayingManager.Instance;
+        if (playing != null)
+        {
+            var x = GetIntX;
+            var y = GetIntY;
+            for (var i = 0; i < blockData.blockRange; i++)
+            {
+                TakeAround(playing, x + i, y + 1, y + 1 <= playing.gridHeight - 1, blockType, list);
+                TakeAround(playing, x + i, y - 1, y - 1 >= 1, blockType, list);
+            }
+        }
+
+        list.Add(this);
+        return list;
+    }
+
+    public void BlockSpecialAnimation()
+    {
+        if (BlockTypeAnimation != BlockType.BLOCK_RAINBOW || effectRainbow == null)
+        {
+            return;
+        }
+
+        effectRainbow.SetActive(true);
+        hideRainbow ??= HideRainbow;
+        Scene.Scheduler.Delay(this, 0.6f, hideRainbow);
+    }
+
+    public float WaitTimeDestroyLine() => blockGroup != null && blockGroup.blockType == BlockType.BLOCK_RAINBOW ? 0.5f : 0f;
+
+    public float WaitTimeImageFade(BoosterType boosterType) =>
+        boosterType is BoosterType.HAMMER or BoosterType.DESTROY_LINE ? 0.3f : 0.1f;
+
+    // ---- balls, bubbles, treasure ----
+
+    public bool BlockOnGround()
+    {
+        if (blockGroup == null || blockGroup.blockType != BlockType.BLOCK_BALL)
+        {
+            return false;
+        }
+
+        ClearBlock(BoosterType.NONE, false);
+
+        // TODO(TargetData): the ball goal (targetID 12) gets OnlyOneTargetOnBoard := false.
+        var playing = PlayingManager.Instance;
+        if (playing != null)
+        {
+            playing.blockBallTarget = null;
+        }
+
+        // TODO(TargetData): true while the ball goal is not complete.
+        return false;
+    }
+
+    public void VisibleBlockBubble(bool visible)
+    {
+        if (blockBubble == null)
+        {
+            return;
+        }
+
+        if (visible)
+        {
+            blockBubble.LocalScale = Vector3.Zero;
+            Scene.Tweens.Scale(blockBubble, 1f, 0.2f);
+
+            // TODO(TargetData): when the overlay was already shown, the bubble goal loses one from its on-board count.
+        }
+
+        blockBubble.SetActive(visible);
+    }
+
+    public void ActiveTreasure()
+    {
+        effTreasure?.SetActive(true);
+        var icon = AssetManager.Instance?.blockTreasureIcon;
+        if (blockImage != null && icon != null)
+        {
+            blockImage.Sprite = icon;
+        }
+    }
+
+    public void PlayAnimation(string anim)
+    {
+        if (blockImage == null)
+        {
+            return;
+        }
+
+        var image = blockImage.SceneObject;
+        Scene.Tweens.Kill(image);
+        image.LocalPosition = originPositionBlockImage;
+        if (anim != "block_can_not_move")
+        {
+            return;
+        }
+
+        var x = originPositionBlockImage.X;
+        Tween? last = null;
+        for (var k = 0; k < 6; k++)
+        {
+            last = Scene.Tweens.LocalMoveX(image, k % 2 == 0 ? x + 0.1f : x - 0.1f, 0.04f).SetDelay(0.04f * k).SetEase(Ease.Linear);
+        }
+
+        restoreImage ??= RestoreImage;
+        last!.OnComplete(restoreImage);
+    }
+
+    public Sprite? GetTargetImage()
+    {
+        var icons = GameManager.Instance?.GetBlockContainer?.blockGroups;
+        if (icons == null || icons.Count == 0)
+        {
+            return null;
+        }
+
+        var entries = icons[0].blocks;
+        var k = blockData.id - 1;
+        return k >= 0 && k < entries.Count && entries[k].blockDestroyImages.Count > 0 ? entries[k].blockDestroyImages[0].image : null;
+    }
+
+    public void SetAlpha(float valueAlpha)
+    {
+        if (blockImage != null)
+        {
+            blockImage.Alpha = valueAlpha;
+        }
+    }
+
+    public void VisibleHighLight(bool visible) => highLightObj?.SetActive(visible);
+
+    // ---- grid operations ----
+
+    public int GetIntX => (int)MathF.Round(SceneObject.Position.X);
+
+    public int GetIntY => (int)MathF.Round(SceneObject.Position.Y);
+
+    public void SetPosition(Vector3 position) => SceneObject.Position = position;
+
+    public void UpdateGrid()
+    {
+        if (block == null || BlockStatus == BlockStatus.CAN_NOT_FALL_AND_CAN_NOT_UPDATE_ON_GRID)
+        {
+            return;
+        }
+
+        var playing = PlayingManager.Instance;
+        if (playing == null)
+        {
+            return;
+        }
+
+        var x = GetIntX;
+        var y = GetIntY;
+        for (var i = 0; i < block.blockRange; i++)
+        {
+            playing.SetCell(x + i, y, this);
+        }
+    }
+
+    public void UpdateGrid(int startX, int endX, int startY, int endY)
+    {
+        var playing = PlayingManager.Instance;
+        if (playing == null)
+        {
+            return;
+        }
+
+        var enter = BlockStatus != BlockStatus.CAN_NOT_FALL_AND_CAN_NOT_UPDATE_ON_GRID;
+        for (var i = 0; i < blockData.blockRange; i++)
+        {
+            playing.SetCell(startX + i, startY, null);
+            if (enter)
+            {
+                playing.SetCell(endX + i, endY, this);
+            }
+        }
+    }
+
+    public void ClearBoxBlock()
+    {
+        blockGroup = null;
+        IsDestroy = true;
+        var playing = PlayingManager.Instance;
+        if (playing == null)
+        {
+            return;
+        }
+
+        var x = GetIntX;
+        var y = GetIntY;
+        for (var i = 0; i < blockData.blockRange; i++)
+        {
+            playing.SetCell(x + i, y, null);
+        }
+    }
+
+    /// <summary>The rightmost (max) or leftmost column the block's left end can reach within its row.</summary>
+    public int PointCanMoveInLine(bool max)
+    {
+        var x = GetIntX;
+        var playing = PlayingManager.Instance;
+        if (playing == null)
+        {
+            return x;
+        }
+
+        var y = GetIntY;
+        if (max)
+        {
+            var count = 0;
+            for (var c = x + blockData.blockRange; c <= playing.gridWidth - 1; c++)
+            {
+                if (playing.GetCell(c, y) != null)
+                {
+                    break;
+                }
+
+                count++;
+            }
+
+            return x + count;
+        }
+
+        for (var c = x - 1; c >= 0; c--)
+        {
+            if (playing.GetCell(c, y) != null)
+            {
+                return c + 1;
+            }
+        }
+
+        return 0;
+    }
+
+    public bool CanPlaceBlock(Vector3 position)
+    {
+        var playing = PlayingManager.Instance;
+        if (playing == null)
+        {
+            return false;
+        }
+
+        var x = (int)MathF.Round(position.X);
+        var y = (int)MathF.Round(position.Y);
+        for (var i = 0; i < blockData.blockRange; i++)
+        {
+            if (!playing.IsInside(x + i, y) || playing.GetCell(x + i, y) != null)
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
+    /// <summary>Starts the fall's glide to row <paramref name="row"/>; a fall that ends on row 0 calls <see cref="BlockOnGround"/>.</summary>
+    internal void GlideFall(int row, AnimationCurve? curve)
+    {
+        fallEnded ??= FallEnded;
+        var t = Scene.Tweens.MoveY(SceneObject, row, 0.3f);
+        if (curve != null)
+        {
+            t.SetEase(curve);
+        }
+
+        t.OnComplete(fallEnded);
+    }
+
+    private void FallEnded()
+    {
+        if (currentY == 0)
+        {
+            BlockOnGround();
+        }
+    }
+
+    private static void TakeAround(PlayingManager playing, int x, int y, bool allowed, BlockType blockType, List<BlockObj> list)
+    {
+        if (!allowed)
+        {
+            return;
+        }
+
+        var b = playing.GetCell(x, y);
+        if (b != null && !list.Contains(b))
+        {
+            b.BlockTypeAnimation = blockType;
+            list.Add(b);
+        }
+    }
+
+    private Sprite? HitImage(int timesDestroy)
+    {
+        if (block == null || block.blockDestroyImages.Count == 0)
+        {
+            return null;
+        }
+
+        var k = Math.Clamp(timesDestroy - 1, 0, block.blockDestroyImages.Count - 1);
+        return block.blockDestroyImages[k].image;
+    }
+
+    private void KillTweens()
+    {
+        Scene.Tweens.Kill(SceneObject);
+        if (blockImage != null)
+        {
+            Scene.Tweens.Kill(blockImage.SceneObject);
+            blockImage.SceneObject.LocalPosition = originPositionBlockImage;
+        }
+
+        if (blockBubble != null)
+        {
+            Scene.Tweens.Kill(blockBubble);
+        }
+    }
+
+    private void HideSelf() => SceneObject.SetActive(false);
+
+    private void HideBubble() => blockBubble?.SetActive(false);
+
+    private void HideRainbow() => effectRainbow?.SetActive(false);
+
+    private void RestoreImage()
+    {
+        if (blockImage != null)
+        {
+            blockImage.SceneObject.LocalPosition = originPositionBlockImage;
+        }
+    }
+}

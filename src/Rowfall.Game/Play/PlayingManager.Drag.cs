@@ -1,0 +1,250 @@
+using System.Numerics;
+using Rowfall.Game.Boosters;
+using Rowfall.Game.Presentation;
+using BoosterType = Rowfall.Game.Boosters.BoosterManager.BoosterType;
+
+namespace Rowfall.Game.Play;
+
+/// <summary>
+/// The player's touch: press on a block, slide it within the free stretch of its row, let go to snap it to
+/// the nearest column; with a booster armed the same touch applies the booster.
+/// </summary>
+public partial class PlayingManager
+{
+    public void ResetSelectedBlock()
+    {
+        selectedBlock = null;
+        FirstSelectPoint = Vector2.Zero;
+        FirstBlockPoint = Vector2.Zero;
+        blockMovePointMax = gridWidth;
+        blockMovePointMin = 0;
+    }
+
+    public void SelectedAndDragBlock()
+    {
+        var camera = Scene.MainCamera;
+        if (camera == null)
+        {
+            return;
+        }
+
+        var pointer = Scene.Pointer;
+        var world = camera.ScreenToWorld(pointer.Position);
+        var touch = new Vector2(world.X, world.Y);
+        if (pointer.TouchCount > 1)
+        {
+            return;
+        }
+
+        // Only a touch-down reads the ray test at the touch point.
+        if (pointer.Down && !TouchDown(touch, Scene.Physics.PointTest(touch, 1)))
+        {
+            return;
+        }
+
+        if (blockDrag && selectedBlock != null)
+        {
+            Drag(touch);
+        }
+
+        if (pointer.Up)
+        {
+            Release();
+        }
+    }
+
+    /// <summary>The touch-down; false when the frame's handling stops here.</summary>
+    private bool TouchDown(Vector2 touch, Platform.Physics.BoxCollider2D? hit)
+    {
+        if (selectedBlock != null || currentGameState != GameState.PLAY)
+        {
+            return false;
+        }
+
+        var hitObject = hit?.SceneObject;
+        if (hitObject == null || hitObject.Tag != "Block" || hitObject.Position.Y < 0f)
+        {
+            return true;
+        }
+
+        var block = hitObject.Parent?.GetComponent<BlockObj>();
+        if (block == null)
+        {
+            return true;
+        }
+
+        FirstSelectPoint = touch;
+        blockDrag = true;
+        selectedBlock = block;
+        originPositionBlock = block.SceneObject.Position;
+        comboLine = 0;
+        var boosters = BoosterManager.Instance;
+        var armed = ArmedBooster;
+        var rule = block.blockGroup?.blockCanUseBooster ?? BlockCanUseBooster.NONE;
+        if (armed is BoosterType.HAMMER or BoosterType.DESTROY_LINE)
+        {
+            if (rule is BlockCanUseBooster.NONE or BlockCanUseBooster.ONLY_BOOSTER_MOVE || block.GetIntX < 0)
+            {
+                boosters?.SetBoosterType(BoosterType.NONE);
+                selectedBlock = null;
+                blockDrag = false;
+                return false;
+            }
+
+            // TODO(VisibleButtons): BoosterManager.VisibleButtons(false).
+            blockDrag = false;
+            blockState = BlockState.DELETE_LINE;
+            ResetManualUpdate();
+            finishStateInBoard = false;
+            currentGameState = GameState.WATING;
+            return false;
+        }
+
+        if (!block.CanMoveBlock || block.BlockStatus == BlockStatus.CAN_NOT_MOVE)
+        {
+            Scene.Log.Info("Block Can Move");
+            Refuse(block);
+            return false;
+        }
+
+        if (armed == BoosterType.MOVE_BLOCK)
+        {
+            if (rule is not (BlockCanUseBooster.ALL or BlockCanUseBooster.ONLY_BOOSTER_MOVE))
+            {
+                Refuse(block);
+                return false;
+            }
+
+            // TODO(ShowGrid): BoosterManager.ShowGrid(block) shows the free places.
+        }
+
+        var position = block.SceneObject.Position;
+        FirstBlockPoint = new Vector2(position.X, position.Y);
+        var shadow = AssetManager.Instance?.RegisterBlockObj(block.blockData);
+        if (shadow != null)
+        {
+            shadowBlock = shadow;
+            blocksOnBoard.Add(shadow);
+            shadow.SceneObject.Position = position;
+            shadow.SceneObject.Rotation = block.SceneObject.Rotation;
+            shadow.SetShadowBlock(block.blockImage?.Sprite);
+        }
+
+        if (moveGuide != null)
+        {
+            var g = moveGuide.Position;
+            moveGuide.Position = new Vector3(position.X, g.Y, 0f);
+            if (moveGuide.ChildCount > 0)
+            {
+                var band = moveGuide.GetChild(0);
+                var length = block.blockData.blockRange;
+                band.LocalScale = band.LocalScale with { X = length };
+                band.LocalPosition = new Vector3((length - 1) * 0.5f, band.LocalPosition.Y, 0f);
+            }
+
+            moveGuide.SetActive(true);
+        }
+
+        blockMovePointMax = block.PointCanMoveInLine(true);
+        blockMovePointMin = block.PointCanMoveInLine(false);
+        return true;
+    }
+
+    private void Drag(Vector2 touch)
+    {
+        var block = selectedBlock!;
+        var y = block.SceneObject.Position.Y;
+        var row = (float)Math.Round(y);
+        if (ArmedBooster == BoosterType.MOVE_BLOCK)
+        {
+            y = Math.Clamp(touch.Y, 0f, gridHeight - 1);
+            row = (float)Math.Round(y);
+            blockMovePointMin = 0;
+            blockMovePointMax = gridWidth - block.blockData.blockRange;
+        }
+
+        var x = FirstBlockPoint.X + (touch.X - FirstSelectPoint.X);
+        selectedPositionBlock = new Vector3(x, row, 0f);
+        block.SetPosition(new Vector3(x, y, 0f));
+        if (x < blockMovePointMin)
+        {
+            selectedPositionBlock = new Vector3(blockMovePointMin, row, 0f);
+            block.SetPosition(new Vector3(blockMovePointMin, y, 0f));
+        }
+        else if (x > blockMovePointMax)
+        {
+            selectedPositionBlock = new Vector3(blockMovePointMax, row, 0f);
+            block.SetPosition(new Vector3(blockMovePointMax, y, 0f));
+        }
+
+        if (moveGuide != null)
+        {
+            var g = moveGuide.Position;
+            moveGuide.Position = new Vector3(block.SceneObject.Position.X, g.Y, g.Z);
+        }
+    }
+
+    private void Release()
+    {
+        blockDrag = false;
+        moveGuide?.SetActive(false);
+        if (selectedBlock == null || currentGameState != GameState.PLAY)
+        {
+            return;
+        }
+
+        var block = selectedBlock;
+        shadowBlock?.SceneObject.SetActive(false);
+        var boosters = BoosterManager.Instance;
+        var moveBooster = ArmedBooster == BoosterType.MOVE_BLOCK;
+        var fits = true;
+        if (moveBooster)
+        {
+            // TODO(HideGrid): AssetManager.HideGrid(block).
+            fits = block.CanPlaceBlock(selectedPositionBlock);
+        }
+
+        if (fits)
+        {
+            if (moveBooster)
+            {
+                boosters?.CompleteUsedBooster(BoosterType.MOVE_BLOCK, true);
+                customPositionBooster = true;
+            }
+
+            var x = (int)MathF.Round(selectedPositionBlock.X);
+            var y = (int)MathF.Round(selectedPositionBlock.Y);
+
+            // TODO(TutorialManager.LimitX): in the tutorial a drop anywhere but LimitX puts the block back.
+            block.SetPosition(new Vector3(x, y, 0f));
+            UpdateAllGridInGame(0.01f);
+        }
+        else
+        {
+            boosters?.SetBoosterType(BoosterType.NONE);
+            Scene.Services.Sound.Play("block_miss");
+            block.SetPosition(originPositionBlock);
+        }
+
+        var now = block.SceneObject.Position;
+        if (now.X != FirstBlockPoint.X || now.Y != FirstBlockPoint.Y)
+        {
+            blockState = BlockState.FALL;
+
+            // TODO(VisibleButtons): BoosterManager.VisibleButtons(false).
+            ResetManualUpdate();
+            finishStateInBoard = false;
+            currentGameState = GameState.WATING;
+        }
+
+        ResetSelectedBlock();
+    }
+
+    private void Refuse(BlockObj block)
+    {
+        Scene.Services.Sound.Play("blockfrezen");
+        block.PlayAnimation("block_can_not_move");
+        selectedBlock = null;
+        blockDrag = false;
+    }
+}

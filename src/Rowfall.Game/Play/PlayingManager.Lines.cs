@@ -1,0 +1,500 @@
+using System.Numerics;
+using Rowfall.Game.Flow;
+using Rowfall.Game.Presentation;
+using Rowfall.Platform.Core;
+
+namespace Rowfall.Game.Play;
+
+/// <summary>
+/// How new blocks enter the board: the random row that waits below the board, special blocks every few
+/// rows, the rows of a level's starting board, the ball dropped from the top, the bubble and the treasure.
+/// </summary>
+public partial class PlayingManager
+{
+    public const float SPAWN_HEIGHT = -2.5f;
+
+    private readonly List<BlockSlotDetail> slots = [];
+    private readonly List<BlockSlotDetail> slotPool = [];
+    private readonly List<int> ranges = [];
+
+    /// <summary>A new row of blocks at the spawn height, appended to <see cref="blocksOnBoard"/>.</summary>
+    public List<BlockObj> RegisterBlocksLineRandom()
+    {
+        var result = new List<BlockObj>();
+        var game = Game;
+        var catalogue = game?.GetBlockContainer;
+        if (game == null || catalogue == null)
+        {
+            return result;
+        }
+
+        var w = gridWidth;
+        var gaps = w == 8 ? Draws.R(1, 4) : Draws.R(1, 5);
+        slots.Clear();
+        slots.Add(NewSlot(0));
+        var scripted = false;
+
+        // TODO(TutorialManager.tutorialDatas): in a tutorial game the next scripted row replaces the slots
+        // (and on 10 x 12 its blockSlotDetails10x12), countLineTutorial goes up and the row is scripted.
+        BlockGroup? special = null;
+        if (!scripted)
+        {
+            for (var p = 0; p < w; p++)
+            {
+                var r = Draws.R(0, 2);
+                if (gaps > 0 && r == 1)
+                {
+                    slots.Add(NewSlot(p + 1));
+                    gaps--;
+                }
+                else
+                {
+                    var last = slots[^1];
+                    last.length++;
+                    if (last.length == w)
+                    {
+                        last.length = w - 1;
+                    }
+                }
+            }
+
+            special = ChooseSpecialGroup(game, catalogue, out _);
+        }
+
+        var first = true;
+        foreach (var slot in slots)
+        {
+            if (scripted)
+            {
+                ranges.Clear();
+                ranges.Add(slot.length - 1);
+            }
+            else
+            {
+                slot.FillBlockRange(w, Draws, ranges);
+            }
+
+            var x = slot.startIndex;
+            for (var k = 0; k < ranges.Count; k++)
+            {
+                var useSpecial = first && special != null;
+                var groups = catalogue.blocksNormal;
+                if (groups.Count == 0 && !useSpecial)
+                {
+                    break;
+                }
+
+                var d = useSpecial ? Draws.R(0, 1) : Draws.R(0, groups.Count);
+                var group = useSpecial ? special! : groups[d];
+                first = false;
+                if (k > 0)
+                {
+                    x += ranges[k - 1] + 1;
+                }
+
+                var data = new BlockData { id = group.groupID, blockRange = ranges[k] + 1 };
+                var entryIndex = ranges[k];
+                if (entryIndex >= group.blocks.Count)
+                {
+                    entryIndex = group.blocks.Count - 1;
+                    data.blockRange = group.blocks.Count;
+                    Scene.Log.Info(" Block Special " + group.blockGroupName + "__" + (useSpecial ? 1 : 0) + "__" + catalogue.blocksNormal.Count +
+                        "__" + d + "__" + entryIndex + "__" + group.blocks.Count);
+                }
+
+                if (entryIndex < 0)
+                {
+                    continue;
+                }
+
+                var entry = group.blocks[entryIndex];
+                data.timesDestroy = Draws.R(1, entry.blockDestroyImages.Count + 1);
+                var block = AssetManager.Instance?.RegisterBlockObj(data);
+                if (block == null)
+                {
+                    continue;
+                }
+
+                block.Setup(group, entry, data);
+                block.SetPosition(new Vector3(x, SPAWN_HEIGHT, 0f));
+                result.Add(block);
+                blocksOnBoard.Add(block);
+
+                // TODO(TutorialManager.blockObjs): a scripted row's guided blocks join the tutorial; the others cannot move.
+            }
+        }
+
+        return result;
+    }
+
+    /// <summary>One row of a level's starting board: the blocks enter the grid at once and form a move group.</summary>
+    public void RegisterBlocksLineCustom(List<BlockData?> blocksData, List<SceneObject?> targets)
+    {
+        var catalogue = Game?.GetBlockContainer;
+        var group = new BlocksMove();
+        for (var k = 0; k < blocksData.Count && k < targets.Count; k++)
+        {
+            var d = blocksData[k];
+            var anchor = targets[k];
+            if (d == null || anchor == null)
+            {
+                continue;
+            }
+
+            var g = catalogue?.FindBlockGroup(d.id);
+            if (g == null)
+            {
+                continue;
+            }
+
+            var block = AssetManager.Instance?.RegisterBlockObj(d);
+            if (block == null)
+            {
+                continue;
+            }
+
+            var index = d.blockRange - 1;
+            block.Setup(g, index >= 0 && index < g.blocks.Count ? g.blocks[index] : null, d);
+            var at = anchor.Position;
+            block.SetPosition(new Vector3(MathF.Round(MathF.Abs(at.X)), MathF.Round(MathF.Abs(at.Y)), 0f));
+            block.SceneObject.SetActive(true);
+            block.UpdateGrid();
+            blocksOnBoard.Add(block);
+            if (g.blockType != BlockType.BLOCK_BUBBLE)
+            {
+                group.blocks.Add(block);
+            }
+        }
+
+        if (group.blocks.Count > 0)
+        {
+            blocksMoveOnBoard.Add(group);
+        }
+    }
+
+    /// <summary>The special groups of this game and, in games with a level, the special-block table.</summary>
+    public void SetupProbabilityBlockSpecial()
+    {
+        var catalogue = Game?.GetBlockContainer;
+        blockSpecialOnBoard.Clear();
+        if (catalogue != null)
+        {
+            blockSpecialOnBoard.AddRange(catalogue.blocksSpecialOnBoard);
+        }
+
+        if (Game is not { HasCurrentLevel: true })
+        {
+            GetBlockSpecialScore();
+            return;
+        }
+
+        probabilityBlockSpecials.Clear();
+        blockSpecialOnBoard.Clear();
+
+        // TODO(TargetData): note every goal of the level whose group is a special-on-board group with a value
+        // above 0, with its group; the table below then gives each goal's group a band and its goal.
+        GetBlockSpecialScore();
+        var n = blockSpecialOnBoard.Count;
+        for (var k = 0; k < n; k++)
+        {
+            var g = blockSpecialOnBoard[k];
+            var entry = new ProbabilityBlockSpecial
+            {
+                minValue = 92f / n * k,
+                maxValue = 92f / n * (k + 1),
+                blockGroup = g,
+            };
+            entry.SetBlockAction(g.blockType switch
+            {
+                BlockType.BLOCK_BUBBLE => CreateBlockBubble,
+                BlockType.BLOCK_BALL => CreateBlockBall,
+                _ => null,
+            });
+            probabilityBlockSpecials.Add(entry);
+        }
+    }
+
+    // TODO(RefeshProbabilityBlockTarget): removes a completed goal's entry and spreads the others over 0..95.
+
+    public void GetBlockSpecialScore()
+    {
+        blockSpecialOnBoard.Clear();
+        var catalogue = Game?.GetBlockContainer;
+        if (catalogue == null)
+        {
+            return;
+        }
+
+        foreach (var g in catalogue.blocksSpecialOnBoard)
+        {
+            if (!g.blockUseLevelNormal)
+            {
+                blockSpecialOnBoard.Add(g);
+            }
+        }
+    }
+
+    /// <summary>Drops a ball 0.4 s later.</summary>
+    public void CreateBlockBall()
+    {
+        dropBall ??= DropBall;
+        Scene.Scheduler.Delay(this, 0.4f, dropBall);
+    }
+
+    /// <summary>Places a bubble on a free cell (or a cell of a block that is not a bubble) of the lower rows.</summary>
+    public void CreateBlockBubble()
+    {
+        var group = Game?.GetBlockContainer?.FindBlockGroup(ConstValue.BLOCK_BUBBLE_ID);
+        if (group == null || group.blocks.Count == 0 || gridHeight - 4 <= 0)
+        {
+            return;
+        }
+
+        int x;
+        int y;
+        var tries = 0;
+        do
+        {
+            x = Draws.R(0, gridWidth);
+            y = Draws.R(0, gridHeight - 4);
+            var there = GetCell(x, y);
+            if (there == null || !there.BlockBubble)
+            {
+                break;
+            }
+        }
+        while (++tries < 1000);
+
+        var data = new BlockData { blockRange = 1, id = group.groupID, timesDestroy = 1 };
+
+        // TODO(TargetData): the bubble goal's on-board count + 1.
+        var block = AssetManager.Instance?.RegisterBlockObj(data);
+        if (block == null)
+        {
+            return;
+        }
+
+        block.Setup(group, group.blocks[0], data);
+        block.SetPosition(new Vector3(x, y, 0f));
+        blocksOnBoard.Add(block);
+    }
+
+    /// <summary>Marks a random single block of the grid with the treasure.</summary>
+    public void CreateBlockTreasure()
+    {
+        var b = HasBlockRangeOne();
+        if (b != null)
+        {
+            // TODO(ShowBlockTreasure): AssetManager.ShowBlockTreasure(b) flies the chest to it.
+        }
+    }
+
+    public BlockObj? HasBlockRangeOne()
+    {
+        var candidates = new List<BlockObj>();
+        for (var y = gridHeight - 1; y >= 0; y--)
+        {
+            for (var x = 0; x < gridWidth; x++)
+            {
+                var b = GetCell(x, y);
+                if (b != null && b.blockData.blockRange == 1 && b.blockGroup != null && b.blockGroup.blockSpecialType == BlockSpecialType.NONE &&
+                    !candidates.Contains(b))
+                {
+                    candidates.Add(b);
+                }
+            }
+        }
+
+        return candidates.Count == 0 ? null : candidates[Draws.R(0, candidates.Count)];
+    }
+
+    /// <summary>How many extra rows are due: 2 when the bottom row is empty, 1 when only the next row is, otherwise 0.</summary>
+    public int GetLineWhenBoardEmpty()
+    {
+        if (Game is { IsPlayingAnimation: true })
+        {
+            return 0;
+        }
+
+        if (RowHasBlock(gridHeight - 1) || RowHasBlock(gridHeight - 2) || RowHasBlock(gridHeight - 3))
+        {
+            return 0;
+        }
+
+        if (!RowHasBlock(0))
+        {
+            return 2;
+        }
+
+        return RowHasBlock(1) ? 0 : 1;
+    }
+
+    private Action? dropBall;
+
+    // Slot records are reused from row to row.
+    private BlockSlotDetail NewSlot(int startIndex)
+    {
+        var index = slots.Count;
+        while (slotPool.Count <= index)
+        {
+            slotPool.Add(new BlockSlotDetail());
+        }
+
+        var slot = slotPool[index];
+        slot.startIndex = startIndex;
+        slot.length = 0;
+        return slot;
+    }
+
+    /// <summary>The special group of a new row, or none; <paramref name="spawned"/> when a spawn action ran instead.</summary>
+    private BlockGroup? ChooseSpecialGroup(GameManager game, BlockContainer catalogue, out bool spawned)
+    {
+        spawned = false;
+        var f = Draws.F();
+        var due = lineHasBlockSpecial <= 0;
+        lineHasBlockSpecial--;
+        if (!(f <= 70f && due))
+        {
+            return null;
+        }
+
+        var f2 = Draws.F();
+        BlockGroup? group = null;
+        if (game.GetGameMode == GameMode.CHALLENGE)
+        {
+            var index = f2 < 20f ? 0 : f2 <= 60f ? 1 : 2;
+            if (index < blockSpecialOnBoard.Count)
+            {
+                group = blockSpecialOnBoard[index];
+            }
+            else
+            {
+                Scene.Log.Warning("Too few special groups for CHALLENGE rows: the rainbow block is used.");
+            }
+        }
+        else
+        {
+            foreach (var entry in probabilityBlockSpecials)
+            {
+                if (entry.minValue <= f2 && f2 < entry.maxValue)
+                {
+                    // TODO(TargetData): an entry whose goal can take more blocks runs its spawn action (no special
+                    // block in the row) or counts one more on the board and gives its group.
+                    // TODO(currentLevelData): an entry without a usable goal gives its group in a SCORE level.
+                    break;
+                }
+            }
+        }
+
+        if (group == null && !spawned)
+        {
+            group = catalogue.GetBlockRainBow;
+        }
+
+        lineHasBlockSpecial = Draws.R(game.LINE_BLOCK_SPECIAL.x, game.LINE_BLOCK_SPECIAL.y);
+        return group;
+    }
+
+    private void DropBall()
+    {
+        if (blockBallTarget != null || (warningArea != null && warningArea.ActiveSelf))
+        {
+            return;
+        }
+
+        var group = Game?.GetBlockContainer?.FindBlockGroup(ConstValue.BLOCK_BALL_ID);
+        if (group == null || group.blocks.Count == 0)
+        {
+            return;
+        }
+
+        var w = gridWidth;
+        var x = Draws.R(0, w);
+        var found = false;
+        for (var t = 0; t < w; t++)
+        {
+            if (ColumnHasBlock(x))
+            {
+                found = true;
+                break;
+            }
+
+            x = (x + 1) % w;
+        }
+
+        if (!found)
+        {
+            return;
+        }
+
+        var data = new BlockData { blockRange = 1, timesDestroy = 1, id = group.groupID };
+        var ball = AssetManager.Instance?.RegisterBlockObj(data);
+        if (ball == null)
+        {
+            return;
+        }
+
+        ball.Setup(group, group.blocks[0], data);
+        var top = gridHeight - 1;
+        ball.SetPosition(new Vector3(x, top, 0f));
+        ball.UpdateGrid();
+        blocksOnBoard.Add(ball);
+        blockBallTarget = ball;
+
+        // TODO(TargetData): the ball goal's OnlyOneTargetOnBoard := true and its on-board count + 1.
+        var j = 0;
+        for (var y = top - 1; y >= 0 && GetCell(x, y) == null; y--)
+        {
+            j++;
+        }
+
+        if (j == 0)
+        {
+            return;
+        }
+
+        var row = top - j;
+        Scene.Log.Info("Block Ball Y : " + row);
+        ball.currentY = row;
+        ball.UpdateGrid(x, x, top, row);
+        var tween = Scene.Tweens.MoveY(ball.SceneObject, row, 0.3f);
+        if (anicurve != null)
+        {
+            tween.SetEase(anicurve);
+        }
+
+        tween.OnComplete(() =>
+        {
+            if (row < blocksMoveOnBoard.Count)
+            {
+                blocksMoveOnBoard[row].blocks.Add(ball);
+            }
+        });
+    }
+
+    private bool ColumnHasBlock(int x)
+    {
+        for (var y = 0; y < gridHeight; y++)
+        {
+            if (GetCell(x, y) != null)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    /// <summary>One entry of the special-block table: a band of the 0–100 scale and the special group it stands for.</summary>
+    public class ProbabilityBlockSpecial
+    {
+        public float minValue;
+        public float maxValue;
+        public BlockGroup? blockGroup;
+
+        // TODO(TargetData): targetData, the level goal that collects this group.
+        public Action? createBlockAction;
+
+        public void SetBlockAction(Action? action) => createBlockAction = action;
+    }
+}

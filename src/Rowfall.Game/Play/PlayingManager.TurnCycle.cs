@@ -1,0 +1,323 @@
+using System.Collections;
+using System.Numerics;
+using Rowfall.Platform.Core;
+
+namespace Rowfall.Game.Play;
+
+/// <summary>
+/// The turn cycle: opening rows, falls, deletion steps, the push of the waiting row, extra rows on a low
+/// board, the loss with its second chance, and the rest in which the board waits for the player.
+/// </summary>
+public partial class PlayingManager
+{
+    private static readonly Wait Wait004 = Wait.Seconds(0.04f);
+    private static readonly Wait Wait03 = Wait.Seconds(0.3f);
+    private static readonly Wait Wait04 = Wait.Seconds(0.4f);
+    private Action? afterDeleteLine;
+    private Action? afterSecondChance;
+
+    /// <summary>Pushes every row from move group <paramref name="startPosition"/> up by one; a new row waits below.</summary>
+    public void MoveNextLine(bool updateGridIngame, int startPosition)
+    {
+        var group = new BlocksMove { blocks = RegisterBlocksLineRandom() };
+        blocksMoveOnBoard.Add(group);
+        var game = Game;
+        if (game != null && game.TutorialFlag && game.GetGameMode == GameMode.LEVEL)
+        {
+            startPosition = 0;
+        }
+
+        var s = game != null && game.GetGameMode == GameMode.CHALLENGE ? 1 : startPosition;
+        for (var i = s; i < blocksMoveOnBoard.Count; i++)
+        {
+            foreach (var b in blocksMoveOnBoard[i].blocks)
+            {
+                if (b == null || b.IsDestroy)
+                {
+                    continue;
+                }
+
+                var p = b.SceneObject.Position;
+                var y = p.Y + 1f;
+                if (y >= -0.5f && y < 0f)
+                {
+                    b.SetPosition(new Vector3(p.X, -1f, 0f));
+                    y = 0f;
+                }
+
+                if (b.BlockStatus != BlockStatus.CAN_NOT_FALL)
+                {
+                    b.currentY = (int)y;
+                    var t = Scene.Tweens.Move(b.SceneObject, new Vector3(p.X, y, p.Z), 0.3f);
+                    if (anicurve != null)
+                    {
+                        t.SetEase(anicurve);
+                    }
+                }
+            }
+        }
+
+        if (updateGridIngame)
+        {
+            UpdateAllGridInGame(0.3f);
+        }
+    }
+
+    /// <summary>Lets every unsupported block fall as far as it can, bottom rows first; one pass settles the board.</summary>
+    public void BlocksFall()
+    {
+        blockFallInBoard = false;
+        for (var y = 0; y < gridHeight; y++)
+        {
+            for (var c = 0; c < gridWidth; c++)
+            {
+                var b = GetCell(c, y);
+                if (b == null)
+                {
+                    continue;
+                }
+
+                var y0 = b.GetIntY;
+                if (y0 <= 0)
+                {
+                    continue;
+                }
+
+                var x = b.GetIntX;
+                var r = b.blockData.blockRange;
+                var k = 0;
+                for (var row = y0 - 1; row >= 0 && RowSpanFree(x, r, row); row--)
+                {
+                    k++;
+                }
+
+                if (k == 0 || b.BlockStatus == BlockStatus.CAN_NOT_FALL)
+                {
+                    continue;
+                }
+
+                blockFallInBoard = true;
+                b.currentY = y0 - k;
+                b.UpdateGrid(x, x, y0, y0 - k);
+                if (!b.IsDestroy)
+                {
+                    b.GlideFall(y0 - k, anicurve);
+                }
+            }
+        }
+    }
+
+    /// <summary>The opening rows of a game.</summary>
+    public IEnumerator CreateBlockBeginGame()
+    {
+        yield return Wait.EndOfFrame;
+        var game = Game;
+        var b = GetLineOnBoard();
+        if ((game != null && game.GetGameMode == GameMode.CHALLENGE) || blocksMoveOnBoard.Count == 0)
+        {
+            b = 0;
+        }
+
+        int n;
+        int s;
+        if (b > 0)
+        {
+            n = 1;
+            s = blocksMoveOnBoard.Count;
+            startMoveNextLine = 0;
+        }
+        else
+        {
+            n = 4;
+            s = 1;
+            startMoveNextLine = 1;
+        }
+
+        if (game is { TutorialMode: true })
+        {
+            startMoveNextLine = 0;
+
+            // TODO(TutorialManager.GetNextLine): n := the tutorial's rows for this step.
+        }
+
+        for (var i = 0; i < n; i++)
+        {
+            yield return Wait03;
+            MoveNextLine(false, s);
+        }
+
+        UpdateAllGridInGame(0.4f);
+        yield return Wait04;
+        finishStateInBoard = true;
+        ResetManualUpdate();
+        blockState = BlockState.FALL;
+
+        // TODO(TutorialManager.ActiveHandMove): in tutorial mode, ActiveHandMove(0.1).
+    }
+
+    private IEnumerator ManualUpdate()
+    {
+        while (true)
+        {
+            // tail
+            if (!isPlayGame)
+            {
+                yield break;
+            }
+
+            yield return Wait.EndOfFrame;
+
+            // dispatch
+            switch (blockState)
+            {
+                case BlockState.MOVE_NEXT_LINE:
+                    yield return Wait004;
+                    MoveNextLine(true, startMoveNextLine);
+                    blockState = BlockState.NONE;
+                    yield return Wait03;
+                    blockState = BlockState.FALL;
+                    finishStateInBoard = true;
+                    continue;
+                case BlockState.FALL:
+                    yield return Wait.EndOfFrame;
+                    break;
+                case BlockState.DELETE_LINE:
+                    afterDeleteLine ??= AfterDeleteLine;
+                    StartRoutine(DeleteLine(afterDeleteLine));
+                    blockState = BlockState.NONE;
+                    continue;
+                case BlockState.SECOND_CHANCE:
+                    if (Game != null)
+                    {
+                        Game.IsPlayingAnimation = true;
+                    }
+
+                    afterSecondChance ??= AfterSecondChance;
+                    StartRoutine(DeleteAllBlock(0.1f, gridWidth / 2, true, afterSecondChance));
+                    blockState = BlockState.NONE;
+                    continue;
+                case BlockState.GAME_OVER:
+                    Loss();
+                    continue;
+                case BlockState.TUTORIAL:
+                    StartRoutine(CreateBlockBeginGame());
+                    blockState = BlockState.NONE;
+                    continue;
+                default:
+                    continue;
+            }
+
+            // fall step
+            BlocksFall();
+            blockState = BlockState.NONE;
+            if (blockFallInBoard || customPositionBooster)
+            {
+                yield return Wait03;
+                customPositionBooster = false;
+                blockState = BlockState.DELETE_LINE;
+                continue;
+            }
+
+            if (!finishStateInBoard)
+            {
+                if (Game is not { IsPlayingAnimation: true })
+                {
+                    blockState = BlockState.MOVE_NEXT_LINE;
+                }
+
+                continue;
+            }
+
+            // the end-of-turn test
+            if (HasObjLimitHeight(1))
+            {
+                VisibleWarningArea(false);
+                blockState = BlockState.GAME_OVER;
+                currentGameState = GameState.WATING;
+                continue;
+            }
+
+            // TODO(TutorialManager.countTutorial): in tutorial mode, when countTutorial is 1 and TriggerTutorialStep2
+            // is false: set it and request TUTORIAL.
+            var e = GetLineWhenBoardEmpty();
+            if (e == 0)
+            {
+                VisibleWarningArea(HasObjLimitHeight(2));
+                currentGameState = GameState.PLAY;
+
+                // TODO(VisibleButtons): BoosterManager.VisibleButtons(true).
+                if (Game != null)
+                {
+                    Game.IsPlayingAnimation = false;
+                }
+
+                yield break;
+            }
+
+            var extra = 0;
+            yield return Wait03;
+            while (true)
+            {
+                // extra-row wait
+                blockState = BlockState.MOVE_NEXT_LINE;
+                extra++;
+                if (extra < e)
+                {
+                    yield return Wait03;
+                    continue;
+                }
+
+                break;
+            }
+        }
+    }
+
+    private void Loss()
+    {
+        blockState = BlockState.NONE;
+        var game = Game;
+        if (game != null && game.GetGameMode == GameMode.CHALLENGE && secondChanceDailyChallenge)
+        {
+            game.GameOver();
+            return;
+        }
+
+        // TODO(PopupManager.Show): Show("secondchance").
+        if (game != null && game.GetGameMode == GameMode.CHALLENGE)
+        {
+            secondChanceDailyChallenge = true;
+        }
+
+        onSecondChanceOffered?.Invoke();
+    }
+
+    private void AfterDeleteLine() => blockState = BlockState.FALL;
+
+    private void AfterSecondChance()
+    {
+        UpdateAllGridInGame(0f);
+        currentGameState = GameState.PLAY;
+
+        // TODO(VisibleButtons): BoosterManager.VisibleButtons(true).
+        if (Game != null)
+        {
+            Game.IsPlayingAnimation = false;
+        }
+
+        blockState = BlockState.FALL;
+        VisibleWarningArea(false);
+    }
+
+    private bool RowSpanFree(int x, int r, int row)
+    {
+        for (var i = 0; i < r; i++)
+        {
+            if (GetCell(x + i, row) != null)
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+}

@@ -1,0 +1,92 @@
+using Rowfall.Game.Boosters;
+using Rowfall.Game.Flow;
+using Rowfall.Game.Play;
+using Rowfall.Platform.Core;
+using Rowfall.Platform.Rendering;
+
+namespace Rowfall.Game.Presentation;
+
+/// <summary>
+/// The object pools. Objects are never destroyed: an object is free again once it is hidden, and a pool
+/// hands out its first hidden object before it makes a new copy of its template.
+/// </summary>
+public class AssetManager : SingletonComponent<AssetManager>
+{
+    /// <summary>Block template for each range: entry r − 1 for range r.</summary>
+    public List<Template<BlockObj>> blockObjsTemplate = [];
+
+    /// <summary>Parent of every block.</summary>
+    public SceneObject? blockContainer;
+
+    /// <summary>The block pool, in the order the blocks were made.</summary>
+    public List<BlockObj> blocks = [];
+
+    public Template<BoosterMoveDestroy>? lineDestroyLeftToRightTemplate;
+    public Template<BoosterMoveDestroy>? lineDestroyRightToLeftTemplate;
+    public List<BoosterMoveDestroy> linesDestroyLeftToRight = [];
+    public List<BoosterMoveDestroy> linesDestroyRightToLeft = [];
+
+    /// <summary>Colour of each block group: entry g − 1 for group id g.</summary>
+    public List<Color> colorGrid = [];
+
+    /// <summary>The picture of the treasure block.</summary>
+    public Sprite? blockTreasureIcon;
+
+    public BlockObj? RegisterBlockObj(BlockData blockData)
+    {
+        var r = blockData.blockRange;
+        BlockObj? found = null;
+        foreach (var b in blocks)
+        {
+            if (!b.SceneObject.ActiveInHierarchy && b.blockData.blockRange == r)
+            {
+                found = b;
+                break;
+            }
+        }
+
+        if (found == null)
+        {
+            if (r < 1 || r > blockObjsTemplate.Count)
+            {
+                Scene.Log.Error($"No block template of range {r}.");
+                return null;
+            }
+
+            found = blockObjsTemplate[r - 1].Instantiate(blockContainer);
+            blocks.Add(found);
+        }
+
+        found.SceneObject.SetActive(true);
+        found.SceneObject.SetParent(blockContainer, true);
+        found.SceneObject.LocalScale = System.Numerics.Vector3.One;
+        return found;
+    }
+
+    public BoosterMoveDestroy? RegisterLineDestroyLeftToRight() => Take(linesDestroyLeftToRight, lineDestroyLeftToRightTemplate);
+
+    public BoosterMoveDestroy? RegisterLineDestroyRightToLeft() => Take(linesDestroyRightToLeft, lineDestroyRightToLeftTemplate);
+
+    private BoosterMoveDestroy? Take(List<BoosterMoveDestroy> pool, Template<BoosterMoveDestroy>? template)
+    {
+        foreach (var item in pool)
+        {
+            if (!item.SceneObject.ActiveInHierarchy)
+            {
+                item.SceneObject.SetActive(true);
+                return item;
+            }
+        }
+
+        if (template == null)
+        {
+            return null;
+        }
+
+        var made = template.Instantiate(SceneObject);
+        made.SceneObject.SetParent(SceneObject, true);
+        made.SceneObject.SetActive(true);
+        pool.Add(made);
+        return made;
+    }
+}

@@ -8,6 +8,11 @@ public static class Program
     public static int Main(string[] args)
     {
         var command = new RowfallCommand(options => new DesktopHost(options).Run());
+        command.Add(ToolCommands.Sim(ContentRoot));
+        command.Add(ToolCommands.Levels(ContentRoot));
         return command.Run(args);
     }
+
+    /// <summary>The content folder: the one asked for, else `content/` beside the program.</summary>
+    public static string ContentRoot(string? asked) => asked ?? Path.Combine(AppContext.BaseDirectory, "content");
 }

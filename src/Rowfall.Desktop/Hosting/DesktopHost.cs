@@ -63,7 +63,7 @@ public sealed class DesktopHost
             log.Error($"Data: cannot create the data folder '{folders.Data}' ({ex.Message}).");
         }
 
-        var contentRoot = options.ContentDir ?? Path.Combine(AppContext.BaseDirectory, "content");
+        var contentRoot = Program.ContentRoot(options.ContentDir);
         if (!Directory.Exists(contentRoot))
         {
             log.Warning($"Content: no content folder at '{contentRoot}'.");

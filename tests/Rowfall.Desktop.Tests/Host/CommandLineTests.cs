@@ -79,3 +79,17 @@ public sealed class CommandLineTests
         }
     }
 }
+
+public sealed class ToolCommandTests
+{
+    [Theory]
+    [InlineData("sim --start menu")]
+    [InlineData("sim --games 0")]
+    [InlineData("sim --seed x")]
+    [InlineData("levels check --bogus")]
+    [InlineData("levels")]
+    public void The_tools_reject_bad_input_with_exit_code_2(string args)
+    {
+        Assert.Equal(2, Program.Main(args.Split(' ')));
+    }
+}

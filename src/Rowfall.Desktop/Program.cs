@@ -1,11 +1,13 @@
+using Rowfall.Desktop.Cli;
+using Rowfall.Desktop.Hosting;
+
 namespace Rowfall.Desktop;
 
 public static class Program
 {
     public static int Main(string[] args)
     {
-        _ = args;
-        Console.Error.WriteLine("rowfall: the desktop host is being built.");
-        return 1;
+        var command = new RowfallCommand(options => new DesktopHost(options).Run());
+        return command.Run(args);
     }
 }

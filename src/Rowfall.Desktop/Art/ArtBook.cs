@@ -1,3 +1,6 @@
+using System.Globalization;
+using Rowfall.Desktop.Art.Pictures;
+
 namespace Rowfall.Desktop.Art;
 
 /// <summary>
@@ -9,12 +12,95 @@ public static class ArtBook
     /// <summary>Pixels per world unit of board pictures (a block of length r is r × this wide).</summary>
     public const int PixelsPerUnit = 128;
 
-    /// <summary>Names worth drawing before the first frame.</summary>
-    public static IReadOnlyList<string> Preload { get; } = [];
+    /// <summary>Every name the art book draws.</summary>
+    public static IReadOnlyList<string> KnownNames => ArtNames.All;
+
+    /// <summary>
+    /// Names worth drawing before the first frame: everything on the board and the interface. Break pieces,
+    /// flares and the big chest appear only later and can be drawn on demand.
+    /// </summary>
+    public static IReadOnlyList<string> Preload => ArtNames.Preload;
 
     public static ArtImage? Render(string name)
     {
-        _ = name;
-        return null;
+        if (string.IsNullOrEmpty(name))
+        {
+            return null;
+        }
+
+        string[] parts = name.Split('/');
+        return parts[0] switch
+        {
+            "block" when parts.Length == 4 && TryInt(parts[1], out int g) && TryInt(parts[2], out int len) && TryInt(parts[3], out int hits)
+                => BlockPicture.Render(g, len, hits),
+            "icon" or "shard" or "flare" when parts.Length == 2 && TryInt(parts[1], out int group) => Effect(parts[0], group),
+            "treasure" when parts.Length == 1 => EffectPictures.Treasure(),
+            "chest" when parts.Length == 1 => EffectPictures.BigChest(),
+            "bubble_overlay" when parts.Length == 1 => SpecialBlocks.BubbleOverlay(),
+            "highlight" when parts.Length == 1 => EffectPictures.Highlight(),
+            "fade" when parts.Length == 1 => EffectPictures.Fade(),
+            "board" when parts.Length == 2 => Board(parts[1]),
+            "ui" when parts.Length >= 2 => Ui(name),
+            _ => null,
+        };
     }
+
+    private static ArtImage? Effect(string kind, int groupId)
+    {
+        if (groupId < 1 || groupId > 12)
+        {
+            return null;
+        }
+
+        return kind switch
+        {
+            "icon" => EffectPictures.Icon(groupId),
+            "shard" => EffectPictures.Shard(groupId),
+            _ => EffectPictures.Flare(groupId),
+        };
+    }
+
+    private static ArtImage? Board(string part) => part switch
+    {
+        "cell" => BoardPictures.Cell(),
+        "frame" => BoardPictures.Frame(),
+        "warning" => BoardPictures.Warning(),
+        "guide" => BoardPictures.Guide(),
+        "waiting" => BoardPictures.Waiting(),
+        _ => null,
+    };
+
+    private static ArtImage? Ui(string name) => name switch
+    {
+        "ui/panel" => UiPlates.Panel(),
+        "ui/header" => UiPlates.Header(),
+        "ui/slot" => UiPlates.Slot(),
+        "ui/button/green" => UiPlates.Button(Palette.ButtonGreen),
+        "ui/button/blue" => UiPlates.Button(Palette.ButtonBlue),
+        "ui/button/orange" => UiPlates.Button(Palette.ButtonOrange),
+        "ui/button/red" => UiPlates.Button(Palette.ButtonRed),
+        "ui/button/grey" => UiPlates.Button(Palette.ButtonGrey),
+        "ui/round" => UiPlates.Round(),
+        "ui/dim" => UiPlates.Dim(),
+        "ui/glow" => UiPlates.Glow(),
+        "ui/target_frame" => UiPlates.TargetFrame(),
+        "ui/progress_back" => UiPlates.ProgressBack(),
+        "ui/progress_fill" => UiPlates.ProgressFill(),
+        "ui/coin" => UiIcons.Coin(),
+        "ui/star" => UiIcons.StarIcon(),
+        "ui/crown" => UiIcons.Crown(),
+        "ui/gear" => UiIcons.Gear(),
+        "ui/pause" => UiIcons.Pause(),
+        "ui/home" => UiIcons.Home(),
+        "ui/replay" => UiIcons.Replay(),
+        "ui/booster/move" => UiIcons.BoosterMove(),
+        "ui/booster/hammer" => UiIcons.BoosterHammer(),
+        "ui/booster/row" => UiIcons.BoosterRow(),
+        "ui/lock" => UiIcons.Lock(),
+        "ui/check" => UiIcons.Check(),
+        _ => null,
+    };
+
+    private static bool TryInt(string s, out int value) =>
+        int.TryParse(s, NumberStyles.None, CultureInfo.InvariantCulture, out value);
 }

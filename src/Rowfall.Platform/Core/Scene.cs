@@ -1,6 +1,8 @@
+using System.Collections.Concurrent;
 using BindingFlags = System.Reflection.BindingFlags;
 using Rowfall.Platform.Data;
 using Rowfall.Platform.Diagnostics;
+using Rowfall.Platform.Effects;
 using Rowfall.Platform.Input;
 using Rowfall.Platform.Physics;
 using Rowfall.Platform.Rendering;
@@ -38,7 +40,8 @@ public sealed class Scene
     private readonly List<Component> components = [];
     private readonly List<Component> updaters = [];
     private readonly List<Component> fixedUpdaters = [];
-    private static readonly Dictionary<Type, (bool Update, bool Fixed)> OverrideCache = [];
+    // Shared by scenes that may run on different threads (tests run side by side).
+    private static readonly ConcurrentDictionary<Type, (bool Update, bool Fixed)> OverrideCache = new();
     private readonly bool throwExceptions;
     private int nextCreation;
 
@@ -84,6 +87,9 @@ public sealed class Scene
     public SpriteRegistry Sprites { get; } = new();
 
     public List<Canvas> Canvases { get; } = [];
+
+    /// <summary>The enabled particle effects, for the host to draw.</summary>
+    public List<ParticleEffect> ParticleEffects { get; } = [];
 
     /// <summary>The camera that sees the board and carries the canvas.</summary>
     public Camera? MainCamera { get; set; }
@@ -251,7 +257,7 @@ public sealed class Scene
             }
         }
 
-        Prefs.Save();
+        Prefs.Flush();
     }
 
     /// <summary>The quit step: every component hears it, then the store is written.</summary>
@@ -265,7 +271,7 @@ public sealed class Scene
             }
         }
 
-        Prefs.Save();
+        Prefs.Flush();
     }
 
     internal void Register(Component c)
@@ -273,11 +279,7 @@ public sealed class Scene
         c.CreationIndex = nextCreation++;
         components.Add(c);
         var type = c.GetType();
-        if (!OverrideCache.TryGetValue(type, out var o))
-        {
-            o = (Overrides(type, nameof(Component.Update)), Overrides(type, nameof(Component.FixedUpdate)));
-            OverrideCache[type] = o;
-        }
+        var o = OverrideCache.GetOrAdd(type, static t => (Overrides(t, nameof(Component.Update)), Overrides(t, nameof(Component.FixedUpdate))));
 
         if (o.Update)
         {

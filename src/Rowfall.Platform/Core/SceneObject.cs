@@ -126,7 +126,8 @@ public sealed class SceneObject
         }
         else
         {
-            Rect?.OnTransformChanged();
+            // A UI rectangle keeps its anchoring and is laid out again in its new parent's rectangle.
+            Rect?.Relayout();
         }
 
         UpdateHierarchyActive();
@@ -373,22 +374,23 @@ public sealed class SceneObject
         activeInHierarchy = now;
         if (now)
         {
-            foreach (var c in components.ToArray())
+            // Index loops: components are only ever added, and callbacks may add some.
+            for (var i = 0; i < components.Count; i++)
             {
-                c.Activate();
+                components[i].Activate();
             }
         }
         else
         {
-            foreach (var c in components.ToArray())
+            for (var i = 0; i < components.Count; i++)
             {
-                c.Deactivate();
+                components[i].Deactivate();
             }
         }
 
-        foreach (var child in children.ToArray())
+        for (var i = 0; i < children.Count; i++)
         {
-            child.UpdateHierarchyActive();
+            children[i].UpdateHierarchyActive();
         }
     }
 

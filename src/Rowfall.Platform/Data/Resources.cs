@@ -5,18 +5,153 @@ namespace Rowfall.Platform.Data;
 /// <summary>One text resource: its name without extension and its text.</summary>
 public sealed record TextResource(string Name, string Text);
 
-/// <summary>Text resources under the content folder (placeholder until the real loader lands).</summary>
+/// <summary>
+/// Text resources under the content folder, named by their path without extension:
+/// "Language/Language" is &lt;root&gt;/Language/Language.json (or .txt). Paths come from the program, but a
+/// rooted path or one that climbs out with ".." is refused all the same. Without a root there are no resources.
+/// </summary>
 public sealed class Resources
 {
+    private static readonly string[] Extensions = [".json", ".txt"];
+
+    private readonly Log log;
+
     public Resources(string? root, Log log)
     {
-        Root = root;
-        _ = log;
+        Root = string.IsNullOrEmpty(root) ? null : Path.GetFullPath(root);
+        this.log = log;
     }
 
+    /// <summary>The content folder (absolute), or null.</summary>
     public string? Root { get; }
 
-    public string? LoadText(string path) => null;
+    /// <summary>The text of one resource; null (with a log line) when it is missing or unreadable.</summary>
+    public string? LoadText(string path)
+    {
+        var basePath = Resolve(path);
+        if (basePath == null)
+        {
+            return null;
+        }
 
-    public List<TextResource> LoadAllText(string folder) => [];
+        foreach (var extension in Extensions)
+        {
+            var file = basePath + extension;
+            if (File.Exists(file))
+            {
+                return ReadFile(file);
+            }
+        }
+
+        log.Warning($"Resources: no text resource '{path}' (looked for {basePath}.json and .txt).");
+        return null;
+    }
+
+    /// <summary>Every text resource directly in a folder (.json or .txt), in the file system's order.</summary>
+    public List<TextResource> LoadAllText(string folder)
+    {
+        var result = new List<TextResource>();
+        var directory = Resolve(folder);
+        if (directory == null)
+        {
+            return result;
+        }
+
+        if (!Directory.Exists(directory))
+        {
+            log.Warning($"Resources: no resource folder '{folder}' ({directory}).");
+            return result;
+        }
+
+        IEnumerable<string> files;
+        try
+        {
+            files = Directory.EnumerateFiles(directory);
+        }
+        catch (Exception ex)
+        {
+            log.Error($"Resources: cannot list '{directory}' ({ex.Message}).");
+            return result;
+        }
+
+        try
+        {
+            foreach (var file in files)
+            {
+                if (!IsTextResource(file))
+                {
+                    continue;
+                }
+
+                var text = ReadFile(file);
+                if (text != null)
+                {
+                    result.Add(new TextResource(Path.GetFileNameWithoutExtension(file), text));
+                }
+            }
+        }
+        catch (Exception ex)
+        {
+            log.Error($"Resources: listing '{directory}' failed part way ({ex.Message}).");
+        }
+
+        return result;
+    }
+
+    private static bool IsTextResource(string file)
+    {
+        var extension = Path.GetExtension(file);
+        foreach (var e in Extensions)
+        {
+            if (string.Equals(extension, e, StringComparison.OrdinalIgnoreCase))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    /// <summary>The full path (without extension) of a resource path, or null when there is no root or the path is refused.</summary>
+    private string? Resolve(string path)
+    {
+        if (Root == null)
+        {
+            return null;
+        }
+
+        if (string.IsNullOrWhiteSpace(path) || Path.IsPathRooted(path) || path.Contains(':', StringComparison.Ordinal) || HasParentSegment(path))
+        {
+            log.Warning($"Resources: refused resource path '{path}'.");
+            return null;
+        }
+
+        return Path.Combine(Root, path.Replace('\\', '/').Trim('/'));
+    }
+
+    private static bool HasParentSegment(string path)
+    {
+        foreach (var segment in path.Split('/', '\\'))
+        {
+            if (segment == "..")
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    private string? ReadFile(string file)
+    {
+        try
+        {
+            return File.ReadAllText(file);
+        }
+        catch (Exception ex)
+        {
+            log.Error($"Resources: cannot read '{file}' ({ex.GetType().Name}: {ex.Message}).");
+            return null;
+        }
+    }
 }

@@ -31,6 +31,14 @@ public sealed class Log
 
     public void AddSink(Action<LogEntry> sink) => sinks.Add(sink);
 
+    public void RemoveSink(Action<LogEntry> sink) => sinks.Remove(sink);
+
+    /// <summary>Appends passing lines, with time and level, to a file; dispose the result to close it. Null when the file cannot be opened.</summary>
+    public LogFileSink? AddFileSink(string path) => LogFileSink.Open(this, path);
+
+    /// <summary>Writes passing lines, with time and level, to the standard error stream.</summary>
+    public void AddStderrSink() => AddSink(static e => Console.Error.WriteLine(LogFileSink.Format(e, DateTime.Now)));
+
     public void Info(string message) => Write(LogLevel.Info, message);
 
     public void Warning(string message) => Write(LogLevel.Warning, message);
@@ -50,9 +58,9 @@ public sealed class Log
             return;
         }
 
-        foreach (var sink in sinks)
+        for (var i = 0; i < sinks.Count; i++)
         {
-            sink(entry);
+            sinks[i](entry);
         }
     }
 

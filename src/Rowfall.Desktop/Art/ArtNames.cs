@@ -1,0 +1,98 @@
+namespace Rowfall.Desktop.Art;
+
+/// <summary>The sprite names the art book draws, and the block groups they are made of.</summary>
+public static class ArtNames
+{
+    public const int Rainbow = 7;
+    public const int Ice = 8;
+    public const int Stone = 9;
+    public const int Bubble = 10;
+    public const int Crate = 11;
+    public const int Ball = 12;
+
+    /// <summary>Longest block of a group (blocks of other lengths have no picture).</summary>
+    public static int MaxLength(int groupId) => groupId switch
+    {
+        >= 1 and <= 9 => 5,
+        Bubble or Ball => 1,
+        Crate => 3,
+        _ => 0,
+    };
+
+    /// <summary>Hits a fresh block of the group takes (its whole picture).</summary>
+    public static int MaxHits(int groupId) => groupId switch
+    {
+        Ice => 2,
+        Stone => 3,
+        Crate => 2,
+        >= 1 and <= 12 => 1,
+        _ => 0,
+    };
+
+    public static readonly string[] ButtonColours = ["green", "blue", "orange", "red", "grey"];
+
+    public static readonly string[] Board = ["board/cell", "board/frame", "board/warning", "board/guide", "board/waiting"];
+
+    public static readonly string[] Overlays = ["treasure", "chest", "bubble_overlay", "highlight", "fade"];
+
+    public static readonly string[] Ui =
+    [
+        "ui/panel", "ui/header", "ui/slot", "ui/round", "ui/coin", "ui/star", "ui/crown", "ui/gear", "ui/pause",
+        "ui/home", "ui/replay", "ui/booster/move", "ui/booster/hammer", "ui/booster/row", "ui/lock", "ui/check",
+        "ui/dim", "ui/glow", "ui/target_frame", "ui/progress_back", "ui/progress_fill",
+    ];
+
+    public static string Block(int groupId, int length, int hits) => $"block/{groupId}/{length}/{hits}";
+
+    /// <summary>Every name of the naming contract, in a stable order.</summary>
+    public static IReadOnlyList<string> All { get; } = BuildAll();
+
+    /// <summary>All names but the ones first needed after play has started (break effects, the big chest).</summary>
+    public static IReadOnlyList<string> Preload { get; } = BuildPreload();
+
+    private static string[] BuildPreload()
+    {
+        var names = new List<string>();
+        foreach (string name in All)
+        {
+            if (!name.StartsWith("shard/", StringComparison.Ordinal) && !name.StartsWith("flare/", StringComparison.Ordinal) && name != "chest")
+            {
+                names.Add(name);
+            }
+        }
+
+        return [.. names];
+    }
+
+    private static string[] BuildAll()
+    {
+        var names = new List<string>();
+        for (int g = 1; g <= 12; g++)
+        {
+            for (int len = 1; len <= MaxLength(g); len++)
+            {
+                for (int hits = MaxHits(g); hits >= 1; hits--)
+                {
+                    names.Add(Block(g, len, hits));
+                }
+            }
+        }
+
+        for (int g = 1; g <= 12; g++)
+        {
+            names.Add($"icon/{g}");
+            names.Add($"shard/{g}");
+            names.Add($"flare/{g}");
+        }
+
+        names.AddRange(Overlays);
+        names.AddRange(Board);
+        names.AddRange(Ui);
+        foreach (string colour in ButtonColours)
+        {
+            names.Add("ui/button/" + colour);
+        }
+
+        return [.. names];
+    }
+}

@@ -1,0 +1,247 @@
+using System.Collections.Concurrent;
+using System.Runtime.InteropServices;
+using Raylib_cs;
+using Rowfall.Platform.Diagnostics;
+using Rowfall.Platform.Services;
+
+namespace Rowfall.Desktop.Audio;
+
+/// <summary>
+/// The sound service on raylib's audio device. Clips and music are synthesised and the device opened on a
+/// worker thread while the window starts; until then (and for good when there is no audio device) the game
+/// is silent, which the log says once. The mute flags act at once: muting music pauses the loop, muting
+/// sound stops what is playing.
+/// </summary>
+public sealed unsafe class DesktopSound : ISoundService, IDisposable
+{
+    private readonly Dictionary<string, (Sound Sound, float Volume)> clips = new(StringComparer.Ordinal);
+    private readonly HashSet<string> unknown = new(StringComparer.Ordinal);
+    private readonly ConcurrentQueue<LogEntry> messages = new();
+    private readonly Log log;
+    private readonly Thread? loader;
+    private Music music;
+    private void* musicData;
+    private bool musicLoaded;
+    private bool musicStarted;
+    private bool deviceOpen;
+    private volatile bool ready;
+    private bool announced;
+    private bool musicMuted;
+    private bool soundMuted;
+
+    /// <summary>Starts loading; with <paramref name="enabled"/> false the game stays silent (no device is opened).</summary>
+    public DesktopSound(Log log, bool enabled = true)
+    {
+        this.log = log;
+        if (enabled)
+        {
+            loader = new Thread(Load) { IsBackground = true, Name = "audio" };
+            loader.Start();
+        }
+        else
+        {
+            messages.Enqueue(new LogEntry(LogLevel.Info, "Sound: audio switched off; the game runs silent."));
+            ready = true;
+        }
+    }
+
+    /// <summary>The device is open and the clips are loaded.</summary>
+    public bool Available => ready && deviceOpen;
+
+    public bool MusicMuted
+    {
+        get => musicMuted;
+        set
+        {
+            musicMuted = value;
+            ApplyMusic();
+        }
+    }
+
+    public bool SoundMuted
+    {
+        get => soundMuted;
+        set
+        {
+            soundMuted = value;
+            if (value && Available)
+            {
+                foreach (var c in clips.Values)
+                {
+                    Raylib.StopSound(c.Sound);
+                }
+            }
+        }
+    }
+
+    /// <summary>Clip ids played so far that the game has no sound for.</summary>
+    public IReadOnlyCollection<string> UnknownIds => unknown;
+
+    public void Play(string clipId)
+    {
+        if (soundMuted || !Available)
+        {
+            return;
+        }
+
+        if (clips.TryGetValue(clipId, out var c))
+        {
+            Raylib.PlaySound(c.Sound);
+        }
+        else if (unknown.Add(clipId))
+        {
+            log.Warning($"Sound: no clip '{clipId}'.");
+        }
+    }
+
+    public void PlayButtonClick() => Play(SoundBook.ButtonClick);
+
+    /// <summary>Once a frame on the main thread: reports the start-up, keeps the music stream fed.</summary>
+    public void Update()
+    {
+        while (messages.TryDequeue(out var m))
+        {
+            log.Write(m.Level, m.Message);
+        }
+
+        if (!ready)
+        {
+            return;
+        }
+
+        if (!announced)
+        {
+            announced = true;
+            ApplyMusic();
+        }
+
+        if (musicStarted && !musicMuted)
+        {
+            Raylib.UpdateMusicStream(music);
+        }
+    }
+
+    /// <summary>Waits for the loader (at most <paramref name="limit"/>).</summary>
+    public void WaitReady(TimeSpan limit) => loader?.Join(limit);
+
+    public void Dispose()
+    {
+        loader?.Join(TimeSpan.FromSeconds(5));
+        if (!deviceOpen)
+        {
+            return;
+        }
+
+        foreach (var c in clips.Values)
+        {
+            Raylib.UnloadSound(c.Sound);
+        }
+
+        clips.Clear();
+        if (musicLoaded)
+        {
+            Raylib.StopMusicStream(music);
+            Raylib.UnloadMusicStream(music);
+            musicLoaded = false;
+        }
+
+        Raylib.CloseAudioDevice();
+        deviceOpen = false;
+        if (musicData != null)
+        {
+            NativeMemory.Free(musicData);
+            musicData = null;
+        }
+    }
+
+    private void ApplyMusic()
+    {
+        if (!Available || !musicLoaded)
+        {
+            return;
+        }
+
+        if (musicMuted)
+        {
+            if (musicStarted)
+            {
+                Raylib.PauseMusicStream(music);
+            }
+        }
+        else if (!musicStarted)
+        {
+            Raylib.PlayMusicStream(music);
+            musicStarted = true;
+        }
+        else
+        {
+            Raylib.ResumeMusicStream(music);
+        }
+    }
+
+    private void Load()
+    {
+        try
+        {
+            var waves = new List<(string Id, byte[] Wav)>();
+            foreach (var id in SoundBook.ClipIds)
+            {
+                var wav = SoundBook.Clip(id);
+                if (wav != null)
+                {
+                    waves.Add((id, wav));
+                }
+            }
+
+            var loop = SoundBook.Music();
+            var musicWav = loop.ToWav();
+
+            Raylib.InitAudioDevice();
+            if (!Raylib.IsAudioDeviceReady())
+            {
+                messages.Enqueue(new LogEntry(LogLevel.Warning, "Sound: no audio device; the game runs silent."));
+                return;
+            }
+
+            deviceOpen = true;
+            foreach (var (id, wav) in waves)
+            {
+                var wave = Raylib.LoadWaveFromMemory(".wav", wav);
+                var sound = Raylib.LoadSoundFromWave(wave);
+                Raylib.UnloadWave(wave);
+                var volume = SoundBook.VolumeOf(id);
+                Raylib.SetSoundVolume(sound, volume);
+                clips[id] = (sound, volume);
+            }
+
+            // A music stream reads its file as it plays, so the bytes must outlive it.
+            musicData = NativeMemory.Alloc((nuint)musicWav.Length);
+            musicWav.CopyTo(new Span<byte>(musicData, musicWav.Length));
+            var ext = ".wav"u8;
+            sbyte* type = stackalloc sbyte[5];
+            for (var i = 0; i < 4; i++)
+            {
+                type[i] = (sbyte)ext[i];
+            }
+
+            type[4] = 0;
+            music = Raylib.LoadMusicStreamFromMemory(type, (byte*)musicData, musicWav.Length);
+            musicLoaded = Raylib.IsMusicValid(music);
+            if (musicLoaded)
+            {
+                music.Looping = true;
+                Raylib.SetMusicVolume(music, 0.45f);
+            }
+
+            messages.Enqueue(new LogEntry(LogLevel.Info, $"Sound: {clips.Count} clips and a {loop.Seconds:0} s music loop ready."));
+        }
+        catch (Exception ex)
+        {
+            messages.Enqueue(new LogEntry(LogLevel.Warning, $"Sound: cannot start audio ({ex.Message}); the game runs silent."));
+        }
+        finally
+        {
+            ready = true;
+        }
+    }
+}

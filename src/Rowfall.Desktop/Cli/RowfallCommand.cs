@@ -1,0 +1,109 @@
+using System.CommandLine;
+using System.CommandLine.Parsing;
+using System.Globalization;
+
+namespace Rowfall.Desktop.Cli;
+
+/// <summary>
+/// The `rowfall` command line. Unknown options and bad values print a clear message and give exit code 2;
+/// `--help` prints the options and gives 0; otherwise the action runs and its code is the program's.
+/// </summary>
+public sealed class RowfallCommand
+{
+    public const int UsageError = 2;
+
+    private readonly Option<string?> dataDir = new("--data-dir") { Description = "Folder of the save (default: $XDG_DATA_HOME/rowfall or ~/.local/share/rowfall).", HelpName = "DIR" };
+    private readonly Option<string?> content = new("--content") { Description = "Folder of the game's content (default: the content folder beside the program).", HelpName = "DIR" };
+    private readonly Option<int?> seed = new("--seed") { Description = "Seed of the game's random source, for reproducible games.", HelpName = "N" };
+    private readonly Option<DateOnly?> date = new("--date") { Description = "Fixes today's date (calendar and daily records).", HelpName = "YYYY-MM-DD" };
+    private readonly Option<(int, int)?> size = new("--size") { Description = "Window size in pixels.", HelpName = "WxH" };
+    private readonly Option<bool> fullscreen = new("--fullscreen") { Description = "Start in full screen (F11 toggles)." };
+    private readonly Option<int?> frames = new("--frames") { Description = "Quit after N frames (through the normal quit, the save is written).", HelpName = "N" };
+    private readonly Option<string?> screenshot = new("--screenshot") { Description = "Save the last frame as a PNG at exactly PATH.", HelpName = "PATH" };
+    private readonly Option<bool> verbose = new("--verbose") { Description = "Keep log output on (stderr and the log file)." };
+    private readonly Option<string> start = new("--start") { Description = "Open straight into: menu, challenge, level:N or daily:N (N from 1).", HelpName = "WHERE" };
+    private readonly Option<bool> autoplay = new("--autoplay") { Description = "The built-in player makes the moves." };
+    private readonly RootCommand root = new("Rowfall: slide the blocks, fill the rows.");
+
+    public RowfallCommand(Func<HostOptions, int> play)
+    {
+        seed.CustomParser = r => ParseInt(r, int.MinValue, "a whole number");
+        frames.CustomParser = r => ParseInt(r, 1, "a whole number of frames from 1");
+        date.CustomParser = r => OptionParsers.TryParseDate(Single(r), out var d, out var e) ? d : Fail<DateOnly?>(r, e);
+        size.CustomParser = r => OptionParsers.TryParseSize(Single(r), out var s, out var e) ? s : Fail<(int, int)?>(r, e);
+        start.DefaultValueFactory = _ => "menu";
+        start.CustomParser = r => OptionParsers.TryParseStart(Single(r), out var s, out var e) ? s : Fail<string>(r, e) ?? "menu";
+        foreach (var o in new Option[] { dataDir, content, seed, date, size, fullscreen, frames, screenshot, verbose, start, autoplay })
+        {
+            root.Options.Add(o);
+        }
+
+        root.SetAction(result => play(ToOptions(result)));
+    }
+
+    public RootCommand Root => root;
+
+    /// <summary>Adds a subcommand (the headless tools).</summary>
+    public void Add(Command command) => root.Subcommands.Add(command);
+
+    public int Run(string[] args, TextWriter? output = null, TextWriter? error = null)
+    {
+        var result = root.Parse(args);
+        error ??= Console.Error;
+        if (result.Errors.Count > 0)
+        {
+            foreach (var e in result.Errors)
+            {
+                error.WriteLine($"rowfall: {e.Message}");
+            }
+
+            error.WriteLine("Run 'rowfall --help' to see the options.");
+            return UsageError;
+        }
+
+        var config = new InvocationConfiguration { ProcessTerminationTimeout = null, EnableDefaultExceptionHandler = false };
+        if (output != null)
+        {
+            config.Output = output;
+        }
+
+        config.Error = error;
+        return result.Invoke(config);
+    }
+
+    /// <summary>The options of a parse without errors.</summary>
+    public HostOptions ToOptions(ParseResult result) => new()
+    {
+        DataDir = result.GetValue(dataDir),
+        ContentDir = result.GetValue(content),
+        Seed = result.GetValue(seed),
+        Date = result.GetValue(date),
+        Size = result.GetValue(size),
+        Fullscreen = result.GetValue(fullscreen),
+        Frames = result.GetValue(frames),
+        ScreenshotPath = result.GetValue(screenshot),
+        Verbose = result.GetValue(verbose),
+        Start = result.GetValue(start) ?? "menu",
+        Autoplay = result.GetValue(autoplay),
+    };
+
+    private static string Single(ArgumentResult r) => r.Tokens.Count > 0 ? r.Tokens[0].Value : string.Empty;
+
+    private static T? Fail<T>(ArgumentResult r, string message)
+    {
+        r.AddError(message);
+        return default;
+    }
+
+    private static int? ParseInt(ArgumentResult r, int min, string what)
+    {
+        var text = Single(r);
+        if (int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var n) && n >= min)
+        {
+            return n;
+        }
+
+        r.AddError($"'{text}' for {((OptionResult)r.Parent!).Option.Name} is not {what}.");
+        return null;
+    }
+}

@@ -1,0 +1,234 @@
+using System.Diagnostics;
+using Raylib_cs;
+using Rowfall.Desktop.Art;
+using Rowfall.Desktop.Audio;
+using Rowfall.Desktop.Cli;
+using Rowfall.Desktop.Input;
+using Rowfall.Desktop.Rendering;
+using Rowfall.Desktop.Services;
+using Rowfall.Game.App;
+using Rowfall.Platform.Core;
+using Rowfall.Platform.Diagnostics;
+using RlColor = Raylib_cs.Color;
+
+namespace Rowfall.Desktop.Hosting;
+
+/// <summary>
+/// The game in a window: opens it, builds the scene, and runs the frame loop (input, the scene's frame,
+/// drawing) until the window closes, a quit signal arrives, the game quits or the frame count is reached;
+/// then runs the quit step (the save is written) and returns 0.
+/// </summary>
+public sealed class DesktopHost
+{
+    /// <summary>Set to 1 to print the time of the first drawn frame (for the benchmark).</summary>
+    public const string BenchVariable = "ROWFALL_BENCH";
+
+    private static readonly RlColor BandColor = new(9, 11, 22, 255);
+
+    private readonly HostOptions options;
+    private readonly Log log = new();
+
+    public DesktopHost(HostOptions options) => this.options = options;
+
+    public int Run()
+    {
+        var bench = Environment.GetEnvironmentVariable(BenchVariable) == "1";
+        var folders = DataFolders.Resolve(options.DataDir, Environment.GetEnvironmentVariable);
+        log.Forced = options.Verbose;
+        IDisposable? fileSink = null;
+        if (options.Verbose)
+        {
+            log.AddStderrSink();
+            fileSink = log.AddFileSink(folders.LogPath);
+        }
+
+        // Pictures, glyphs and sounds are made on worker threads while the window opens.
+        using var textures = new TextureCache(ArtBook.Render, Math.Clamp(Environment.ProcessorCount - 1, 1, 4));
+        textures.Request(ArtBook.Preload);
+        using var font = TextFont.Begin();
+        using var sound = new DesktopSound(log);
+        using var signals = new QuitSignals();
+
+        try
+        {
+            Directory.CreateDirectory(folders.Data);
+        }
+        catch (Exception ex)
+        {
+            log.Error($"Data: cannot create the data folder '{folders.Data}' ({ex.Message}).");
+        }
+
+        var contentRoot = options.ContentDir ?? Path.Combine(AppContext.BaseDirectory, "content");
+        if (!Directory.Exists(contentRoot))
+        {
+            log.Warning($"Content: no content folder at '{contentRoot}'.");
+        }
+
+        var scene = new Scene(new SceneOptions
+        {
+            Seed = options.Seed ?? Environment.TickCount,
+            ContentRoot = contentRoot,
+            PrefsPath = folders.PrefsPath,
+            Log = log,
+        });
+
+        var size = options.Size ?? WindowMemory.Load(scene.Prefs);
+        RaylibLog.Install(options.Verbose);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.AlwaysRunWindow);
+        Raylib.InitWindow(size?.Width ?? 540, size?.Height ?? 960, "Rowfall");
+        if (!Raylib.IsWindowReady())
+        {
+            RaylibLog.Drain(log);
+            Console.Error.WriteLine("rowfall: cannot open a window (is there a display? set DISPLAY or run under xvfb-run).");
+            fileSink?.Dispose();
+            return 1;
+        }
+
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetWindowMinSize(180, 240);
+        var monitor = Raylib.GetCurrentMonitor();
+        if (size == null)
+        {
+            var (w, h) = ScreenLayout.DefaultWindow(Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
+            Raylib.SetWindowSize(w, h);
+            var mp = Raylib.GetMonitorPosition(monitor);
+            Raylib.SetWindowPosition((int)mp.X + ((Raylib.GetMonitorWidth(monitor) - w) / 2), (int)mp.Y + ((Raylib.GetMonitorHeight(monitor) - h) / 2));
+        }
+
+        if (options.Fullscreen)
+        {
+            Raylib.ToggleBorderlessWindowed();
+        }
+
+        var targetFps = scene.Time.TargetFrameRate;
+        Raylib.SetTargetFPS(targetFps);
+        font.Finish(log);
+        var renderer = new SceneRenderer(textures, font);
+        var overlay = new SponsorBreak { AutoCloseAfter = options.Autoplay ? 1.5f : null };
+        var device = new DesktopDevice(folders.DeviceIdPath, log);
+        scene.Services.Sound = sound;
+        scene.Services.Ads = new DesktopAds(scene, log, overlay);
+        scene.Services.Device = device;
+        scene.Services.Clock = options.Date is { } d
+            ? new FixedDateClock(d.ToDateTime(TimeOnly.FromDateTime(DateTime.Now)))
+            : new SystemDateClock();
+
+        SceneBuilder.Build(scene, new GameOptions { Start = options.Start, Autoplay = options.Autoplay });
+
+        var exitCode = 0;
+        var frames = 0L;
+        var seenFocus = false;
+        PixelRect area = default;
+        try
+        {
+            while (true)
+            {
+                if (signals.Requested)
+                {
+                    log.Info($"Quit: {signals.Last} received.");
+                    break;
+                }
+
+                if (Raylib.WindowShouldClose())
+                {
+                    log.Info("Quit: the window was closed.");
+                    break;
+                }
+
+                if (device.QuitRequested)
+                {
+                    log.Info("Quit: the game asked to quit.");
+                    break;
+                }
+
+                if (Raylib.IsKeyPressed(KeyboardKey.F11))
+                {
+                    Raylib.ToggleBorderlessWindowed();
+                }
+
+                var windowW = Raylib.GetScreenWidth();
+                var windowH = Raylib.GetScreenHeight();
+                area = ScreenLayout.Fit(windowW, windowH);
+                var camera = scene.MainCamera;
+                if (camera != null && (camera.ScreenWidth != area.Width || camera.ScreenHeight != area.Height))
+                {
+                    camera.SetScreenSize(area.Width, area.Height);
+                }
+
+                var focused = Raylib.IsWindowFocused();
+                seenFocus |= focused;
+                scene.SetPaused(Raylib.IsWindowMinimized() || (seenFocus && !focused));
+
+                var dt = Raylib.GetFrameTime();
+                var input = InputReader.Read(area);
+                if (overlay.Showing)
+                {
+                    overlay.Update(dt, windowW, windowH, Raylib.GetMousePosition(), input.Held, input.Back);
+                    input = default;
+                }
+
+                if (!scene.Pointer.Scripted)
+                {
+                    scene.Pointer.Feed(input);
+                }
+
+                scene.BeginFrame(frames == 0 ? 0f : dt);
+                if (scene.Time.TargetFrameRate != targetFps)
+                {
+                    targetFps = scene.Time.TargetFrameRate;
+                    Raylib.SetTargetFPS(targetFps);
+                }
+
+                textures.Upload(log, frames == 0 ? 0.02 : 0.004);
+                sound.Update();
+
+                Raylib.BeginDrawing();
+                Raylib.ClearBackground(BandColor);
+                renderer.Draw(scene, area);
+                overlay.Draw(renderer.Text, windowW, windowH);
+                frames++;
+                var last = options.Frames is { } n && frames >= n;
+                if (last && options.ScreenshotPath != null)
+                {
+                    FrameCapture.SavePng(options.ScreenshotPath, log);
+                }
+
+                Raylib.EndDrawing();
+                if (frames == 1 && bench)
+                {
+                    Console.Out.WriteLine($"rowfall: first frame at {(DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds:0} ms");
+                    Console.Out.Flush();
+                }
+
+                scene.EndFrame();
+                RaylibLog.Drain(log);
+                if (last)
+                {
+                    log.Info($"Quit: {frames} frames drawn.");
+                    break;
+                }
+            }
+        }
+        catch (Exception ex)
+        {
+            Console.Error.WriteLine($"rowfall: the game stopped on an error: {ex}");
+            exitCode = 1;
+        }
+
+        // The quit step: the game hears it and the store is written.
+        overlay.End(false);
+        if (!Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode) && !Raylib.IsWindowFullscreen())
+        {
+            WindowMemory.Save(scene.Prefs, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        }
+
+        scene.Quit();
+        RaylibLog.Drain(log);
+        sound.Dispose();
+        textures.Dispose();
+        font.Dispose();
+        Raylib.CloseWindow();
+        fileSink?.Dispose();
+        return exitCode;
+    }
+}

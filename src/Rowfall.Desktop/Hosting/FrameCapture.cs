@@ -1,0 +1,68 @@
+using Raylib_cs;
+using Rowfall.Platform.Diagnostics;
+
+namespace Rowfall.Desktop.Hosting;
+
+/// <summary>Reads the frame just drawn back from the window and saves it as a PNG at exactly the path given.</summary>
+public static unsafe class FrameCapture
+{
+    /// <summary>Call after drawing and before the buffers are swapped.</summary>
+    public static bool SavePng(string path, Log log)
+    {
+        Rlgl.DrawRenderBatchActive();
+        var image = Raylib.LoadImageFromScreen();
+        try
+        {
+            if (image.Data == null)
+            {
+                log.Error($"Screenshot: the frame could not be read back; nothing written to '{path}'.");
+                return false;
+            }
+
+            var size = 0;
+            sbyte* ext = stackalloc sbyte[5];
+            ext[0] = (sbyte)'.';
+            ext[1] = (sbyte)'p';
+            ext[2] = (sbyte)'n';
+            ext[3] = (sbyte)'g';
+            ext[4] = 0;
+            var bytes = Raylib.ExportImageToMemory(image, ext, &size);
+            if (bytes == null || size <= 0)
+            {
+                log.Error($"Screenshot: the frame could not be encoded; nothing written to '{path}'.");
+                return false;
+            }
+
+            try
+            {
+                var full = Path.GetFullPath(path);
+                var folder = Path.GetDirectoryName(full);
+                if (!string.IsNullOrEmpty(folder))
+                {
+                    Directory.CreateDirectory(folder);
+                }
+
+                using (var f = new FileStream(full, FileMode.Create, FileAccess.Write))
+                {
+                    f.Write(new ReadOnlySpan<byte>(bytes, size));
+                }
+
+                log.Info($"Screenshot: {image.Width}x{image.Height} saved to {full}.");
+                return true;
+            }
+            finally
+            {
+                Raylib.MemFree(bytes);
+            }
+        }
+        catch (Exception ex)
+        {
+            log.Error($"Screenshot: cannot write '{path}' ({ex.Message}).");
+            return false;
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+}

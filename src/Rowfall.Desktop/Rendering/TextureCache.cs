@@ -1,0 +1,204 @@
+using System.Collections.Concurrent;
+using System.Diagnostics;
+using Raylib_cs;
+using Rowfall.Desktop.Art;
+using Rowfall.Platform.Diagnostics;
+
+namespace Rowfall.Desktop.Rendering;
+
+/// <summary>
+/// The art book's pictures as textures, by sprite name. A picture asked for the first time is drawn on a
+/// worker thread (the art book is thread-safe) and uploaded on the main thread when ready, within a small
+/// time budget per frame, so no frame waits for every picture. Names the art book does not know get the
+/// neutral plate, and one log line each.
+/// </summary>
+public sealed class TextureCache : IDisposable
+{
+    private readonly Dictionary<string, Entry> entries = new(StringComparer.Ordinal);
+    private readonly BlockingCollection<string> requests = [];
+    private readonly ConcurrentQueue<(string Name, ArtImage? Image, string? Error)> done = new();
+    private readonly List<Thread> workers = [];
+    private readonly Func<string, ArtImage?> render;
+    private int pending;
+
+    public TextureCache(Func<string, ArtImage?> render, int workerCount)
+    {
+        this.render = render;
+        for (var i = 0; i < Math.Max(1, workerCount); i++)
+        {
+            var t = new Thread(Work) { IsBackground = true, Name = $"art-{i}", Priority = ThreadPriority.BelowNormal };
+            workers.Add(t);
+            t.Start();
+        }
+    }
+
+    /// <summary>Drawn in place of a picture that is missing.</summary>
+    public ArtTexture? Plate { get; private set; }
+
+    /// <summary>Pictures asked for and not yet uploaded.</summary>
+    public int Pending => pending;
+
+    /// <summary>Starts drawing these pictures now (before the window exists).</summary>
+    public void Request(IEnumerable<string> names)
+    {
+        foreach (var n in names)
+        {
+            Request(n);
+        }
+    }
+
+    /// <summary>The texture of a sprite name; null while it is still being drawn. Missing pictures give the plate.</summary>
+    public ArtTexture? Get(string name)
+    {
+        if (entries.TryGetValue(name, out var e))
+        {
+            return e.Texture ?? (e.Missing ? Plate : null);
+        }
+
+        Request(name);
+        return null;
+    }
+
+    /// <summary>Uploads finished pictures (main thread, window open) until the budget is spent.</summary>
+    public void Upload(Log logTo, double budgetSeconds)
+    {
+        Plate ??= CreatePlate();
+        var start = Stopwatch.GetTimestamp();
+        while (done.TryDequeue(out var item))
+        {
+            pending--;
+            var e = entries[item.Name];
+            if (item.Image == null || item.Image.Width <= 0 || item.Image.Height <= 0 || item.Image.Rgba.Length < item.Image.Width * item.Image.Height * 4)
+            {
+                e.Missing = true;
+                logTo.Warning(item.Error != null
+                    ? $"Art: drawing '{item.Name}' failed ({item.Error}); a plain plate stands in."
+                    : $"Art: no picture for '{item.Name}'; a plain plate stands in.");
+            }
+            else
+            {
+                e.Texture = UploadImage(item.Image);
+            }
+
+            if (Stopwatch.GetElapsedTime(start).TotalSeconds >= budgetSeconds)
+            {
+                break;
+            }
+        }
+    }
+
+    /// <summary>Waits (up to a limit) until the pictures asked for so far are drawn and uploaded.</summary>
+    public void UploadAll(Log logTo, TimeSpan limit)
+    {
+        var sw = Stopwatch.StartNew();
+        while (pending > 0 && sw.Elapsed < limit)
+        {
+            Upload(logTo, 1.0);
+            if (pending > 0)
+            {
+                Thread.Sleep(1);
+            }
+        }
+    }
+
+    public void Dispose()
+    {
+        requests.CompleteAdding();
+        foreach (var e in entries.Values)
+        {
+            if (e.Texture != null)
+            {
+                Raylib.UnloadTexture(e.Texture.Texture);
+            }
+        }
+
+        entries.Clear();
+        if (Plate != null)
+        {
+            Raylib.UnloadTexture(Plate.Texture);
+            Plate = null;
+        }
+    }
+
+    private void Request(string name)
+    {
+        if (entries.ContainsKey(name))
+        {
+            return;
+        }
+
+        entries[name] = new Entry();
+        pending++;
+        requests.Add(name);
+    }
+
+    private void Work()
+    {
+        foreach (var name in requests.GetConsumingEnumerable())
+        {
+            try
+            {
+                done.Enqueue((name, render(name), null));
+            }
+            catch (Exception ex)
+            {
+                done.Enqueue((name, null, ex.Message));
+            }
+        }
+    }
+
+    /// <summary>Uploads a picture as a texture (main thread, window open).</summary>
+    public static unsafe ArtTexture UploadImage(ArtImage art)
+    {
+        Texture2D texture;
+        fixed (byte* p = art.Rgba)
+        {
+            var image = new Image { Data = p, Width = art.Width, Height = art.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            texture = Raylib.LoadTextureFromImage(image);
+        }
+
+        // Big pictures are drawn much smaller than they are; mipmaps keep them smooth instead of grainy.
+        if (art.Width >= 256 || art.Height >= 256)
+        {
+            Raylib.GenTextureMipmaps(ref texture);
+            Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+        }
+        else
+        {
+            Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+        }
+
+        Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
+        return new ArtTexture(texture, art.SliceBorder);
+    }
+
+    /// <summary>A soft grey rounded plate, sliceable, for pictures that do not exist yet.</summary>
+    private static ArtTexture CreatePlate()
+    {
+        const int size = 64, radius = 16;
+        var rgba = new byte[size * size * 4];
+        for (var y = 0; y < size; y++)
+        {
+            for (var x = 0; x < size; x++)
+            {
+                var dx = Math.Max(Math.Max(radius - x - 0.5f, x + 0.5f - (size - radius)), 0f);
+                var dy = Math.Max(Math.Max(radius - y - 0.5f, y + 0.5f - (size - radius)), 0f);
+                var d = MathF.Sqrt((dx * dx) + (dy * dy)) - radius;
+                var a = Math.Clamp(0.5f - d, 0f, 1f);
+                var shade = 0.62f + (0.16f * (1f - (y / (float)size)));
+                var i = ((y * size) + x) * 4;
+                rgba[i] = rgba[i + 1] = (byte)(255 * shade);
+                rgba[i + 2] = (byte)(255 * Math.Min(1f, shade + 0.05f));
+                rgba[i + 3] = (byte)(255 * a);
+            }
+        }
+
+        return UploadImage(new ArtImage(size, size, rgba, radius + 2));
+    }
+
+    private sealed class Entry
+    {
+        public ArtTexture? Texture;
+        public bool Missing;
+    }
+}

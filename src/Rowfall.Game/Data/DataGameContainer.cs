@@ -1,0 +1,82 @@
+using System.Globalization;
+using Rowfall.Game.Flow;
+using Rowfall.Game.Play;
+using Rowfall.Platform.Data;
+
+namespace Rowfall.Game.Data;
+
+/// <summary>
+/// The level store: every normal and daily level file, loaded once when the game controller is created
+/// and sorted so that the level at list position k has id k.
+/// </summary>
+public class DataGameContainer : SingletonComponent<DataGameContainer>
+{
+    public List<LevelData> levelsNormalData = [];
+    public List<LevelData> levelsDailyData = [];
+    public List<TextResource> levelNormalAssets = [];
+    public List<TextResource> levelDailyAssets = [];
+    public string pathLevelNormal = "DataFile/Normal";
+    public string pathLevelDaily = "DataFile/Daily";
+
+    /// <summary>Where a folder's text resources come from; the scene's content folder unless a test says otherwise.</summary>
+    internal Func<string, List<TextResource>>? loadAllText;
+
+    public List<LevelData> GetLevelsNormalData => levelsNormalData;
+
+    public List<LevelData> GetLevelsDailyData => levelsDailyData;
+
+    public List<TextResource> GetLevelNormalAssets => levelNormalAssets;
+
+    public List<TextResource> GetLevelDailyAssets => levelDailyAssets;
+
+    public void Initialized()
+    {
+        CreateLevel(levelsNormalData, levelNormalAssets, pathLevelNormal, (int)GameMode.LEVEL);
+        CreateLevel(levelsDailyData, levelDailyAssets, pathLevelDaily, (int)GameMode.DAILY);
+    }
+
+    public void CreateLevel(List<LevelData> levels, List<TextResource> levelAssets, string path, int gameMode)
+    {
+        levels.Clear();
+        levelAssets.Clear();
+        var loaded = loadAllText != null ? loadAllText(path) : Scene.Resources.LoadAllText(path);
+        var resources = new List<TextResource>(loaded.Count);
+        for (var p = 0; p < loaded.Count; p++)
+        {
+            var resource = loaded[p];
+            var level = Json.FromJson<LevelData>(resource.Text);
+            if (level == null)
+            {
+                Scene.Log.Error("Level Normal " + p.ToString(CultureInfo.InvariantCulture) + " Can't Not Load.Check Level Json");
+                continue;
+            }
+
+            // Every level file is named by its number; any other name is a packaging fault.
+            if (!int.TryParse(resource.Name, NumberStyles.None, CultureInfo.InvariantCulture, out var number))
+            {
+                Scene.Log.Error($"Level file '{path}/{resource.Name}' is not named by a level number; skipped.");
+                continue;
+            }
+
+            level.id = number - 1;
+            level.gameMode = gameMode;
+            levels.Add(level);
+            resources.Add(resource);
+        }
+
+        // Exchange sort by id; the resources move with their levels.
+        for (var i = 0; i < levels.Count - 1; i++)
+        {
+            for (var j = i + 1; j < levels.Count; j++)
+            {
+                if (levels[j].id < levels[i].id)
+                {
+                    (levels[i], levels[j]) = (levels[j], levels[i]);
+                    (resources[i], resources[j]) = (resources[j], resources[i]);
+                }
+            }
+        }
+
+        levelAssets.AddRange(resources);
+    }
+}

@@ -1,0 +1,251 @@
+using System.Collections;
+using System.Numerics;
+using System.Text.Json;
+
+namespace Rowfall.Platform.Data;
+
+/// <summary>
+/// Turns parsed JSON into values of the stored types. A value of the wrong JSON type is refused (the caller
+/// keeps what it had): a record keeps its constructed value for that key, a list or array with one refused
+/// element is refused whole, so that positions in it never shift.
+/// </summary>
+internal static class JsonValueReader
+{
+    public static bool TryRead(JsonElement e, Type type, out object? value)
+    {
+        var model = JsonTypeModel.For(type);
+        value = null;
+        switch (model.Kind)
+        {
+            case JsonKind.Bool:
+                if (e.ValueKind is JsonValueKind.True or JsonValueKind.False)
+                {
+                    value = e.ValueKind == JsonValueKind.True;
+                    return true;
+                }
+
+                return false;
+            case JsonKind.SignedInteger:
+            case JsonKind.UnsignedInteger:
+                if (TryInteger(e, model, out var integer))
+                {
+                    value = Convert.ChangeType(integer, type, System.Globalization.CultureInfo.InvariantCulture);
+                    return true;
+                }
+
+                return false;
+            case JsonKind.Enum:
+                if (TryInteger(e, model, out var number))
+                {
+                    var underlying = Enum.GetUnderlyingType(type);
+                    var raw = Convert.ChangeType(number, underlying, System.Globalization.CultureInfo.InvariantCulture);
+                    value = Enum.ToObject(type, raw);
+                    return true;
+                }
+
+                return false;
+            case JsonKind.Single:
+                if (TryFloat(e, out var f))
+                {
+                    value = (float)f;
+                    return true;
+                }
+
+                return false;
+            case JsonKind.Double:
+                if (TryFloat(e, out var d))
+                {
+                    value = d;
+                    return true;
+                }
+
+                return false;
+            case JsonKind.String:
+                if (e.ValueKind == JsonValueKind.String)
+                {
+                    value = e.GetString();
+                    return true;
+                }
+
+                return false;
+            case JsonKind.Vector2:
+                if (e.ValueKind == JsonValueKind.Object)
+                {
+                    value = new Vector2(Component(e, "x"), Component(e, "y"));
+                    return true;
+                }
+
+                return false;
+            case JsonKind.Vector3:
+                if (e.ValueKind == JsonValueKind.Object)
+                {
+                    value = new Vector3(Component(e, "x"), Component(e, "y"), Component(e, "z"));
+                    return true;
+                }
+
+                return false;
+            case JsonKind.List:
+                return TryList(e, type, model.ElementType!, out value);
+            case JsonKind.Array:
+                return TryArray(e, model.ElementType!, out value);
+            case JsonKind.Dictionary:
+                return TryDictionary(e, type, model.ElementType!, out value);
+            case JsonKind.Record:
+                return TryRecord(e, model, out value);
+            default:
+                return false;
+        }
+    }
+
+    private static bool TryInteger(JsonElement e, JsonTypeModel model, out decimal value)
+    {
+        value = 0m;
+        if (e.ValueKind != JsonValueKind.Number)
+        {
+            return false;
+        }
+
+        // A whole number written with a fraction or exponent (3.0, 1e2) is still that integer.
+        if (!e.TryGetDecimal(out var d))
+        {
+            if (!e.TryGetDouble(out var wide) || Math.Abs(wide) > 7.9e28)
+            {
+                return false;
+            }
+
+            d = (decimal)wide;
+        }
+
+        if (decimal.Truncate(d) != d || d < model.Min || d > model.Max)
+        {
+            return false;
+        }
+
+        value = d;
+        return true;
+    }
+
+    private static bool TryFloat(JsonElement e, out double value)
+    {
+        value = 0d;
+        if (e.ValueKind == JsonValueKind.Number)
+        {
+            return e.TryGetDouble(out value);
+        }
+
+        if (e.ValueKind == JsonValueKind.String)
+        {
+            // The writer's spelling of values JSON numbers cannot hold.
+            switch (e.GetString())
+            {
+                case "NaN":
+                    value = double.NaN;
+                    return true;
+                case "Infinity":
+                    value = double.PositiveInfinity;
+                    return true;
+                case "-Infinity":
+                    value = double.NegativeInfinity;
+                    return true;
+            }
+        }
+
+        return false;
+    }
+
+    private static float Component(JsonElement e, string name) =>
+        e.TryGetProperty(name, out var c) && TryFloat(c, out var v) ? (float)v : 0f;
+
+    private static bool TryList(JsonElement e, Type listType, Type elementType, out object? value)
+    {
+        value = null;
+        if (e.ValueKind != JsonValueKind.Array)
+        {
+            return false;
+        }
+
+        var list = (IList)Activator.CreateInstance(listType, e.GetArrayLength())!;
+        foreach (var item in e.EnumerateArray())
+        {
+            if (!TryRead(item, elementType, out var v))
+            {
+                return false;
+            }
+
+            list.Add(v);
+        }
+
+        value = list;
+        return true;
+    }
+
+    private static bool TryArray(JsonElement e, Type elementType, out object? value)
+    {
+        value = null;
+        if (e.ValueKind != JsonValueKind.Array)
+        {
+            return false;
+        }
+
+        var array = Array.CreateInstance(elementType, e.GetArrayLength());
+        var i = 0;
+        foreach (var item in e.EnumerateArray())
+        {
+            if (!TryRead(item, elementType, out var v))
+            {
+                return false;
+            }
+
+            array.SetValue(v, i++);
+        }
+
+        value = array;
+        return true;
+    }
+
+    private static bool TryDictionary(JsonElement e, Type dictionaryType, Type valueType, out object? value)
+    {
+        value = null;
+        if (e.ValueKind != JsonValueKind.Object)
+        {
+            return false;
+        }
+
+        var dictionary = (IDictionary)Activator.CreateInstance(dictionaryType)!;
+        foreach (var property in e.EnumerateObject())
+        {
+            if (!TryRead(property.Value, valueType, out var v))
+            {
+                return false;
+            }
+
+            dictionary[property.Name] = v;
+        }
+
+        value = dictionary;
+        return true;
+    }
+
+    private static bool TryRecord(JsonElement e, JsonTypeModel model, out object? value)
+    {
+        value = null;
+        if (e.ValueKind != JsonValueKind.Object)
+        {
+            return false;
+        }
+
+        // A fresh record holds the constructed values; keys that are missing or refused leave them.
+        var record = Activator.CreateInstance(model.Type)!;
+        var byName = model.FieldsByName;
+        foreach (var property in e.EnumerateObject())
+        {
+            if (byName.TryGetValue(property.Name, out var field) && TryRead(property.Value, field.Type, out var v))
+            {
+                field.Field.SetValue(record, v);
+            }
+        }
+
+        value = record;
+        return true;
+    }
+}

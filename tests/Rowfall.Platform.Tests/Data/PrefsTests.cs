@@ -1,0 +1,218 @@
+using System.Text;
+using Rowfall.Platform.Core;
+using Rowfall.Platform.Data;
+using Rowfall.Platform.Diagnostics;
+using Rowfall.Platform.Tests.Support;
+
+namespace Rowfall.Platform.Tests.Data;
+
+public sealed class PrefsTests : IDisposable
+{
+    private readonly TempFolder folder = new();
+    private readonly Log log = new() { Recording = true };
+
+    public void Dispose() => folder.Dispose();
+
+    private string StorePath => folder.File("save", "prefs.json");
+
+    private Prefs Open() => new(StorePath, log);
+
+    [Fact]
+    public void Values_survive_a_reload_and_keep_their_kind()
+    {
+        var prefs = Open();
+        prefs.SetString("DataInGame", "{\"gold\":12,\"text\":\"a \\\"b\\\"\"}\nline two, é");
+        prefs.SetInt("LevelComplete_3_0", 1);
+        prefs.SetInt("negative", int.MinValue);
+        prefs.SetString("gone", "x");
+        prefs.DeleteKey("gone");
+        Assert.True(prefs.IsDirty);
+
+        prefs.Save();
+
+        Assert.False(prefs.IsDirty);
+        Assert.False(File.Exists(StorePath + ".tmp"));
+        var again = Open();
+        Assert.Equal("{\"gold\":12,\"text\":\"a \\\"b\\\"\"}\nline two, é", again.GetString("DataInGame"));
+        Assert.Equal(1, again.GetInt("LevelComplete_3_0"));
+        Assert.Equal(int.MinValue, again.GetInt("negative", 5));
+        Assert.False(again.HasKey("gone"));
+        Assert.Equal("fallback", again.GetString("gone", "fallback"));
+
+        // a key read as the other kind gives the default, as engine stores do
+        Assert.Equal(-1, again.GetInt("DataInGame", -1));
+        Assert.Equal("none", again.GetString("LevelComplete_3_0", "none"));
+        Assert.False(again.IsDirty);
+    }
+
+    [Fact]
+    public void Save_writes_only_when_something_changed()
+    {
+        var prefs = Open();
+        prefs.Save();
+        Assert.False(File.Exists(StorePath));
+
+        prefs.SetInt("a", 1);
+        prefs.Save();
+        File.Delete(StorePath);
+
+        prefs.SetInt("a", 1); // the same value is no change
+        prefs.Save();
+        Assert.False(File.Exists(StorePath));
+
+        prefs.SetInt("a", 2);
+        prefs.Save();
+        Assert.Equal(2, Open().GetInt("a"));
+
+        prefs.DeleteAll();
+        prefs.Save();
+        Assert.False(Open().HasKey("a"));
+    }
+
+    [Theory]
+    [InlineData("garbage \0\u0001 not json")]
+    [InlineData("")]
+    [InlineData("{\"key\":\"new\"}")] // a complete new file that never got renamed
+    [InlineData("{\"key\":\"ne")]      // torn halfway
+    public void A_write_interrupted_before_the_rename_leaves_the_old_value(string tmpContent)
+    {
+        var prefs = Open();
+        prefs.SetString("key", "old");
+        prefs.Save();
+        File.WriteAllText(StorePath + ".tmp", tmpContent);
+
+        var reopened = Open();
+
+        Assert.Equal("old", reopened.GetString("key"));
+        Assert.False(File.Exists(StorePath + ".tmp"));
+        Assert.Empty(Directory.GetFiles(Path.GetDirectoryName(StorePath)!, "*.corrupt-*"));
+    }
+
+    [Fact]
+    public void An_interrupted_first_write_leaves_an_empty_store()
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(StorePath)!);
+        File.WriteAllText(StorePath + ".tmp", "{\"key\":\"half");
+
+        var prefs = Open();
+
+        Assert.Equal(0, prefs.Count);
+        Assert.False(File.Exists(StorePath + ".tmp"));
+    }
+
+    public static TheoryData<byte[]> CorruptFiles => new()
+    {
+        Encoding.UTF8.GetBytes("{\"DataInGame\":\"{\\\"gold\\\":1"),
+        Encoding.UTF8.GetBytes("[1,2,3]"),
+        Array.Empty<byte>(),
+        new byte[] { 0x7B, 0x22, 0x6B, 0x22, 0x3A, 0x22, 0xFF, 0xFE, 0x22, 0x7D }, // {"k":"<invalid UTF-8>"}
+    };
+
+    [Theory]
+    [MemberData(nameof(CorruptFiles))]
+    public void A_corrupt_file_is_kept_aside_and_the_store_starts_empty(byte[] content)
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(StorePath)!);
+        File.WriteAllBytes(StorePath, content);
+
+        var prefs = Open();
+
+        Assert.Equal(0, prefs.Count);
+        Assert.False(File.Exists(StorePath));
+        var aside = Assert.Single(Directory.GetFiles(Path.GetDirectoryName(StorePath)!, "prefs.json.corrupt-*"));
+        Assert.Matches(@"\.corrupt-\d{14}$", aside);
+        Assert.Equal(content, File.ReadAllBytes(aside));
+        var line = Assert.Single(log.Recorded, e => e.Level == LogLevel.Error);
+        Assert.Contains(StorePath, line.Message, StringComparison.Ordinal);
+        Assert.Contains(aside, line.Message, StringComparison.Ordinal);
+
+        // the game goes on as a first run and its saves work
+        prefs.SetInt("gold", 5);
+        prefs.Save();
+        Assert.Equal(5, Open().GetInt("gold"));
+        Assert.Single(Directory.GetFiles(Path.GetDirectoryName(StorePath)!, "prefs.json.corrupt-*"));
+    }
+
+    [Fact]
+    public void A_value_of_an_unknown_kind_is_skipped_and_the_rest_is_kept()
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(StorePath)!);
+        File.WriteAllText(StorePath, "{\"a\":1,\"b\":[1],\"c\":\"text\",\"d\":1.5}");
+
+        var prefs = Open();
+
+        Assert.Equal((1, "text", 2), (prefs.GetInt("a"), prefs.GetString("c"), prefs.Count));
+        Assert.Equal(2, log.Recorded.Count(e => e.Level == LogLevel.Warning));
+    }
+
+    [Fact]
+    public void A_failed_write_logs_keeps_the_data_and_is_retried_later()
+    {
+        // a file where the store's folder should be: the folder cannot be made, whoever runs the test
+        var blocker = folder.File("blocked");
+        File.WriteAllText(blocker, "a file, not a folder");
+        var path = Path.Combine(blocker, "prefs.json");
+        var prefs = new Prefs(path, log) { RetryInterval = TimeSpan.FromHours(1) };
+        prefs.SetString("DataInGame", "progress");
+
+        prefs.Save();
+        prefs.Save(); // waits for the retry interval: no second attempt, no second line
+        var flushed = prefs.Flush();
+
+        Assert.False(flushed);
+        Assert.True(prefs.IsDirty);
+        Assert.Equal("progress", prefs.GetString("DataInGame"));
+        var error = Assert.Single(log.Recorded, e => e.Level == LogLevel.Error);
+        Assert.Contains(path, error.Message, StringComparison.Ordinal);
+
+        File.Delete(blocker);
+        Assert.True(prefs.Flush());
+        Assert.False(prefs.IsDirty);
+        Assert.Equal("progress", new Prefs(path, log).GetString("DataInGame"));
+    }
+
+    [Fact]
+    public void The_scene_writes_a_frame_s_changes_at_its_end_and_at_quit()
+    {
+        var scene = new Scene(new SceneOptions { PrefsPath = StorePath, Log = log, ThrowExceptions = true });
+        var events = new List<string>();
+        var probe = scene.CreateObject("writer").AddComponent(new Probe(events, "w"));
+        probe.OnUpdate = p =>
+        {
+            if (p.Scene.Time.FrameCount == 2)
+            {
+                p.Scene.Prefs.SetInt("frame", 2);
+            }
+        };
+
+        scene.Frame(1f / 60f);
+        Assert.False(File.Exists(StorePath));
+        scene.BeginFrame(1f / 60f);
+        Assert.False(File.Exists(StorePath));
+        scene.EndFrame();
+        Assert.Equal(2, Open().GetInt("frame"));
+
+        scene.Prefs.SetInt("quit", 1);
+        scene.Quit();
+        Assert.Equal(1, Open().GetInt("quit"));
+    }
+
+    [Fact]
+    public void A_store_without_a_path_lives_in_memory()
+    {
+        var prefs = new Prefs(null, log);
+        prefs.SetInt("a", 3);
+        prefs.Save();
+
+        Assert.False(prefs.IsDirty);
+        Assert.Equal(3, prefs.GetInt("a"));
+        Assert.Empty(log.Recorded);
+    }
+
+    [Fact]
+    public void The_folder_flush_reaches_libc_on_linux_and_fails_quietly_elsewhere()
+    {
+        Assert.Equal(OperatingSystem.IsLinux(), DirectorySync.TryFlush(folder.Path));
+        Assert.False(DirectorySync.TryFlush(folder.File("missing")));
+    }
+}

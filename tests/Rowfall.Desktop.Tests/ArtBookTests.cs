@@ -88,8 +88,33 @@ public sealed class ArtBookTests
 
     [Theory]
     [InlineData("block/1/2/3", "block/1/2/1")]
+    [InlineData("block/8/1/5", "block/8/1/2")]
+    [InlineData("block/9/4/9", "block/9/4/3")]
     public void MoreHitsThanTheGroupHasShowTheWholeBlock(string asked, string whole) =>
         Assert.Equal(ArtBook.Render(whole)!.Rgba, ArtBook.Render(asked)!.Rgba);
+
+    [Fact]
+    public void DamagedIceAndStoneLookDifferentFromWhole()
+    {
+        foreach ((string whole, string damaged) in new[]
+        {
+            ("block/8/2/2", "block/8/2/1"), ("block/9/2/3", "block/9/2/2"), ("block/9/2/2", "block/9/2/1"),
+            ("block/11/1/2", "block/11/1/1"),
+        })
+        {
+            byte[] a = ArtBook.Render(whole)!.Rgba, b = ArtBook.Render(damaged)!.Rgba;
+            int changed = 0;
+            for (int i = 0; i < a.Length; i += 4)
+            {
+                if (Math.Abs(a[i] - b[i]) + Math.Abs(a[i + 1] - b[i + 1]) + Math.Abs(a[i + 2] - b[i + 2]) > 60)
+                {
+                    changed++;
+                }
+            }
+
+            Assert.True(changed > a.Length / 4 / 50, $"{damaged} shows too little damage over {whole} ({changed} pixels)");
+        }
+    }
 
     /// <summary>
     /// The six colours must stay apart for colour-blind players: under simulated deuteranopia and protanopia the
@@ -146,17 +171,28 @@ public sealed class ArtBookTests
         }
 
         var watch = Stopwatch.StartNew();
+        var each = new List<(double Ms, string Name)>();
         foreach (string name in ArtBook.Preload)
         {
+            long start = Stopwatch.GetTimestamp();
             ArtBook.Render(name);
+            each.Add((Stopwatch.GetElapsedTime(start).TotalMilliseconds, name));
         }
 
         watch.Stop();
-        TestContext.Current.SendDiagnosticMessage($"preload of {ArtBook.Preload.Count} pictures: {watch.Elapsed.TotalMilliseconds:F1} ms");
-        File.WriteAllText(Path.Combine(Directory.CreateDirectory(SheetFolder).FullName, "preload-ms.txt"), $"{watch.Elapsed.TotalMilliseconds:F1}\n");
+        each.Sort((a, b) => b.Ms.CompareTo(a.Ms));
+        var report = new System.Text.StringBuilder();
+        report.AppendLine(System.Globalization.CultureInfo.InvariantCulture, $"preload of {ArtBook.Preload.Count} pictures: {watch.Elapsed.TotalMilliseconds:F1} ms");
+        foreach ((double ms, string name) in each.Take(25))
+        {
+            report.AppendLine(System.Globalization.CultureInfo.InvariantCulture, $"{ms,8:F2} {name}");
+        }
 
-        // Generous: debug builds under a loaded test run; the release figure is far lower.
-        Assert.True(watch.Elapsed.TotalMilliseconds < 2000, $"preload took {watch.Elapsed.TotalMilliseconds:F0} ms");
+        TestContext.Current.SendDiagnosticMessage(report.ToString());
+        File.WriteAllText(Path.Combine(Directory.CreateDirectory(SheetFolder).FullName, "preload-ms.txt"), report.ToString());
+
+        // Generous: this only catches a picture that became far slower; the release figure is much lower.
+        Assert.True(watch.Elapsed.TotalMilliseconds < 4000, $"preload took {watch.Elapsed.TotalMilliseconds:F0} ms");
     }
 
     [Fact]

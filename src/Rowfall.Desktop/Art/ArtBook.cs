@@ -15,8 +15,11 @@ public static class ArtBook
     /// <summary>Every name the art book draws.</summary>
     public static IReadOnlyList<string> KnownNames => ArtNames.All;
 
-    /// <summary>Names worth drawing before the first frame: everything on the board and the common interface.</summary>
-    public static IReadOnlyList<string> Preload => ArtNames.All;
+    /// <summary>
+    /// Names worth drawing before the first frame: everything on the board and the interface. Break pieces,
+    /// flares and the big chest appear only later and can be drawn on demand.
+    /// </summary>
+    public static IReadOnlyList<string> Preload => ArtNames.Preload;
 
     public static ArtImage? Render(string name)
     {
@@ -29,27 +32,31 @@ public static class ArtBook
         return parts[0] switch
         {
             "block" when parts.Length == 4 && TryInt(parts[1], out int g) && TryInt(parts[2], out int len) && TryInt(parts[3], out int hits)
-                => Block(g, len, hits),
+                => BlockPicture.Render(g, len, hits),
+            "icon" or "shard" or "flare" when parts.Length == 2 && TryInt(parts[1], out int group) => Effect(parts[0], group),
+            "treasure" when parts.Length == 1 => EffectPictures.Treasure(),
+            "chest" when parts.Length == 1 => EffectPictures.BigChest(),
+            "bubble_overlay" when parts.Length == 1 => SpecialBlocks.BubbleOverlay(),
+            "highlight" when parts.Length == 1 => EffectPictures.Highlight(),
+            "fade" when parts.Length == 1 => EffectPictures.Fade(),
             "board" when parts.Length == 2 => Board(parts[1]),
             "ui" when parts.Length >= 2 => Ui(name),
             _ => null,
         };
     }
 
-    private static ArtImage? Block(int groupId, int length, int hits)
+    private static ArtImage? Effect(string kind, int groupId)
     {
-        if (length < 1 || length > ArtNames.MaxLength(groupId) || hits < 1)
+        if (groupId < 1 || groupId > 12)
         {
             return null;
         }
 
-        // A block asked for with more hits than its group has shows its whole picture.
-        hits = Math.Min(hits, ArtNames.MaxHits(groupId));
-        return groupId switch
+        return kind switch
         {
-            >= 1 and <= 6 => NormalBlocks.Colour(groupId, length),
-            ArtNames.Rainbow => NormalBlocks.Rainbow(length),
-            _ => null,
+            "icon" => EffectPictures.Icon(groupId),
+            "shard" => EffectPictures.Shard(groupId),
+            _ => EffectPictures.Flare(groupId),
         };
     }
 
@@ -79,6 +86,18 @@ public static class ArtBook
         "ui/target_frame" => UiPlates.TargetFrame(),
         "ui/progress_back" => UiPlates.ProgressBack(),
         "ui/progress_fill" => UiPlates.ProgressFill(),
+        "ui/coin" => UiIcons.Coin(),
+        "ui/star" => UiIcons.StarIcon(),
+        "ui/crown" => UiIcons.Crown(),
+        "ui/gear" => UiIcons.Gear(),
+        "ui/pause" => UiIcons.Pause(),
+        "ui/home" => UiIcons.Home(),
+        "ui/replay" => UiIcons.Replay(),
+        "ui/booster/move" => UiIcons.BoosterMove(),
+        "ui/booster/hammer" => UiIcons.BoosterHammer(),
+        "ui/booster/row" => UiIcons.BoosterRow(),
+        "ui/lock" => UiIcons.Lock(),
+        "ui/check" => UiIcons.Check(),
         _ => null,
     };
 

@@ -35,11 +35,6 @@ public static class ArtNames
 
     public static readonly string[] Overlays = ["treasure", "chest", "bubble_overlay", "highlight", "fade"];
 
-    public static readonly string[] UiPlates =
-    [
-        "ui/panel", "ui/header", "ui/slot", "ui/round", "ui/dim", "ui/glow", "ui/target_frame", "ui/progress_back", "ui/progress_fill",
-    ];
-
     public static readonly string[] Ui =
     [
         "ui/panel", "ui/header", "ui/slot", "ui/round", "ui/coin", "ui/star", "ui/crown", "ui/gear", "ui/pause",
@@ -52,10 +47,27 @@ public static class ArtNames
     /// <summary>Every name of the naming contract, in a stable order.</summary>
     public static IReadOnlyList<string> All { get; } = BuildAll();
 
+    /// <summary>All names but the ones first needed after play has started (break effects, the big chest).</summary>
+    public static IReadOnlyList<string> Preload { get; } = BuildPreload();
+
+    private static string[] BuildPreload()
+    {
+        var names = new List<string>();
+        foreach (string name in All)
+        {
+            if (!name.StartsWith("shard/", StringComparison.Ordinal) && !name.StartsWith("flare/", StringComparison.Ordinal) && name != "chest")
+            {
+                names.Add(name);
+            }
+        }
+
+        return [.. names];
+    }
+
     private static string[] BuildAll()
     {
         var names = new List<string>();
-        for (int g = 1; g <= 7; g++)
+        for (int g = 1; g <= 12; g++)
         {
             for (int len = 1; len <= MaxLength(g); len++)
             {
@@ -66,8 +78,16 @@ public static class ArtNames
             }
         }
 
+        for (int g = 1; g <= 12; g++)
+        {
+            names.Add($"icon/{g}");
+            names.Add($"shard/{g}");
+            names.Add($"flare/{g}");
+        }
+
+        names.AddRange(Overlays);
         names.AddRange(Board);
-        names.AddRange(UiPlates);
+        names.AddRange(Ui);
         foreach (string colour in ButtonColours)
         {
             names.Add("ui/button/" + colour);

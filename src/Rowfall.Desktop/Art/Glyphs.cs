@@ -35,7 +35,7 @@ public readonly struct GlyphShape(GlyphKind kind, float cx, float cy, float size
             GlyphKind.Leaf => Leaf(u, v),
             GlyphKind.Drop => Drop(u, v),
             GlyphKind.Diamond => Sdf.Polygon(u, v, GemOutline) - 0.04f,
-            GlyphKind.Ring => Sdf.Ring(u, v, 0f, 0f, 0.66f, 0.24f),
+            GlyphKind.Ring => Sdf.Ring(u, v, 0f, 0f, 0.68f, 0.3f),
             _ => 1f,
         };
         return d * size;
@@ -59,9 +59,9 @@ public readonly struct GlyphShape(GlyphKind kind, float cx, float cy, float size
         else
         {
             float ax = x, ay = y - 1f;
-            float m = 0.5f * MathF.Max(x + y, 0f);
+            float m = 0.5f * FastMath.Max(x + y, 0f);
             float bx = x - m, by = y - m;
-            d = MathF.Sqrt(MathF.Min((ax * ax) + (ay * ay), (bx * bx) + (by * by))) * MathF.Sign(x - y);
+            d = MathF.Sqrt(FastMath.Min((ax * ax) + (ay * ay), (bx * bx) + (by * by))) * MathF.Sign(x - y);
         }
 
         return d / k;
@@ -74,7 +74,7 @@ public readonly struct GlyphShape(GlyphKind kind, float cx, float cy, float size
         float x = (u + v) * c;
         float y = (v - u) * c;
         float ax = MathF.Abs(x), ay = MathF.Abs(y);
-        const float r = 1.05f, dd = 0.62f;
+        const float r = 1.12f, dd = 0.52f;
         float b = MathF.Sqrt((r * r) - (dd * dd));
         float lens = ((ay - b) * dd > ax * b)
             ? MathF.Sqrt((ax * ax) + ((ay - b) * (ay - b)))

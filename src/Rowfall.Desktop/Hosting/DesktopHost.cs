@@ -38,8 +38,8 @@ public sealed class DesktopHost
         IDisposable? fileSink = null;
         if (options.Verbose)
         {
-            log.AddSink(static e => Console.Error.WriteLine($"rowfall {e.Level}: {e.Message}"));
-            fileSink = LogFile.Open(log, folders.LogPath);
+            log.AddStderrSink();
+            fileSink = log.AddFileSink(folders.LogPath);
         }
 
         // Pictures, glyphs and sounds are made on worker threads while the window opens.

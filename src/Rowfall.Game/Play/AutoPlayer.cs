@@ -35,6 +35,7 @@ public class AutoPlayer : MonoHandler
     private readonly int[] sx = new int[MaxBlocks];
     private readonly int[] sy = new int[MaxBlocks];
     private readonly bool[] sGone = new bool[MaxBlocks];
+    private readonly HashSet<BlockObj> taken = [];
     private int[] cells = [];
     private int count;
     private int waitingStart;
@@ -171,6 +172,7 @@ public class AutoPlayer : MonoHandler
         }
 
         count = 0;
+        taken.Clear();
         var list = playing.blocksOnBoard;
 
         // Blocks on the board first, then the waiting row (standing at −1.5).
@@ -193,7 +195,7 @@ public class AutoPlayer : MonoHandler
                 var y = b.SceneObject.Position.Y;
                 var onBoard = b.GetIntY >= 0;
                 var waiting = MathF.Abs(y + 1.5f) < 0.01f;
-                if ((pass == 0 && !onBoard) || (pass == 1 && !waiting) || Contains(b))
+                if ((pass == 0 && !onBoard) || (pass == 1 && !waiting) || !taken.Add(b))
                 {
                     continue;
                 }
@@ -207,19 +209,6 @@ public class AutoPlayer : MonoHandler
                 count++;
             }
         }
-    }
-
-    private bool Contains(BlockObj b)
-    {
-        for (var i = 0; i < count; i++)
-        {
-            if (bObj[i] == b)
-            {
-                return true;
-            }
-        }
-
-        return false;
     }
 
     private double Evaluate(int moved, int toX)

@@ -31,13 +31,13 @@ public partial class PlayingManager
         var pointer = Scene.Pointer;
         var world = camera.ScreenToWorld(pointer.Position);
         var touch = new Vector2(world.X, world.Y);
-        var hit = Scene.Physics.PointTest(touch, 1);
         if (pointer.TouchCount > 1)
         {
             return;
         }
 
-        if (pointer.Down && !TouchDown(touch, hit))
+        // Only a touch-down reads the ray test at the touch point.
+        if (pointer.Down && !TouchDown(touch, Scene.Physics.PointTest(touch, 1)))
         {
             return;
         }

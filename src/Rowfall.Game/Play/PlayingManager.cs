@@ -74,6 +74,9 @@ public partial class PlayingManager : SingletonComponent<PlayingManager>
 
     public bool IsDragging => blockDrag;
 
+    /// <summary>Whether the turn cycle is running.</summary>
+    public bool manualUpdateRunning => manualUpdate is { IsRunning: true };
+
     private static GameManager? Game => GameManager.Instance;
 
     private static BoosterManager.BoosterType ArmedBooster => BoosterManager.Instance?.boosterType ?? BoosterManager.BoosterType.NONE;

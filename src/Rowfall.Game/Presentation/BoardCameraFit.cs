@@ -28,9 +28,11 @@ public class BoardCameraFit : MonoHandler
         Refit();
     }
 
+    private Camera? camera;
+
     protected override void Update()
     {
-        var camera = SceneObject.GetComponent<Camera>();
+        camera ??= SceneObject.GetComponent<Camera>();
         if (camera != null && (camera.Aspect != fittedAspect || width != fittedWidth || height != fittedHeight))
         {
             Refit();

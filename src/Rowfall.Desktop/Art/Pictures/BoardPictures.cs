@@ -65,13 +65,15 @@ public static class BoardPictures
 
     private readonly struct WarningPaint(float height) : IPaint
     {
+        public bool UsesDistance => false;
+
         public ArtColor At(float x, float y, float distance)
         {
             float v = MathF.Abs((y / height) - 0.5f) * 2f;
             float core = MathF.Pow(1f - v, 1.6f);
-            float line = Math.Clamp(1f - (v * 5f), 0f, 1f);
+            float line = FastMath.Clamp01(1f - (v * 5f));
             var c = ArtColor.Lerp(Palette.Warning, ArtColor.Hex(0xFFD0D4), line * 0.7f);
-            return c.WithAlpha(Math.Clamp((core * 0.75f) + (line * 0.25f), 0f, 1f));
+            return c.WithAlpha(FastMath.Clamp01((core * 0.75f) + (line * 0.25f)));
         }
     }
 }

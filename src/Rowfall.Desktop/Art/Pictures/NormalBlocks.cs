@@ -66,13 +66,15 @@ public static class NormalBlocks
     /// <summary>Bands of colour running diagonally across the block, lighter towards the top.</summary>
     private readonly struct RainbowPaint(int width, int height) : IPaint
     {
+        public bool UsesDistance => true;
+
         public ArtColor At(float x, float y, float distance)
         {
             float t = ((x + ((height - y) * 0.6f)) / (width + (height * 0.6f))) * Math.Min(1f, 0.55f + (width / (float)height * 0.12f));
             ArtColor hue = ArtColor.Hue(0.98f - (t * 0.85f));
             float ty = y / height;
             ArtColor c = ArtColor.Lerp(hue.Lighten(0.45f), hue.Lighten(0.05f).Darken(0.08f), ty);
-            float rim = Math.Clamp(1f + (distance / 3f), 0f, 1f) * 0.25f;
+            float rim = FastMath.Clamp01(1f + (distance / 3f)) * 0.25f;
             return ArtColor.Lerp(c, ArtColor.White, rim);
         }
     }

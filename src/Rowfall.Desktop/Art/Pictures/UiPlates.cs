@@ -114,7 +114,7 @@ public static class UiPlates
     {
         const int size = 256;
         var c = new Canvas(size, size);
-        c.Paint(new Circle(size * 0.5f, size * 0.5f, size * 0.5f), new RadialFalloff(size * 0.5f, size * 0.5f, size * 0.5f, ArtColor.White, 2.2f), 0f);
+        c.Paint(new Circle(size * 0.5f, size * 0.5f, size * 0.5f), new RadialFalloff(size * 0.5f, size * 0.5f, size * 0.5f, ArtColor.White, 2.2f));
         return c.ToImage();
     }
 }

@@ -26,12 +26,9 @@ public readonly record struct ArtColor(float R, float G, float B, float A = 1f)
     public static ArtColor Hue(float h)
     {
         h -= MathF.Floor(h);
-        float r = Math.Clamp(MathF.Abs((h * 6f) - 3f) - 1f, 0f, 1f);
-        float g = Math.Clamp(2f - MathF.Abs((h * 6f) - 2f), 0f, 1f);
-        float b = Math.Clamp(2f - MathF.Abs((h * 6f) - 4f), 0f, 1f);
+        float r = FastMath.Clamp01(MathF.Abs((h * 6f) - 3f) - 1f);
+        float g = FastMath.Clamp01(2f - MathF.Abs((h * 6f) - 2f));
+        float b = FastMath.Clamp01(2f - MathF.Abs((h * 6f) - 4f));
         return new ArtColor(r, g, b);
     }
-
-    /// <summary>Relative luminance (of the sRGB values, close enough for picking contrasts).</summary>
-    public float Luma => (0.2126f * R) + (0.7152f * G) + (0.0722f * B);
 }

@@ -1,3 +1,6 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
+
 namespace Rowfall.Desktop.Art.Raster;
 
 /// <summary>
@@ -19,221 +22,52 @@ public sealed class Canvas
 
     public int Height { get; }
 
-    /// <summary>Composites colour c at coverage <paramref name="cover"/> over one pixel.</summary>
-    public void Blend(int x, int y, ArtColor c, float cover)
-    {
-        float a = c.A * cover;
-        if (a <= 0f)
-        {
-            return;
-        }
-
-        int i = ((y * Width) + x) * 4;
-        float k = 1f - a;
-        px[i] = (c.R * a) + (px[i] * k);
-        px[i + 1] = (c.G * a) + (px[i + 1] * k);
-        px[i + 2] = (c.B * a) + (px[i + 2] * k);
-        px[i + 3] = a + (px[i + 3] * k);
-    }
-
     /// <summary>Multiplies the existing alpha (and colour) of one pixel by (1 − amount): cuts holes.</summary>
     public void EraseAt(int x, int y, float amount)
     {
         int i = ((y * Width) + x) * 4;
-        float k = 1f - Math.Clamp(amount, 0f, 1f);
+        float k = 1f - FastMath.Clamp01(amount);
         px[i] *= k;
         px[i + 1] *= k;
         px[i + 2] *= k;
         px[i + 3] *= k;
     }
 
-    /// <summary>The straight colour currently at a pixel.</summary>
-    public ArtColor Get(int x, int y)
-    {
-        int i = ((y * Width) + x) * 4;
-        float a = px[i + 3];
-        return a <= 0f ? new ArtColor(0, 0, 0, 0) : new ArtColor(px[i] / a, px[i + 1] / a, px[i + 2] / a, a);
-    }
-
     public void Fill<T>(in T shape, ArtColor c)
-        where T : struct, IShape
-    {
-        Clip(shape.Bounds, out int x0, out int y0, out int x1, out int y1);
-        for (int y = y0; y < y1; y++)
-        {
-            float fy = y + 0.5f;
-            for (int x = x0; x < x1; x++)
-            {
-                float cover = Sdf.Cover(shape.Distance(x + 0.5f, fy));
-                if (cover > 0f)
-                {
-                    Blend(x, y, c, cover);
-                }
-            }
-        }
-    }
+        where T : struct, IShape => Run(shape, Coverage.Fill(), new Solid(c));
 
     /// <summary>Fills with a linear gradient from c0 at (ax, ay) to c1 at (bx, by).</summary>
     public void FillLinear<T>(in T shape, ArtColor c0, ArtColor c1, float ax, float ay, float bx, float by)
-        where T : struct, IShape
-    {
-        float dx = bx - ax, dy = by - ay;
-        float inv = 1f / MathF.Max(1e-6f, (dx * dx) + (dy * dy));
-        Clip(shape.Bounds, out int x0, out int y0, out int x1, out int y1);
-        for (int y = y0; y < y1; y++)
-        {
-            float fy = y + 0.5f;
-            for (int x = x0; x < x1; x++)
-            {
-                float fx = x + 0.5f;
-                float cover = Sdf.Cover(shape.Distance(fx, fy));
-                if (cover > 0f)
-                {
-                    float t = Math.Clamp((((fx - ax) * dx) + ((fy - ay) * dy)) * inv, 0f, 1f);
-                    Blend(x, y, ArtColor.Lerp(c0, c1, t), cover);
-                }
-            }
-        }
-    }
+        where T : struct, IShape => Run(shape, Coverage.Fill(), new Linear(c0, c1, ax, ay, bx, by));
 
     /// <summary>Fills with a vertical gradient from c0 at y = y0 to c1 at y = y1.</summary>
     public void FillVertical<T>(in T shape, ArtColor c0, ArtColor c1, float y0, float y1)
-        where T : struct, IShape => FillLinear(shape, c0, c1, 0f, y0, 0f, y1);
+        where T : struct, IShape => Run(shape, Coverage.Fill(), new Linear(c0, c1, 0f, y0, 0f, y1));
 
     /// <summary>Fills with a radial gradient: c0 at the centre to c1 at radius r.</summary>
     public void FillRadial<T>(in T shape, ArtColor c0, ArtColor c1, float cx, float cy, float r)
-        where T : struct, IShape
-    {
-        Clip(shape.Bounds, out int x0, out int y0, out int x1, out int y1);
-        for (int y = y0; y < y1; y++)
-        {
-            float fy = y + 0.5f;
-            for (int x = x0; x < x1; x++)
-            {
-                float fx = x + 0.5f;
-                float cover = Sdf.Cover(shape.Distance(fx, fy));
-                if (cover > 0f)
-                {
-                    float ddx = fx - cx, ddy = fy - cy;
-                    float t = Math.Clamp(MathF.Sqrt((ddx * ddx) + (ddy * ddy)) / r, 0f, 1f);
-                    Blend(x, y, ArtColor.Lerp(c0, c1, t), cover);
-                }
-            }
-        }
-    }
+        where T : struct, IShape => Run(shape, Coverage.Fill(), new Radial(c0, c1, cx, cy, r));
 
     /// <summary>A line of the given width along the shape's edge, centred on it.</summary>
     public void Stroke<T>(in T shape, ArtColor c, float width)
-        where T : struct, IShape
-    {
-        float hw = width * 0.5f;
-        Clip(shape.Bounds, out int x0, out int y0, out int x1, out int y1, hw + 1f);
-        for (int y = y0; y < y1; y++)
-        {
-            float fy = y + 0.5f;
-            for (int x = x0; x < x1; x++)
-            {
-                float cover = Sdf.Cover(MathF.Abs(shape.Distance(x + 0.5f, fy)) - hw);
-                if (cover > 0f)
-                {
-                    Blend(x, y, c, cover);
-                }
-            }
-        }
-    }
+        where T : struct, IShape => Run(shape, Coverage.Stroke(width * 0.5f), new Solid(c));
 
     /// <summary>A line of the given width just inside the shape's edge.</summary>
     public void InnerStroke<T>(in T shape, ArtColor c, float width)
-        where T : struct, IShape
-    {
-        float hw = width * 0.5f;
-        Clip(shape.Bounds, out int x0, out int y0, out int x1, out int y1);
-        for (int y = y0; y < y1; y++)
-        {
-            float fy = y + 0.5f;
-            for (int x = x0; x < x1; x++)
-            {
-                float d = shape.Distance(x + 0.5f, fy);
-                float cover = MathF.Min(Sdf.Cover(MathF.Abs(d + hw) - hw), Sdf.Cover(d));
-                if (cover > 0f)
-                {
-                    Blend(x, y, c, cover);
-                }
-            }
-        }
-    }
+        where T : struct, IShape => Run(shape, Coverage.InnerStroke(width), new Solid(c));
 
     /// <summary>A soft shadow of the shape moved by (dx, dy), blurred over <paramref name="softness"/> pixels.</summary>
     public void Shadow<T>(in T shape, ArtColor c, float softness, float dx, float dy)
-        where T : struct, IShape
-    {
-        var b = shape.Bounds;
-        Clip((b.X0 + dx, b.Y0 + dy, b.X1 + dx, b.Y1 + dy), out int x0, out int y0, out int x1, out int y1, softness + 1f);
-        for (int y = y0; y < y1; y++)
-        {
-            float fy = y + 0.5f - dy;
-            for (int x = x0; x < x1; x++)
-            {
-                float cover = Sdf.Soft(shape.Distance(x + 0.5f - dx, fy), softness);
-                if (cover > 0f)
-                {
-                    Blend(x, y, c, cover);
-                }
-            }
-        }
-    }
+        where T : struct, IShape => Run(shape, Coverage.Soft(softness), new Solid(c), dx, dy);
 
     /// <summary>A glow outside the shape, fading to nothing at <paramref name="radius"/> pixels from the edge.</summary>
     public void Glow<T>(in T shape, ArtColor c, float radius, bool inside = false)
-        where T : struct, IShape
-    {
-        Clip(shape.Bounds, out int x0, out int y0, out int x1, out int y1, radius + 1f);
-        for (int y = y0; y < y1; y++)
-        {
-            float fy = y + 0.5f;
-            for (int x = x0; x < x1; x++)
-            {
-                float d = shape.Distance(x + 0.5f, fy);
-                float cover;
-                if (d <= 0f)
-                {
-                    cover = inside ? 1f : 0f;
-                }
-                else
-                {
-                    float t = 1f - Math.Clamp(d / radius, 0f, 1f);
-                    cover = t * t;
-                }
-
-                if (cover > 0f)
-                {
-                    Blend(x, y, c, cover);
-                }
-            }
-        }
-    }
+        where T : struct, IShape => Run(shape, Coverage.Glow(radius, inside), new Solid(c));
 
     /// <summary>Fills the shape with colours from a paint.</summary>
-    public void Paint<TShape, TPaint>(in TShape shape, in TPaint paint, float extend = 0f)
+    public void Paint<TShape, TPaint>(in TShape shape, in TPaint paint)
         where TShape : struct, IShape
-        where TPaint : struct, IPaint
-    {
-        Clip(shape.Bounds, out int x0, out int y0, out int x1, out int y1, extend);
-        for (int y = y0; y < y1; y++)
-        {
-            float fy = y + 0.5f;
-            for (int x = x0; x < x1; x++)
-            {
-                float fx = x + 0.5f;
-                float d = shape.Distance(fx, fy);
-                if (d < 0.5f + extend)
-                {
-                    ArtColor c = paint.At(fx, fy, d);
-                    Blend(x, y, c, extend > 0f ? 1f : Sdf.Cover(d));
-                }
-            }
-        }
-    }
+        where TPaint : struct, IPaint => Run(shape, Coverage.Fill(), paint);
 
     /// <summary>Cuts the shape out of what is drawn (soft edge).</summary>
     public void Erase<T>(in T shape, float amount = 1f)
@@ -249,6 +83,68 @@ public sealed class Canvas
                 if (cover > 0f)
                 {
                     EraseAt(x, y, cover * amount);
+                }
+            }
+        }
+    }
+
+    /// <summary>
+    /// The one drawing loop. It walks the shape's box in small tiles and measures the distance at each tile's
+    /// centre first: since distances change by at most one per pixel, a tile that lies wholly where the
+    /// coverage is zero is skipped, and one that lies wholly where it is one is painted without measuring
+    /// every pixel (unless the paint itself needs the distance).
+    /// </summary>
+    private void Run<TShape, TPaint>(in TShape shape, Coverage cover, in TPaint paint, float dx = 0f, float dy = 0f)
+        where TShape : struct, IShape
+        where TPaint : struct, IPaint
+    {
+        const int tile = 8;
+        var b = shape.Bounds;
+        Clip((b.X0 + dx, b.Y0 + dy, b.X1 + dx, b.Y1 + dy), out int x0, out int y0, out int x1, out int y1, cover.Grow);
+        bool wantsDistance = paint.UsesDistance;
+        ref float origin = ref MemoryMarshal.GetArrayDataReference(px);
+        for (int ty = y0; ty < y1; ty += tile)
+        {
+            int ey = Math.Min(ty + tile, y1);
+            for (int tx = x0; tx < x1; tx += tile)
+            {
+                int ex = Math.Min(tx + tile, x1);
+                float w = ex - tx, h = ey - ty;
+                float reach = 0.5f * MathF.Sqrt((w * w) + (h * h));
+                float dc = shape.Distance(((tx + ex) * 0.5f) - dx, ((ty + ey) * 0.5f) - dy);
+                if (dc + reach < cover.ZeroBelow || dc - reach > cover.ZeroAbove)
+                {
+                    continue;
+                }
+
+                bool full = dc + reach < cover.OneBelow;
+                for (int y = ty; y < ey; y++)
+                {
+                    float fy = y + 0.5f;
+                    for (int x = tx; x < ex; x++)
+                    {
+                        float fx = x + 0.5f;
+                        float d = full && !wantsDistance ? -1e6f : shape.Distance(fx - dx, fy - dy);
+                        float k = full ? 1f : cover.Of(d);
+                        if (k <= 0f)
+                        {
+                            continue;
+                        }
+
+                        ArtColor c = paint.At(fx, fy, d);
+                        float a = c.A * k;
+                        if (a <= 0f)
+                        {
+                            continue;
+                        }
+
+                        ref float p = ref Unsafe.Add(ref origin, ((y * Width) + x) * 4);
+                        float keep = 1f - a;
+                        p = (c.R * a) + (p * keep);
+                        Unsafe.Add(ref p, 1) = (c.G * a) + (Unsafe.Add(ref p, 1) * keep);
+                        Unsafe.Add(ref p, 2) = (c.B * a) + (Unsafe.Add(ref p, 2) * keep);
+                        Unsafe.Add(ref p, 3) = a + (Unsafe.Add(ref p, 3) * keep);
+                    }
                 }
             }
         }
@@ -319,7 +215,7 @@ public sealed class Canvas
         return new ArtImage(Width, Height, bytes, sliceBorder);
     }
 
-    private static byte ToByte(float v) => (byte)((Math.Clamp(v, 0f, 1f) * 255f) + 0.5f);
+    private static byte ToByte(float v) => (byte)((FastMath.Clamp01(v) * 255f) + 0.5f);
 
     private void Clip((float X0, float Y0, float X1, float Y1) b, out int x0, out int y0, out int x1, out int y1, float grow = 0f)
     {

@@ -4,5 +4,8 @@ namespace Rowfall.Desktop.Art.Raster;
 /// signed distance to the shape's edge.</summary>
 public interface IPaint
 {
+    /// <summary>False when the colour does not depend on the distance (then it is not measured where not needed).</summary>
+    bool UsesDistance { get; }
+
     ArtColor At(float x, float y, float distance);
 }

@@ -6,14 +6,14 @@ namespace Rowfall.Desktop.Art.Raster;
 /// </summary>
 public static class Sdf
 {
-    public static float Cover(float d) => Math.Clamp(0.5f - d, 0f, 1f);
+    public static float Cover(float d) => FastMath.Clamp01(0.5f - d);
 
     /// <summary>Coverage with a wider soft edge (for glows and blurred shadows).</summary>
     public static float Soft(float d, float softness) => 1f - SmoothStep(-softness, softness, d);
 
     public static float SmoothStep(float e0, float e1, float x)
     {
-        float t = Math.Clamp((x - e0) / (e1 - e0), 0f, 1f);
+        float t = FastMath.Clamp01((x - e0) / (e1 - e0));
         return t * t * (3f - (2f * t));
     }
 
@@ -21,9 +21,9 @@ public static class Sdf
     {
         float qx = MathF.Abs(px - cx) - hw + r;
         float qy = MathF.Abs(py - cy) - hh + r;
-        float ox = MathF.Max(qx, 0f);
-        float oy = MathF.Max(qy, 0f);
-        return MathF.Sqrt((ox * ox) + (oy * oy)) + MathF.Min(MathF.Max(qx, qy), 0f) - r;
+        float ox = FastMath.Max(qx, 0f);
+        float oy = FastMath.Max(qy, 0f);
+        return MathF.Sqrt((ox * ox) + (oy * oy)) + FastMath.Min(FastMath.Max(qx, qy), 0f) - r;
     }
 
     public static float Circle(float px, float py, float cx, float cy, float r)
@@ -38,7 +38,7 @@ public static class Sdf
         // Scaled circle distance: exact enough for soft highlights.
         float dx = (px - cx) / rx;
         float dy = (py - cy) / ry;
-        return (MathF.Sqrt((dx * dx) + (dy * dy)) - 1f) * MathF.Min(rx, ry);
+        return (MathF.Sqrt((dx * dx) + (dy * dy)) - 1f) * FastMath.Min(rx, ry);
     }
 
     public static float Ring(float px, float py, float cx, float cy, float r, float halfWidth) =>
@@ -48,7 +48,7 @@ public static class Sdf
     public static float Segment(float px, float py, float ax, float ay, float bx, float by, float hw)
     {
         float pax = px - ax, pay = py - ay, bax = bx - ax, bay = by - ay;
-        float h = Math.Clamp(((pax * bax) + (pay * bay)) / ((bax * bax) + (bay * bay)), 0f, 1f);
+        float h = FastMath.Clamp01(((pax * bax) + (pay * bay)) / ((bax * bax) + (bay * bay)));
         float dx = pax - (bax * h), dy = pay - (bay * h);
         return MathF.Sqrt((dx * dx) + (dy * dy)) - hw;
     }
@@ -63,9 +63,9 @@ public static class Sdf
         {
             float xi = xy[2 * i], yi = xy[(2 * i) + 1], xj = xy[2 * j], yj = xy[(2 * j) + 1];
             float ex = xj - xi, ey = yj - yi, wx = px - xi, wy = py - yi;
-            float t = Math.Clamp(((wx * ex) + (wy * ey)) / ((ex * ex) + (ey * ey)), 0f, 1f);
+            float t = FastMath.Clamp01(((wx * ex) + (wy * ey)) / ((ex * ex) + (ey * ey)));
             float bx = wx - (ex * t), by = wy - (ey * t);
-            d = MathF.Min(d, (bx * bx) + (by * by));
+            d = FastMath.Min(d, (bx * bx) + (by * by));
             if ((yi > py) != (yj > py) && px < ((xj - xi) * (py - yi) / (yj - yi)) + xi)
             {
                 inside = !inside;
@@ -91,23 +91,16 @@ public static class Sdf
         float vx = MathF.Sin(wedge) * ri, vy = MathF.Cos(wedge) * ri;
         float ex = vx, ey = vy - r;
         float wx = fx, wy = fy - r;
-        float t = Math.Clamp(((wx * ex) + (wy * ey)) / ((ex * ex) + (ey * ey)), 0f, 1f);
+        float t = FastMath.Clamp01(((wx * ex) + (wy * ey)) / ((ex * ex) + (ey * ey)));
         float dx = wx - (ex * t), dy = wy - (ey * t);
         float dist = MathF.Sqrt((dx * dx) + (dy * dy));
         float cross = (ex * wy) - (ey * wx);
         return cross < 0f ? -dist : dist;
     }
 
-    public static float Union(float a, float b) => MathF.Min(a, b);
+    public static float Union(float a, float b) => FastMath.Min(a, b);
 
-    public static float Intersect(float a, float b) => MathF.Max(a, b);
+    public static float Intersect(float a, float b) => FastMath.Max(a, b);
 
-    public static float Subtract(float a, float b) => MathF.Max(a, -b);
-
-    /// <summary>A smooth union with blend radius k (soft joints for organic shapes).</summary>
-    public static float SmoothUnion(float a, float b, float k)
-    {
-        float h = Math.Clamp(0.5f + (0.5f * (b - a) / k), 0f, 1f);
-        return b + ((a - b) * h) - (k * h * (1f - h));
-    }
+    public static float Subtract(float a, float b) => FastMath.Max(a, -b);
 }

@@ -8,7 +8,7 @@ public readonly struct RoundRect(float x, float y, float w, float h, float r) : 
     public (float X0, float Y0, float X1, float Y1) Bounds => (x - 1, y - 1, x + w + 1, y + h + 1);
 
     /// <summary>The same box grown (or shrunk, when negative) by <paramref name="d"/> on every side.</summary>
-    public RoundRect Inflate(float d) => new(x - d, y - d, w + (2 * d), h + (2 * d), MathF.Max(0f, r + d));
+    public RoundRect Inflate(float d) => new(x - d, y - d, w + (2 * d), h + (2 * d), FastMath.Max(0f, r + d));
 
     public RoundRect Offset(float dx, float dy) => new(x + dx, y + dy, w, h, r);
 }
@@ -41,13 +41,26 @@ public readonly struct Segment(float ax, float ay, float bx, float by, float hal
     public float Distance(float px, float py) => Sdf.Segment(px, py, ax, ay, bx, by, halfWidth);
 
     public (float X0, float Y0, float X1, float Y1) Bounds =>
-        (MathF.Min(ax, bx) - halfWidth - 1, MathF.Min(ay, by) - halfWidth - 1,
-         MathF.Max(ax, bx) + halfWidth + 1, MathF.Max(ay, by) + halfWidth + 1);
+        (FastMath.Min(ax, bx) - halfWidth - 1, FastMath.Min(ay, by) - halfWidth - 1,
+         FastMath.Max(ax, bx) + halfWidth + 1, FastMath.Max(ay, by) + halfWidth + 1);
 }
 
 /// <summary>A polygon from x,y pairs; <paramref name="round"/> rounds it outwards by that many pixels.</summary>
 public readonly struct Polygon(float[] xy, float round = 0f) : IShape
 {
+    /// <summary>A polygon from unit-space points (about ±1), placed at (cx, cy) with a half-size in pixels.</summary>
+    public static Polygon At(float cx, float cy, float size, ReadOnlySpan<float> unit, float round = 0f)
+    {
+        var p = new float[unit.Length];
+        for (int i = 0; i < unit.Length; i += 2)
+        {
+            p[i] = cx + (unit[i] * size);
+            p[i + 1] = cy + (unit[i + 1] * size);
+        }
+
+        return new Polygon(p, round * size);
+    }
+
     public float Distance(float px, float py) => Sdf.Polygon(px, py, xy) - round;
 
     public (float X0, float Y0, float X1, float Y1) Bounds
@@ -57,10 +70,10 @@ public readonly struct Polygon(float[] xy, float round = 0f) : IShape
             float x0 = float.MaxValue, y0 = float.MaxValue, x1 = float.MinValue, y1 = float.MinValue;
             for (int i = 0; i < xy.Length; i += 2)
             {
-                x0 = MathF.Min(x0, xy[i]);
-                x1 = MathF.Max(x1, xy[i]);
-                y0 = MathF.Min(y0, xy[i + 1]);
-                y1 = MathF.Max(y1, xy[i + 1]);
+                x0 = FastMath.Min(x0, xy[i]);
+                x1 = FastMath.Max(x1, xy[i]);
+                y0 = FastMath.Min(y0, xy[i + 1]);
+                y1 = FastMath.Max(y1, xy[i + 1]);
             }
 
             return (x0 - round - 1, y0 - round - 1, x1 + round + 1, y1 + round + 1);
@@ -108,7 +121,7 @@ public readonly struct Join<TA, TB>(TA a, TB b) : IShape
         {
             var p = a.Bounds;
             var q = b.Bounds;
-            return (MathF.Min(p.X0, q.X0), MathF.Min(p.Y0, q.Y0), MathF.Max(p.X1, q.X1), MathF.Max(p.Y1, q.Y1));
+            return (FastMath.Min(p.X0, q.X0), FastMath.Min(p.Y0, q.Y0), FastMath.Max(p.X1, q.X1), FastMath.Max(p.Y1, q.Y1));
         }
     }
 }

@@ -1,0 +1,56 @@
+using Rowfall.Desktop.Services;
+using Rowfall.Desktop.Tests.Support;
+using Rowfall.Platform.Diagnostics;
+
+namespace Rowfall.Desktop.Tests.Host;
+
+public sealed class DesktopDeviceTests
+{
+    [Fact]
+    public void The_device_id_is_made_once_and_kept_in_the_data_folder()
+    {
+        using var dir = new TempFolder();
+        var path = dir.File("sub/device-id");
+        var first = new DesktopDevice(path, new Log()).UniqueId;
+        var again = new DesktopDevice(path, new Log()).UniqueId;
+
+        Assert.Matches("^[0-9a-f]{32}$", first);
+        Assert.Equal(first, again);
+    }
+
+    [Fact]
+    public void A_damaged_device_id_file_is_replaced_with_a_valid_id()
+    {
+        using var dir = new TempFolder();
+        var path = dir.File("device-id");
+        File.WriteAllText(path, "not an id; rm -rf /");
+        var log = new Log { Recording = true };
+
+        var id = new DesktopDevice(path, log).UniqueId;
+
+        Assert.Matches("^[0-9a-f]{32}$", id);
+        Assert.Equal(id, File.ReadAllText(path).Trim());
+        Assert.True(log.Contains("not valid"));
+    }
+
+    [Theory]
+    [InlineData("file:///etc/passwd")]
+    [InlineData("javascript:alert(1)")]
+    [InlineData("; xcalc")]
+    [InlineData("")]
+    public void Only_web_links_are_opened(string url)
+    {
+        var log = new Log { Recording = true };
+        new DesktopDevice("/nonexistent/device-id", log).OpenUrl(url);
+        Assert.True(log.Contains("only http and https links are opened"));
+    }
+
+    [Fact]
+    public void Quit_asks_the_frame_loop_to_leave()
+    {
+        var device = new DesktopDevice("/nonexistent/device-id", new Log());
+        Assert.False(device.QuitRequested);
+        device.Quit();
+        Assert.True(device.QuitRequested);
+    }
+}

@@ -1,0 +1,135 @@
+using System.Diagnostics;
+using System.Runtime.InteropServices;
+using System.Text;
+
+namespace Rowfall.Desktop.Tests.Support;
+
+/// <summary>Runs the built `rowfall` program (copied beside the tests) on the test display, with its own folders.</summary>
+public sealed partial class RowfallRun : IDisposable
+{
+    private readonly Process process;
+    private readonly StringBuilder stdout = new();
+    private readonly StringBuilder stderr = new();
+    private readonly object gate = new();
+
+    private RowfallRun(Process process)
+    {
+        this.process = process;
+        process.OutputDataReceived += (_, e) => Append(stdout, e.Data);
+        process.ErrorDataReceived += (_, e) => Append(stderr, e.Data);
+        process.BeginOutputReadLine();
+        process.BeginErrorReadLine();
+    }
+
+    public static string ProgramPath => Path.Combine(AppContext.BaseDirectory, "rowfall.dll");
+
+    public int Id => process.Id;
+
+    public string Stdout
+    {
+        get
+        {
+            lock (gate)
+            {
+                return stdout.ToString();
+            }
+        }
+    }
+
+    public string Stderr
+    {
+        get
+        {
+            lock (gate)
+            {
+                return stderr.ToString();
+            }
+        }
+    }
+
+    /// <summary>Starts the program. <paramref name="alsaConfig"/>: the ALSA configuration text (null: a configuration with no device).</summary>
+    public static RowfallRun Start(DisplayFixture display, TempFolder home, string? alsaConfig, params string[] args)
+    {
+        var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false, WorkingDirectory = home.Path };
+        psi.ArgumentList.Add(ProgramPath);
+        foreach (var a in args)
+        {
+            psi.ArgumentList.Add(a);
+        }
+
+        if (display.Display != null)
+        {
+            psi.Environment["DISPLAY"] = display.Display;
+        }
+
+        if (display.XAuthority != null)
+        {
+            psi.Environment["XAUTHORITY"] = display.XAuthority;
+        }
+
+        var alsa = home.File("asound.conf");
+        File.WriteAllText(alsa, alsaConfig ?? "# no devices\n");
+        psi.Environment["ALSA_CONFIG_PATH"] = alsa;
+        psi.Environment["XDG_DATA_HOME"] = home.File("data");
+        psi.Environment["XDG_STATE_HOME"] = home.File("state");
+        psi.Environment["ROWFALL_BENCH"] = "1";
+        psi.Environment["LP_NUM_THREADS"] = "2";
+        return new RowfallRun(Process.Start(psi)!);
+    }
+
+    /// <summary>Runs to the end and returns the exit code (the process is killed after the timeout and the test fails).</summary>
+    public int WaitForExit(TimeSpan timeout)
+    {
+        if (!process.WaitForExit(timeout))
+        {
+            process.Kill();
+            Assert.Fail($"rowfall did not exit within {timeout.TotalSeconds} s.\nstdout:\n{Stdout}\nstderr:\n{Stderr}");
+        }
+
+        process.WaitForExit();
+        return process.ExitCode;
+    }
+
+    /// <summary>Waits until the program has drawn its first frame.</summary>
+    public void WaitForFirstFrame(TimeSpan timeout)
+    {
+        var sw = Stopwatch.StartNew();
+        while (!Stdout.Contains("first frame", StringComparison.Ordinal))
+        {
+            if (process.HasExited || sw.Elapsed > timeout)
+            {
+                Assert.Fail($"rowfall drew no frame (exited: {process.HasExited}).\nstdout:\n{Stdout}\nstderr:\n{Stderr}");
+            }
+
+            Thread.Sleep(20);
+        }
+    }
+
+    public void Signal(int signal) => Assert.Equal(0, Kill(process.Id, signal));
+
+    public void Dispose()
+    {
+        if (!process.HasExited)
+        {
+            process.Kill();
+        }
+
+        process.Dispose();
+    }
+
+    [LibraryImport("libc", EntryPoint = "kill", SetLastError = true)]
+    private static partial int Kill(int pid, int signal);
+
+    private void Append(StringBuilder sb, string? line)
+    {
+        if (line == null)
+        {
+            return;
+        }
+
+        lock (gate)
+        {
+            sb.AppendLine(line);
+        }
+    }
+}

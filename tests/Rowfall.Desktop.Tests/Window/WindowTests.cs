@@ -1,0 +1,145 @@
+using System.Text.Json;
+using Rowfall.Desktop.Tests.Support;
+
+namespace Rowfall.Desktop.Tests.Window;
+
+/// <summary>The real program in a real window on the test display.</summary>
+[Collection(DisplayCollection.Name)]
+public sealed class WindowTests(DisplayFixture display)
+{
+    private const int SIGTERM = 15;
+    private const int SIGINT = 2;
+    private const int SIGHUP = 1;
+    private static readonly TimeSpan Limit = TimeSpan.FromSeconds(30);
+
+    [Fact]
+    public void A_screenshot_of_the_last_frame_shows_a_drawn_picture()
+    {
+        SkipWithoutDisplay();
+        using var home = new TempFolder();
+        var shot = home.File("shots/deep/shot.png");
+        using var run = RowfallRun.Start(display, home, null, "--frames", "90", "--screenshot", shot, "--data-dir", home.File("save"));
+
+        Assert.Equal(0, run.WaitForExit(Limit));
+        var png = Png.Load(shot);
+
+        // Not a blank fill: many colours, none of them covering nearly everything.
+        var counts = new Dictionary<int, int>();
+        for (var y = 0; y < png.Height; y += 2)
+        {
+            for (var x = 0; x < png.Width; x += 2)
+            {
+                var (r, g, b) = png[x, y];
+                var key = (r << 16) | (g << 8) | b;
+                counts[key] = counts.GetValueOrDefault(key) + 1;
+            }
+        }
+
+        var total = (png.Width / 2) * (png.Height / 2);
+        Assert.True(counts.Count >= 16, $"only {counts.Count} colours in the frame");
+        Assert.True(counts.Values.Max() < total * 0.9, "one colour fills nearly the whole frame");
+    }
+
+    [Fact]
+    public void A_wide_window_shows_the_portrait_screen_between_plain_side_bands()
+    {
+        SkipWithoutDisplay();
+        using var home = new TempFolder();
+        var shot = home.File("wide.png");
+        using var run = RowfallRun.Start(display, home, null, "--size", "1600x900", "--frames", "20", "--screenshot", shot, "--data-dir", home.File("save"));
+
+        Assert.Equal(0, run.WaitForExit(Limit));
+        var png = Png.Load(shot);
+        Assert.Equal((1600, 900), (png.Width, png.Height));
+
+        // The 3:4 screen is 675 px wide, centred: bands end at x = 462 and start again at x = 1137.
+        var band = png[2, 2];
+        foreach (var y in new[] { 5, 300, 450, 600, 895 })
+        {
+            foreach (var x in new[] { 0, 200, 458, 1141, 1400, 1599 })
+            {
+                Assert.Equal(band, png[x, y]);
+            }
+
+            Assert.NotEqual(band, png[466, y]);
+            Assert.NotEqual(band, png[800, y]);
+            Assert.NotEqual(band, png[1133, y]);
+        }
+    }
+
+    [Theory]
+    [InlineData(SIGTERM, "SIGTERM")]
+    [InlineData(SIGINT, "SIGINT")]
+    [InlineData(SIGHUP, "SIGHUP")]
+    public void A_quit_signal_runs_the_quit_step_and_exits_with_0(int signal, string name)
+    {
+        SkipWithoutDisplay();
+        using var home = new TempFolder();
+        var save = home.File("save");
+        using var run = RowfallRun.Start(display, home, null, "--size", "640x800", "--data-dir", save, "--verbose");
+        run.WaitForFirstFrame(Limit);
+
+        run.Signal(signal);
+
+        Assert.Equal(0, run.WaitForExit(Limit));
+        Assert.Contains($"Quit: {name} received.", run.Stderr, StringComparison.Ordinal);
+
+        // The window size is kept in the store at quit: the store's write at quit landed.
+        using var prefs = JsonDocument.Parse(File.ReadAllText(Path.Combine(save, "prefs.json")));
+        Assert.Equal("640x800", prefs.RootElement.GetProperty("desktop.window").GetString());
+    }
+
+    [Fact]
+    public void The_next_start_opens_with_the_window_size_kept_at_quit()
+    {
+        SkipWithoutDisplay();
+        using var home = new TempFolder();
+        var save = home.File("save");
+        using (var first = RowfallRun.Start(display, home, null, "--size", "500x700", "--frames", "3", "--data-dir", save))
+        {
+            Assert.Equal(0, first.WaitForExit(Limit));
+        }
+
+        var shot = home.File("second.png");
+        using var second = RowfallRun.Start(display, home, null, "--frames", "3", "--screenshot", shot, "--data-dir", save);
+        Assert.Equal(0, second.WaitForExit(Limit));
+        var png = Png.Load(shot);
+        Assert.Equal((500, 700), (png.Width, png.Height));
+    }
+
+    public static TheoryData<string?, string> AudioSetups => new()
+    {
+        // no device at all: the game runs silent and says so once
+        { null, "Sound: no audio device; the game runs silent." },
+
+        // a device that plays into nothing: every clip and the music load
+        { "pcm.!default { type null }\nctl.!default { type hw card 0 }\n", "clips and a" },
+    };
+
+    [Theory]
+    [MemberData(nameof(AudioSetups))]
+    public void Sound_starts_or_falls_back_to_silence_and_says_so_once(string? alsaConfig, string expected)
+    {
+        SkipWithoutDisplay();
+        if (alsaConfig != null && !File.Exists("/usr/lib/x86_64-linux-gnu/libasound.so.2") && !File.Exists("/usr/lib/libasound.so.2"))
+        {
+            Assert.Skip("libasound2 is not installed, so there is no null audio device to play into");
+        }
+
+        using var home = new TempFolder();
+        using var run = RowfallRun.Start(display, home, alsaConfig, "--frames", "30", "--data-dir", home.File("save"), "--verbose");
+
+        Assert.Equal(0, run.WaitForExit(Limit));
+        var lines = run.Stderr.Split('\n').Where(l => l.Contains(" Sound: ", StringComparison.Ordinal)).ToList();
+        Assert.Single(lines);
+        Assert.Contains(expected, lines[0], StringComparison.Ordinal);
+    }
+
+    private void SkipWithoutDisplay()
+    {
+        if (display.SkipReason != null)
+        {
+            Assert.Skip(display.SkipReason);
+        }
+    }
+}

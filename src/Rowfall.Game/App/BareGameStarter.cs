@@ -1,3 +1,4 @@
+using Rowfall.Game.Data;
 using Rowfall.Game.Flow;
 using Rowfall.Game.Play;
 using Rowfall.Game.Presentation;
@@ -5,15 +6,17 @@ using Rowfall.Game.Presentation;
 namespace Rowfall.Game.App;
 
 /// <summary>
-/// Starts a game on a bare board before its first frame, as the program asked.
+/// Starts the game the program asked for (<see cref="StartRequest"/>) before the first frame, and keeps the
+/// camera fitted to the board of every game that starts.
 /// </summary>
-// TODO(SetupGame): the game setup of each mode replaces this once it exists.
 public class BareGameStarter : MonoHandler
 {
     public string start = "challenge";
     public BoardLook? board8x10;
     public BoardLook? board10x12;
     public BoardCameraFit? cameraFit;
+
+    private Action? fitCamera;
 
     protected override void Start()
     {
@@ -23,19 +26,33 @@ public class BareGameStarter : MonoHandler
             return;
         }
 
-        if (start != "challenge")
+        fitCamera ??= () => cameraFit?.Fit(game.gridWidth, game.gridHeight);
+        game.StartGame += fitCamera;
+
+        var request = StartRequest.Parse(start);
+        if (request.Note != null)
         {
-            Scene.Log.Info($"Start '{start}' is not playable yet: a CHALLENGE game starts instead.");
+            Scene.Log.Info(request.Note);
         }
 
-        game.gameMode = GameMode.CHALLENGE;
-        game.SetBoardType(BoardType.Board_10x12);
-        game.currentScore = 0;
-        game.IsGameOver = false;
-        game.IsWinGame = false;
-        board8x10?.SceneObject.SetActive(false);
-        board10x12?.SceneObject.SetActive(true);
-        cameraFit?.Fit(game.gridWidth, game.gridHeight);
-        game.RaiseStartGame();
+        var mode = request.Mode;
+        var levels = DataGameContainer.Instance;
+        var count = mode == GameMode.DAILY ? levels?.GetLevelsDailyData.Count ?? 0
+            : mode == GameMode.LEVEL ? levels?.GetLevelsNormalData.Count ?? 0 : 0;
+        if (mode != GameMode.CHALLENGE && request.Number > count)
+        {
+            Scene.Log.Info($"Start '{start}': there are {count} {mode} levels; a CHALLENGE game starts instead.");
+            mode = GameMode.CHALLENGE;
+        }
+
+        game.gameMode = mode;
+        if (mode == GameMode.CHALLENGE)
+        {
+            game.PlayGameChallenge();
+        }
+        else
+        {
+            game.PlayGameSelectLevel(request.Number - 1);
+        }
     }
 }

@@ -1,7 +1,9 @@
 using Rowfall.Game.Boosters;
+using Rowfall.Game.Data;
 using Rowfall.Game.Flow;
 using Rowfall.Game.Play;
 using Rowfall.Game.Presentation;
+using Rowfall.Game.UI;
 using Rowfall.Platform.Rendering;
 
 namespace Rowfall.Game.App;
@@ -30,4 +32,8 @@ public sealed class GameScene
     public required AutoPlayer AutoPlayer { get; init; }
 
     public required BareGameStarter Starter { get; init; }
+
+    public DataGameContainer? DataGameContainer { get; init; }
+
+    public GameScreens? Screens { get; init; }
 }

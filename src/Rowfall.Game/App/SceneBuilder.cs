@@ -1,8 +1,11 @@
 using System.Numerics;
 using Rowfall.Game.Boosters;
+using Rowfall.Game.Data;
 using Rowfall.Game.Flow;
 using Rowfall.Game.Play;
 using Rowfall.Game.Presentation;
+using Rowfall.Game.Presentation.Board;
+using Rowfall.Game.UI;
 using Rowfall.Platform.Core;
 using Rowfall.Platform.Rendering;
 using Rowfall.Platform.UI;
@@ -11,7 +14,8 @@ namespace Rowfall.Game.App;
 
 /// <summary>
 /// Builds the game's one scene: the camera and the UI canvas attached to it, the block catalogue, the
-/// managers, the block pool and row sweeps, both boards, the built-in player, and the start of a game.
+/// managers, the block pool and row sweeps, both boards and their views, the play screen with its header,
+/// the screen manager, the built-in player, and the start of a game.
 /// </summary>
 public static class SceneBuilder
 {
@@ -36,12 +40,18 @@ public static class SceneBuilder
         BlockCatalogueReader.Read(scene.Resources.LoadText("Scene/BlockCatalogue"), catalogue, scene.Log);
         var tuning = PlayTuning.Read(scene.Resources.LoadText("Scene/PlayTuning"), scene.Log);
 
+        // The level store exists before the controller, whose creation loads the level files.
+        var levels = scene.CreateObject("DataGameContainer").AddComponent<DataGameContainer>();
+
         // The controller is created with its references set: its creation prepares the catalogue.
         var gameObject = scene.CreateObject("GameManager");
         gameObject.SetActive(false);
         var game = gameObject.AddComponent<GameManager>();
         game.blockContainer = catalogue;
         game.LINE_BLOCK_SPECIAL = tuning.LINE_BLOCK_SPECIAL;
+
+        // Until the menu exists the program opens on the play screen.
+        var screens = GameScreenBuilder.Build(scene, canvasObject, game, GameScreen.ID);
         gameObject.SetActive(true);
 
         var assetObject = scene.CreateObject("AssetManager");
@@ -61,6 +71,9 @@ public static class SceneBuilder
         var board8 = BoardLook.Build(scene, BoardType.Board_8x10, boards);
         var board10 = BoardLook.Build(scene, BoardType.Board_10x12, boards);
         board8.SceneObject.SetActive(false);
+        game.boardPlaying.Add(BoardViewBuilder.Attach(scene, board8));
+        game.boardPlaying.Add(BoardViewBuilder.Attach(scene, board10));
+        GameScreenBuilder.PlaceAnchors(scene, screens.GameScreen, board8, board10);
 
         var playingObject = scene.CreateObject("PlayingManager");
         var playing = playingObject.AddComponent<PlayingManager>();
@@ -97,6 +110,8 @@ public static class SceneBuilder
             Board10x12 = board10,
             AutoPlayer = player,
             Starter = starter,
+            DataGameContainer = levels,
+            Screens = screens,
         };
     }
 }

@@ -1,6 +1,8 @@
 using System.Diagnostics;
 using System.Globalization;
 using Rowfall.Platform.Core;
+using Rowfall.Platform.Data;
+using Rowfall.Platform.Diagnostics;
 using Rowfall.Platform.Hosting;
 
 namespace Rowfall.Game.App;
@@ -18,14 +20,15 @@ public static class Simulation
     {
         var total = new SimulationTotals();
         var clock = Stopwatch.StartNew();
-        for (var i = 0; i < options.Games; i++)
+        var starts = Starts(options);
+        for (var i = 0; i < starts.Count; i++)
         {
-            var result = PlayOne(options, options.Seed + i);
+            var result = PlayOne(options, starts[i], options.Seed + i);
             total.Add(result);
             output.WriteLine(string.Format(CultureInfo.InvariantCulture,
-                "game seed {0}: turns {1}, rows {2}, combos {3}, score {4}, game seconds {5:F1}{6}",
+                "game seed {0}{7}: turns {1}, rows {2}, combos {3}, score {4}, game seconds {5:F1}{6}",
                 result.Seed, result.Turns, result.Rows, result.Combos, result.Score, result.GameSeconds,
-                result.Stalled ? ", STALLED" : string.Empty));
+                result.Stalled ? ", STALLED" : string.Empty, starts[i] == options.Start ? string.Empty : " (" + starts[i] + ")"));
         }
 
         var wall = clock.Elapsed.TotalSeconds;
@@ -36,14 +39,49 @@ public static class Simulation
         return total.Exceptions == 0 && total.Stalls == 0 ? 0 : 1;
     }
 
+    /// <summary>
+    /// The games to play: options.Games games of options.Start, or with "level:all" / "daily:all" one game
+    /// on every level of that folder, in level order.
+    /// </summary>
+    public static List<string> Starts(SimulationOptions options)
+    {
+        var starts = new List<string>();
+        var all = options.Start.Trim().ToLowerInvariant() switch
+        {
+            "level:all" => ("level", "DataFile/Normal"),
+            "daily:all" => ("daily", "DataFile/Daily"),
+            _ => default((string Kind, string Folder)?),
+        };
+        if (all is not { } folder)
+        {
+            for (var i = 0; i < options.Games; i++)
+            {
+                starts.Add(options.Start);
+            }
+
+            return starts;
+        }
+
+        var count = new Resources(options.ContentRoot, new Log { Enabled = false }).LoadAllText(folder.Folder).Count;
+        for (var n = 1; n <= count; n++)
+        {
+            starts.Add(folder.Kind + ":" + n.ToString(CultureInfo.InvariantCulture));
+        }
+
+        return starts;
+    }
+
     /// <summary>One game; <paramref name="prepare"/> sees the built scene before the first frame.</summary>
-    public static SimulationResult PlayOne(SimulationOptions options, int seed, Action<GameScene>? prepare = null)
+    public static SimulationResult PlayOne(SimulationOptions options, int seed, Action<GameScene>? prepare = null) =>
+        PlayOne(options, options.Start, seed, prepare);
+
+    public static SimulationResult PlayOne(SimulationOptions options, string start, int seed, Action<GameScene>? prepare = null)
     {
         var scene = new Scene(new SceneOptions { Seed = seed, ContentRoot = options.ContentRoot });
         scene.Log.Enabled = false;
         var host = new HeadlessHost(scene, options.StepSeconds);
         host.Sound.Record = false;
-        var built = SceneBuilder.Build(scene, new GameOptions { Start = options.Start, Autoplay = true });
+        var built = SceneBuilder.Build(scene, new GameOptions { Start = start, Autoplay = true });
         var playing = built.PlayingManager;
         var game = built.GameManager;
         var player = built.AutoPlayer;

@@ -1,46 +1,113 @@
 using System.Globalization;
+using System.Text;
+using Rowfall.Game.Data;
 using Rowfall.Game.Play;
+using Rowfall.Game.Presentation.Board;
+using Rowfall.Platform.Core;
+using Rowfall.Platform.UI;
 
 namespace Rowfall.Game.Flow;
 
 /// <summary>
-/// The game controller: mode, board, score and the flags of the game in progress, and the events through
-/// which it tells the other managers that a game starts or is left. This first version holds what the play
-/// engine reads and writes; game setup, goals, results, gold and the header come with the game flow.
+/// The game controller: the state kept between games (mode, board, current level, score, flags of the
+/// game in progress), its creation steps, and the events through which the other managers learn that a
+/// game starts, a game is left or the language changes. Game setup is in GameManager.Setup.cs, the header
+/// and the small UI helpers in GameManager.Header.cs, the level list helpers in GameManager.Levels.cs.
 /// </summary>
-public class GameManager : SingletonComponent<GameManager>
+public partial class GameManager : SingletonComponent<GameManager>
 {
     // The combo sounds are numbered 1 to this.
     private const int COMBO_IMAGES = 8;
     private static readonly string[] ComboClips = BuildComboClips();
 
+    // Tuning values; the scene may override them.
+    public bool testMode;
+    public int LEVEL_SHOW_BOOSTER_MOVE = 3;
+    public int LEVEL_SHOW_BOOSTER_HAMMER = 5;
+    public int LEVEL_SHOW_BOOSTER_DESTROY_LINE = 7;
+    public int LEVEL_SHOW_DAILY_CHALLENGE = 7;
+    public int LEVEL_SHOW_RATE_US = 10;
     public Vector2Int LINE_BLOCK_SPECIAL = new(0, 0);
     public int SCORE_EARN_TREASURE = 150;
+    public int GOLD_FREE_WATCH_VIDEO = 25;
+    public int GOLD_LEVEL_COMPLETE_EARN_REWARD = 5;
+    public int GOLD_BUY_SECOND_CHANCE = 100;
+    public List<int> DAY_COMPLETED_EARN_REWARD_CALENDAR = [];
+    public List<int> GOLD_REWARD_DAILY = [];
+    public List<int> GOLD_REWARD_BOX_GIFTS = [];
+    public int GOLD_BONUS_DESTROY_LINE = 2;
     public int gridWidth = 8;
     public int gridHeight = 10;
 
-    /// <summary>The block catalogue (set by the scene).</summary>
+    // Scene references.
+    // TODO(dataInGameDefault): the first-run save record comes with the save data.
+    // TODO(languages): the language list comes with the languages.
+    // TODO(dataGifts): the gift list comes with gold and rewards.
     public BlockContainer? blockContainer;
+    public UIText? goldText;
+    public SceneObject? goldContainer;
+    public SceneObject? goldIconPoint;
+    public SceneObject? freeGoldPoint;
+    public List<Button> buttonsInGame = [];
 
+    /// <summary>The two board views: index 0 for Board_8x10, 1 for Board_10x12.</summary>
+    public List<BoardContainer> boardPlaying = [];
+    public SceneObject? targetPopupContainer;
+    public SceneObject? targetContainer;
+    public List<SceneObject> headerObjs = [];
+    public List<SceneObject> levelsObj = [];
+    public UIText? levelNameText;
+    public UIText? currentScoreText;
+    public UIText? bestScoreText;
+    public UIText? scoreGoalText;
+    public RectTransform? rectScoreGoal;
+    public UIText? scoreEffectText;
+    public UIImage? comboEffectText;
+
+    // Run-time state.
     public GameMode gameMode;
     public BoardType boardType;
+
+    // TODO(DataInGame): the player's save record; until it exists the player's current level is kept here.
+    public int lastLevel;
+
+    // TODO(LoadLanguage): languageDataList, read from the language file.
     public int currentScore;
     public int bestScore;
 
-    // TODO(currentLevelData): the level of the current game; until levels exist no game has one.
+    // TODO(LoadRanking): userInfors, the ranking table.
+    public LevelData? currentLevelData;
+    public BoardContainer? currentBoard;
 
+    // TODO(CreateTargetGame): targetUIs, the goal displays of the current game.
+    public int scoreEarnTreasure;
+    public string characters = "abcdefghijklmnopqrstuvwxyz";
+    public int countOutOfMove;
+    public RectTransform? rectCurrentScoreText;
+    public StringBuilder sb = new();
     public bool IsWinGame;
     public bool IsGameOver;
 
     /// <summary>The board is busy and takes no move.</summary>
     public bool IsPlayingAnimation;
+    public bool HasBlockTreasure;
+    public bool IsWinDaily;
+    public int DayComplete;
+
+    // TODO(CalendarItemData): CurrentCalendarItem, the calendar day being played.
+    public string currentDayKey = string.Empty;
+    public bool PlayClick;
+    public bool IsColorTargetAction;
+    public bool IsLevelTest;
 
     private Action? startGame;
+    private Action? returnHome;
+    private Action? changeLanguage;
+    private Action? updateBlockTargetColor;
     private Action? playComboClip;
     private string comboClip = "";
-    private Action? returnHome;
 
-    /// <summary>A game starts: raised by every game setup.</summary>
+    /// <summary>A game starts: raised by every game setup before the starting blocks are laid.</summary>
     public event Action? StartGame
     {
         add => startGame += value;
@@ -54,17 +121,33 @@ public class GameManager : SingletonComponent<GameManager>
         remove => returnHome -= value;
     }
 
+    /// <summary>The language changed: every localised label reads its text again.</summary>
+    public event Action? ChangeLanguage
+    {
+        add => changeLanguage += value;
+        remove => changeLanguage -= value;
+    }
+
+    public event Action? UpdateBlockTargetColor
+    {
+        add => updateBlockTargetColor += value;
+        remove => updateBlockTargetColor -= value;
+    }
+
     public GameMode GetGameMode => gameMode;
 
     public BoardType GetBoardType => boardType;
+
+    public LevelData? GetCurrentLevelData => currentLevelData;
+
+    public BoardContainer? GetCurrentBoard => currentBoard;
 
     public BlockContainer? GetBlockContainer => blockContainer;
 
     public int GetScore => currentScore;
 
     /// <summary>Whether the current game has a level (LEVEL and DAILY games).</summary>
-    // TODO(currentLevelData): true when a level is set up.
-    public bool HasCurrentLevel => false;
+    public bool HasCurrentLevel => currentLevelData != null;
 
     /// <summary>The save record's tutorial flag.</summary>
     // TODO(DataInGame): read the save record's tutorial flag once save data exists.
@@ -75,6 +158,11 @@ public class GameManager : SingletonComponent<GameManager>
     public void RaiseStartGame() => startGame?.Invoke();
 
     public void RaiseReturnHome() => returnHome?.Invoke();
+
+    public void RaiseChangeLanguage() => changeLanguage?.Invoke();
+
+    /// <summary>Nothing calls this during play; it only raises its event.</summary>
+    public void PlaceBlockTargetColor() => updateBlockTargetColor?.Invoke();
 
     public void SetGameMode(GameMode mode) => gameMode = mode;
 
@@ -98,8 +186,7 @@ public class GameManager : SingletonComponent<GameManager>
     {
         IsGameOver = true;
         Scene.Services.Sound.Play("gameOver");
-
-        // TODO(VisibleButton): disable the play screen's buttons.
+        VisibleButton(false);
         PlayingManager.Instance?.GameOver();
     }
 
@@ -107,10 +194,18 @@ public class GameManager : SingletonComponent<GameManager>
     {
         currentScore += score;
         bestScore = Math.Max(bestScore, currentScore);
+        if (bestScoreText != null)
+        {
+            bestScoreText.Text = bestScore.ToString(CultureInfo.InvariantCulture);
+        }
 
-        // TODO(bestScoreText): show bestScore; TODO(DataInGame): store it as bestScoreChallenge.
+        // TODO(DataInGame): store bestScore as the save record's bestScoreChallenge.
         // TODO(ScaleAnimation): pulse the current-score text when score is not 0.
-        // TODO(currentScoreText): show currentScore.
+        if (currentScoreText != null)
+        {
+            currentScoreText.Text = currentScore.ToString(CultureInfo.InvariantCulture);
+        }
+
         // TODO(UpdateTarget): UpdateTarget(no block) runs the win check of a SCORE level.
         // TODO(CreateBlockTreasure): the treasure threshold.
     }
@@ -133,7 +228,7 @@ public class GameManager : SingletonComponent<GameManager>
         Scene.Scheduler.Delay(this, 0.02f, playComboClip);
     }
 
-    /// <summary>Created: logging off, 60 frames a second, one finger at a time, the catalogue prepared.</summary>
+    /// <summary>Created: the controller's start-up steps, in order.</summary>
     protected override void Awake()
     {
         // The controller registers through the first Instance request, not on creation.
@@ -141,11 +236,35 @@ public class GameManager : SingletonComponent<GameManager>
         Scene.Time.TargetFrameRate = 60;
         Scene.Pointer.MultiTouch = false;
         blockContainer?.Setup();
+        DataGameContainer.Instance?.Initialized();
 
-        // TODO(DataGameContainer.Initialized): load the level files.
-        // TODO(LoadData): load the save data.
+        // TODO(LoadData): load the save data (it also builds the ranking table).
         // TODO(LoadLanguage): load the language file.
-        // TODO(UpdateGold): show the gold amount.
+        if (testMode)
+        {
+            MarkAllLevelsComplete();
+        }
+
+        // TODO(UpdateGold): show the gold amount, UpdateGold(0, true).
+        // TODO(effWin): hide the win effect and the level-complete animation.
+        rectCurrentScoreText = currentScoreText?.SceneObject.Rect;
+    }
+
+    private void MarkAllLevelsComplete()
+    {
+        var levels = DataGameContainer.Instance?.GetLevelsNormalData;
+        if (levels == null)
+        {
+            return;
+        }
+
+        foreach (var level in levels)
+        {
+            level.SaveLevelComplete();
+        }
+
+        // TODO(DataInGame): the save record's lastLevel.
+        lastLevel = levels.Count - 1;
     }
 
     private static string[] BuildComboClips()

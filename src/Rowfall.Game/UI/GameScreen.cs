@@ -1,0 +1,86 @@
+using Rowfall.Game.Flow;
+using Rowfall.Game.Play;
+using Rowfall.Platform.Core;
+using Rowfall.Platform.UI.Screens;
+
+namespace Rowfall.Game.UI;
+
+/// <summary>
+/// The play screen ("game"). It keeps the score-text and combo-text anchors over the current board, sends
+/// the player home when it is hidden, and on the back key leaves the game's popups to the player.
+/// </summary>
+public class GameScreen : ScreenBase
+{
+    public const string ID = "game";
+
+    public SceneObject? scoreTextPoint;
+    public SceneObject? comboTextPoint;
+    public SceneObject? scoreTextPoint8x10;
+    public SceneObject? comboTextPoint8x10;
+    public SceneObject? scoreTextPoint10x12;
+    public SceneObject? comboTextPoint10x12;
+    public SceneObject? currentPointScoreText;
+    public SceneObject? currentPointComboText;
+
+    private Action? onStartGame;
+    private Action? moveAnchors;
+
+    public GameScreen() => Id = ID;
+
+    public override void Show(bool back, bool immediate)
+    {
+        base.Show(back, immediate);
+        PlaceAnchors();
+    }
+
+    public override void Hide()
+    {
+        base.Hide();
+        GameManager.Instance?.GoHome();
+    }
+
+    public override void Back()
+    {
+        var game = GameManager.Instance;
+        if (game == null || game.TutorialMode || game.IsPlayingAnimation)
+        {
+            return;
+        }
+
+        // TODO(PopupManager): close the top popup when one is open (Hide(false)), otherwise Show("setting").
+        base.Back();
+    }
+
+    protected override void Start()
+    {
+        var game = GameManager.Instance;
+        if (game != null)
+        {
+            onStartGame ??= PlaceAnchors;
+            game.StartGame += onStartGame;
+        }
+    }
+
+    /// <summary>Picks the anchor pair of the current board and moves the anchors there 0.1 s later.</summary>
+    private void PlaceAnchors()
+    {
+        var big = GameManager.Instance?.GetBoardType == BoardType.Board_10x12;
+        currentPointScoreText = big ? scoreTextPoint10x12 : scoreTextPoint8x10;
+        currentPointComboText = big ? comboTextPoint10x12 : comboTextPoint8x10;
+        moveAnchors ??= MoveAnchors;
+        Scene.Scheduler.Delay(this, 0.1f, moveAnchors);
+    }
+
+    private void MoveAnchors()
+    {
+        if (scoreTextPoint != null && currentPointScoreText != null)
+        {
+            scoreTextPoint.Position = currentPointScoreText.Position;
+        }
+
+        if (comboTextPoint != null && currentPointComboText != null)
+        {
+            comboTextPoint.Position = currentPointComboText.Position;
+        }
+    }
+}

@@ -37,8 +37,8 @@ public static class SceneBuilder
 
         var catalogueObject = scene.CreateObject("BlockContainer");
         var catalogue = catalogueObject.AddComponent<BlockContainer>();
-        BlockCatalogueReader.Read(ContentText.Load(scene, "Scene/BlockCatalogue"), catalogue, scene.Log);
-        var tuning = PlayTuning.Read(ContentText.Load(scene, "Scene/PlayTuning"), scene.Log);
+        BlockCatalogueReader.Read(scene.Resources.LoadText("Scene/BlockCatalogue"), catalogue, scene.Log);
+        var tuning = PlayTuning.Read(scene.Resources.LoadText("Scene/PlayTuning"), scene.Log);
 
         // The level store exists before the controller, whose creation loads the level files.
         var levels = scene.CreateObject("DataGameContainer").AddComponent<DataGameContainer>();

@@ -3,6 +3,7 @@ using Rowfall.Game.Boosters;
 using Rowfall.Game.Flow;
 using Rowfall.Game.Presentation;
 using Rowfall.Platform.Core;
+using Rowfall.Platform.Effects;
 using Rowfall.Platform.Physics;
 using Rowfall.Platform.Rendering;
 using Rowfall.Platform.Tweening;
@@ -24,12 +25,10 @@ public class BlockObj : MonoHandler
     public SceneObject? fadeObj;
     public SceneObject? highLightObj;
 
-    // TODO(ParticleEffect): the rainbow effect becomes a particle effect once effects exist; until then an object shown and hidden.
-    public SceneObject? effectRainbow;
+    public ParticleEffect? effectRainbow;
     public SceneObject? blockBubble;
 
-    // TODO(ParticleEffect): the treasure sparkle, likewise.
-    public SceneObject? effTreasure;
+    public ParticleEffect? effTreasure;
     public bool IsDestroy;
     public int currentY;
     public Vector3 originPositionBlockImage;
@@ -43,7 +42,6 @@ public class BlockObj : MonoHandler
     private Action? hideSelf;
     private Action? restoreImage;
     private Action? hideBubble;
-    private Action? hideRainbow;
     private Action? fallEnded;
 
     public BlockType BlockTypeAnimation { get; set; } = BlockType.BLOCK_NORMAL;
@@ -86,7 +84,7 @@ public class BlockObj : MonoHandler
             return;
         }
 
-        effTreasure?.SetActive(false);
+        effTreasure?.SceneObject.SetActive(false);
         blockImage?.SceneObject.SetActive(true);
         blockData = data;
         blockGroup = group;
@@ -133,7 +131,7 @@ public class BlockObj : MonoHandler
 
         BlockTutorial = false;
         blockBubble?.SetActive(false);
-        effectRainbow?.SetActive(false);
+        effectRainbow?.SceneObject.SetActive(false);
         BlockTypeAnimation = BlockType.BLOCK_NORMAL;
         highLightObj?.SetActive(false);
         if (blockImage != null)
@@ -161,7 +159,7 @@ public class BlockObj : MonoHandler
             blockImage.Sprite = image;
         }
 
-        effTreasure?.SetActive(false);
+        effTreasure?.SceneObject.SetActive(false);
         SetAlpha(0.4f);
         fadeObj?.SetActive(false);
         if (blockImage != null)
@@ -202,7 +200,7 @@ public class BlockObj : MonoHandler
         ClearBlock(boosterType, secondChance);
         if (!secondChance && isTreasure)
         {
-            effTreasure?.SetActive(false);
+            effTreasure?.SceneObject.SetActive(false);
 
             // TODO(PopupManager.Show): 0.2 s later, unless the game is won or lost by then, Show("randomgift").
         }
@@ -307,9 +305,8 @@ public class BlockObj : MonoHandler
             return;
         }
 
-        effectRainbow.SetActive(true);
-        hideRainbow ??= HideRainbow;
-        Scene.Scheduler.Delay(this, 0.6f, hideRainbow);
+        effectRainbow.SceneObject.SetActive(true);
+        effectRainbow.Play();
     }
 
     public float WaitTimeDestroyLine() => blockGroup != null && blockGroup.blockType == BlockType.BLOCK_RAINBOW ? 0.5f : 0f;
@@ -359,7 +356,12 @@ public class BlockObj : MonoHandler
 
     public void ActiveTreasure()
     {
-        effTreasure?.SetActive(true);
+        if (effTreasure != null)
+        {
+            effTreasure.SceneObject.SetActive(true);
+            effTreasure.Play();
+        }
+
         var icon = AssetManager.Instance?.blockTreasureIcon;
         if (blockImage != null && icon != null)
         {
@@ -607,7 +609,7 @@ public class BlockObj : MonoHandler
 
     private void HideBubble() => blockBubble?.SetActive(false);
 
-    private void HideRainbow() => effectRainbow?.SetActive(false);
+    private void HideRainbow() => effectRainbow?.SceneObject.SetActive(false);
 
     private void RestoreImage()
     {

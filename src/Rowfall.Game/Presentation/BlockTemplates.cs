@@ -1,6 +1,7 @@
 using System.Numerics;
 using Rowfall.Game.Play;
 using Rowfall.Platform.Core;
+using Rowfall.Platform.Effects;
 using Rowfall.Platform.Physics;
 using Rowfall.Platform.Rendering;
 
@@ -30,12 +31,23 @@ public static class BlockTemplates
         fade.SetActive(false);
         var highlight = Picture(scene, root, "HighLight", "highlight", size + new Vector2(0.2f, 0.2f), centre, SortingBlock + 2).SceneObject;
         highlight.SetActive(false);
-        var rainbow = Picture(scene, root, "EffectRainbow", "ui/glow", size + new Vector2(0.6f, 0.6f), centre, SortingBlock + 3).SceneObject;
-        rainbow.SetActive(false);
+        var rainbow = Effect(scene, root, "EffectRainbow", centre, r, SortingBlock + 3);
+        rainbow.Bursts.Clear();
+        rainbow.Bursts.Add(new ParticleBurst(0f, 10 + (4 * r)));
+        rainbow.Shape = ParticleShape.Star;
+        rainbow.StartColor = new Color(1f, 0.85f, 1f);
+        rainbow.HideObjectWhenDone = true;
         var bubble = Picture(scene, root, "BlockBubble", "bubble_overlay", size, centre, SortingBlock + 4).SceneObject;
         bubble.SetActive(false);
-        var treasure = Picture(scene, root, "EffTreasure", "ui/glow", size + new Vector2(0.3f, 0.3f), centre, SortingBlock - 1).SceneObject;
-        treasure.SetActive(false);
+        var treasure = Effect(scene, root, "EffTreasure", centre, r, SortingBlock + 5);
+        treasure.Looping = true;
+        treasure.Bursts.Clear();
+        treasure.Bursts.Add(new ParticleBurst(0f, 3));
+        treasure.Shape = ParticleShape.Star;
+        treasure.StartColor = new Color(1f, 0.9f, 0.4f);
+        treasure.Gravity = Vector2.Zero;
+        treasure.MinSpeed = 0.2f;
+        treasure.MaxSpeed = 0.6f;
 
         var area = scene.CreateObject("Collider", root);
         area.Tag = "Block";
@@ -65,6 +77,22 @@ public static class BlockTemplates
         }
 
         return block;
+    }
+
+    private static ParticleEffect Effect(Scene scene, SceneObject parent, string name, Vector3 at, int r, int order)
+    {
+        var o = scene.CreateObject(name, parent);
+        o.LocalPosition = at;
+        var e = o.AddComponent<ParticleEffect>();
+        e.SortingOrder = order;
+        e.EmitRadius = r * 0.4f;
+        e.MinSize = 0.1f;
+        e.MaxSize = 0.22f;
+        e.MinSpeed = 1f;
+        e.MaxSpeed = 3f;
+        e.Duration = 0.6f;
+        o.SetActive(false);
+        return e;
     }
 
     private static SpriteRenderer Picture(Scene scene, SceneObject parent, string name, string sprite, Vector2 size, Vector3 at, int order)

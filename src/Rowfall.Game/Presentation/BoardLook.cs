@@ -17,6 +17,7 @@ public class BoardLook : MonoHandler
     public const int SortingCell = -15;
     public const int SortingWarning = -12;
     public const int SortingGuide = -11;
+    public const int SortingSpawnCover = 20;
 
     public BoardType boardType;
     public int width;
@@ -40,6 +41,9 @@ public class BoardLook : MonoHandler
 
         Picture(scene, root, "Frame", "board/frame", new Vector2(w + 0.5f, h + 0.5f), new Vector3(cx, (h - 1) * 0.5f, 0f), SortingFrame);
         Picture(scene, root, "Waiting", "board/waiting", new Vector2(w + 0.3f, 1.2f), new Vector3(cx, -1.5f, 0f), SortingCell);
+        // New rows are made below the tray and glide up into it; this strip of background hides them there.
+        var cover = Picture(scene, root, "SpawnCover", "ui/dim", new Vector2(w + 4f, 2f), new Vector3(cx, -3f, 0f), SortingSpawnCover);
+        cover.Color = scene.MainCamera?.Background ?? Color.FromRgb(0x1B2340);
         var cellRoot = scene.CreateObject("Cells", root);
         for (var y = 0; y < h; y++)
         {

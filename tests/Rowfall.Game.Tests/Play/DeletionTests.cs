@@ -81,7 +81,7 @@ public class DeletionTests
         Assert.False(aboveBeside.IsDestroy);
         Assert.False(belowBeside.IsDestroy);
         Assert.Equal(1 + 2 + 3 + 5, f.Game.currentScore);
-        Assert.True(rainbow.effectRainbow!.ActiveSelf);
+        Assert.True(rainbow.effectRainbow!.SceneObject.ActiveSelf);
     }
 
     [Fact]

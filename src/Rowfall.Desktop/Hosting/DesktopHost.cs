@@ -9,7 +9,6 @@ using Rowfall.Desktop.Services;
 using Rowfall.Game.App;
 using Rowfall.Platform.Core;
 using Rowfall.Platform.Diagnostics;
-using RlColor = Raylib_cs.Color;
 
 namespace Rowfall.Desktop.Hosting;
 
@@ -22,8 +21,6 @@ public sealed class DesktopHost
 {
     /// <summary>Set to 1 to print the time of the first drawn frame (for the benchmark).</summary>
     public const string BenchVariable = "ROWFALL_BENCH";
-
-    private static readonly RlColor BandColor = new(9, 11, 22, 255);
 
     private readonly HostOptions options;
     private readonly Log log = new();
@@ -42,9 +39,17 @@ public sealed class DesktopHost
             fileSink = log.AddFileSink(folders.LogPath);
         }
 
-        // Pictures, glyphs and sounds are made on worker threads while the window opens.
+        // Pictures, glyphs and sounds are made on worker threads while the window opens. Board and
+        // interface pictures are drawn ahead; blocks and icons when first shown (memory stays small).
         using var textures = new TextureCache(ArtBook.Render, Math.Clamp(Environment.ProcessorCount - 1, 1, 4));
-        textures.Request(ArtBook.Preload);
+        foreach (var name in ArtBook.Preload)
+        {
+            if (name.StartsWith("ui/", StringComparison.Ordinal) || name.StartsWith("board/", StringComparison.Ordinal))
+            {
+                textures.Request(name);
+            }
+        }
+
         using var font = TextFont.Begin();
         using var sound = new DesktopSound(log);
         using var signals = new QuitSignals();
@@ -183,7 +188,6 @@ public sealed class DesktopHost
                 sound.Update();
 
                 Raylib.BeginDrawing();
-                Raylib.ClearBackground(BandColor);
                 renderer.Draw(scene, area);
                 overlay.Draw(renderer.Text, windowW, windowH);
                 frames++;

@@ -20,6 +20,9 @@ public sealed class SceneRenderer
     /// <summary>A pressed button's graphics shrink to this and darken by the same factor.</summary>
     public const float PressedScale = 0.94f;
 
+    /// <summary>The bands beside (or above and below) the game's screen in a window of another shape.</summary>
+    public static readonly RlColor BandColor = new(9, 11, 22, 255);
+
     private const float PressedShade = 0.82f;
 
     private readonly TextureCache textures;
@@ -42,13 +45,29 @@ public sealed class SceneRenderer
     /// <summary>Sprites and UI elements drawn in the last frame.</summary>
     public int DrawnCount { get; private set; }
 
-    /// <summary>Draws the scene; the caller has begun drawing and cleared the window.</summary>
+    /// <summary>Draws the scene over the whole window (the caller has begun drawing).</summary>
     public void Draw(Scene scene, PixelRect area)
     {
         DrawnCount = 0;
         var camera = scene.MainCamera;
+
+        // Software GL pays per pixel: clear once with the screen's colour and paint only the bands.
         var bg = camera?.Background ?? Platform.Rendering.Color.Black;
-        Raylib.DrawRectangle(area.X, area.Y, area.Width, area.Height, ToRl(bg, 1f, 1f));
+        Raylib.ClearBackground(ToRl(bg, 1f, 1f));
+        var windowW = Raylib.GetScreenWidth();
+        var windowH = Raylib.GetScreenHeight();
+        if (area.X > 0)
+        {
+            Raylib.DrawRectangle(0, 0, area.X, windowH, BandColor);
+            Raylib.DrawRectangle(area.Right, 0, windowW - area.Right, windowH, BandColor);
+        }
+
+        if (area.Y > 0)
+        {
+            Raylib.DrawRectangle(0, 0, windowW, area.Y, BandColor);
+            Raylib.DrawRectangle(0, area.Bottom, windowW, windowH - area.Bottom, BandColor);
+        }
+
         if (camera == null || !camera.IsActiveAndEnabled)
         {
             return;

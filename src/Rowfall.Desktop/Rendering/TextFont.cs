@@ -12,7 +12,7 @@ namespace Rowfall.Desktop.Rendering;
 public sealed unsafe class TextFont : IDisposable
 {
     /// <summary>Glyphs are rasterised at this pixel size and scaled (with mipmaps) when drawn.</summary>
-    public const int RasterSize = 64;
+    public const int RasterSize = 48;
 
     private const int Padding = 4;
 
@@ -114,7 +114,7 @@ public sealed unsafe class TextFont : IDisposable
             atlas = default;
             var t = font.Texture;
             Raylib.GenTextureMipmaps(ref t);
-            Raylib.SetTextureFilter(t, TextureFilter.Trilinear);
+            Raylib.SetTextureFilter(t, TextureFilter.Bilinear);
             font.Texture = t;
             Font = font;
             owned = true;

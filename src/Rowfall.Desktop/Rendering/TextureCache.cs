@@ -120,7 +120,8 @@ public sealed class TextureCache : IDisposable
         }
     }
 
-    private void Request(string name)
+    /// <summary>Starts drawing a picture now, unless it is already asked for.</summary>
+    public void Request(string name)
     {
         if (entries.ContainsKey(name))
         {
@@ -161,7 +162,9 @@ public sealed class TextureCache : IDisposable
         if (art.Width >= 256 || art.Height >= 256)
         {
             Raylib.GenTextureMipmaps(ref texture);
-            Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+
+            // bilinear within the nearest mipmap level: smooth enough, and cheaper than trilinear in software GL
+            Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
         }
         else
         {

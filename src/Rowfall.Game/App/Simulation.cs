@@ -71,19 +71,22 @@ public static class Simulation
         return starts;
     }
 
-    public static SimulationResult PlayOne(SimulationOptions options, int seed) => PlayOne(options, options.Start, seed);
+    /// <summary>One game; <paramref name="prepare"/> sees the built scene before the first frame.</summary>
+    public static SimulationResult PlayOne(SimulationOptions options, int seed, Action<GameScene>? prepare = null) =>
+        PlayOne(options, options.Start, seed, prepare);
 
-    public static SimulationResult PlayOne(SimulationOptions options, string start, int seed)
+    public static SimulationResult PlayOne(SimulationOptions options, string start, int seed, Action<GameScene>? prepare = null)
     {
         var scene = new Scene(new SceneOptions { Seed = seed, ContentRoot = options.ContentRoot });
         scene.Log.Enabled = false;
-        var host = new HeadlessHost(scene);
+        var host = new HeadlessHost(scene, options.StepSeconds);
         host.Sound.Record = false;
         var built = SceneBuilder.Build(scene, new GameOptions { Start = start, Autoplay = true });
         var playing = built.PlayingManager;
         var game = built.GameManager;
         var player = built.AutoPlayer;
         player.thinkSeconds = 0.05f;
+        prepare?.Invoke(built);
 
         var ended = false;
         var rows = 0;

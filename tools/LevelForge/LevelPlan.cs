@@ -39,9 +39,9 @@ internal sealed class LevelContext
 
     public int Height => Big ? 12 : 10;
 
-    /// <summary>How tall the starting stack is: low early on, three rows at first, up to six (eight on the large board).</summary>
+    /// <summary>How tall the starting stack is: low early on, three rows at first, up to six (seven on the large board).</summary>
     public int Rows => Big
-        ? Math.Clamp(3 + (int)Math.Round(Difficulty * 5), 3, 8)
+        ? Math.Clamp(3 + (int)Math.Round(Difficulty * 4), 3, 7)
         : Math.Clamp(3 + (int)Math.Round(Difficulty * 3), 3, 6);
 
     public bool Allows(int id) => Specials.Contains(id);

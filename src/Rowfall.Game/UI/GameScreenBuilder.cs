@@ -31,8 +31,11 @@ public static class GameScreenBuilder
 
         var screenObject = Widgets.Stretch(scene, screensRoot, "GameScreen");
         var screen = screenObject.AddComponent<GameScreen>();
-        screen.scoreTextPoint = scene.CreateObject("scoreTextPoint", screenObject);
-        screen.comboTextPoint = scene.CreateObject("comboTextPoint", screenObject);
+
+        // The anchors live in the world beside the boards, not on the canvas, which moves with the camera.
+        var anchors = scene.CreateObject("GameScreenAnchors");
+        screen.scoreTextPoint = scene.CreateObject("scoreTextPoint", anchors);
+        screen.comboTextPoint = scene.CreateObject("comboTextPoint", anchors);
 
         // The score and combo pops, shown by the score display.
         game.scoreEffectText = Widgets.Text(scene, screenObject, "ScoreEffect", string.Empty, Widgets.Centre, new Vector2(0f, 120f), new Vector2(420f, 110f), 90f);

@@ -169,4 +169,42 @@ public sealed class GameSetupTests
         Assert.Equal(6, fixture.Built.PlayingManager.blocksOnBoard.Count);
         Assert.True(fixture.Scene.Log.Contains("has 7 board rows, the board 10"));
     }
+
+    [Fact]
+    public void The_score_anchors_follow_the_board_of_each_game_a_tenth_of_a_second_after_it_starts()
+    {
+        using var fixture = new SetupScene("level:1", SetupScene.Levels);
+        var screen = fixture.Built.Screens!.GameScreen;
+        fixture.Host.Advance(0.2f);
+        Assert.Equal(screen.scoreTextPoint8x10!.Position, screen.scoreTextPoint!.Position);
+        Assert.Equal(screen.comboTextPoint8x10!.Position, screen.comboTextPoint!.Position);
+
+        fixture.Built.GameManager.gameMode = GameMode.CHALLENGE;
+        fixture.Built.GameManager.PlayGameChallenge();
+        fixture.Host.Advance(0.05f);
+        Assert.Equal(screen.scoreTextPoint8x10.Position, screen.scoreTextPoint.Position);
+        fixture.Host.Advance(0.1f);
+        Assert.Equal(screen.scoreTextPoint10x12!.Position, screen.scoreTextPoint.Position);
+    }
+
+    [Fact]
+    public void Hiding_a_cell_block_also_hides_its_highlight_and_puts_the_highlight_back()
+    {
+        using var fixture = new SetupScene("level:1", SetupScene.Levels);
+        fixture.Host.Step();
+        var cell = fixture.Built.GameManager.boardPlaying[0].GetAllBlocks[10];
+        cell.VisibleBlock(true);
+        cell.VisibleHightLight(true);
+        cell.blockData = new BlockData(3);
+        Assert.True(cell.HasHighLight);
+        Assert.False(cell.CanDestroy);
+
+        cell.VisibleBlock(false);
+
+        Assert.False(cell.HasHighLight);
+        Assert.Equal(System.Numerics.Vector3.Zero, cell.highLightPoint!.LocalPosition);
+        Assert.Null(cell.GetBlockData);
+        Assert.True(cell.CanPlace);
+        Assert.Equal((2, 1), (cell.x, cell.y));
+    }
 }

@@ -7,6 +7,7 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        StartupTrace.Mark("main");
         var command = new RowfallCommand(options => new DesktopHost(options).Run());
         command.Add(ToolCommands.Sim(ContentRoot));
         command.Add(ToolCommands.Levels(ContentRoot));

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Rowfall.Desktop.Art.Pictures;
+using Rowfall.Desktop.Art.Raster;
 
 namespace Rowfall.Desktop.Art;
 
@@ -28,6 +29,8 @@ public static class ArtBook
             return null;
         }
 
+        // The canvases of one picture reuse the buffers of the thread's last one.
+        using var arena = CanvasArena.Begin();
         string[] parts = name.Split('/');
         return parts[0] switch
         {

@@ -48,7 +48,9 @@ public sealed class RowfallCommand
 
     public int Run(string[] args, TextWriter? output = null, TextWriter? error = null)
     {
+        Hosting.StartupTrace.Mark("command built");
         var result = root.Parse(args);
+        Hosting.StartupTrace.Mark("parsed");
         error ??= Console.Error;
         if (result.Errors.Count > 0)
         {

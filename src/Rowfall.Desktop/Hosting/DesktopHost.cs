@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Raylib_cs;
 using Rowfall.Desktop.Art;
 using Rowfall.Desktop.Audio;
@@ -6,7 +5,6 @@ using Rowfall.Desktop.Cli;
 using Rowfall.Desktop.Input;
 using Rowfall.Desktop.Rendering;
 using Rowfall.Desktop.Services;
-using Rowfall.Game.App;
 using Rowfall.Platform.Core;
 using Rowfall.Platform.Diagnostics;
 
@@ -20,7 +18,10 @@ namespace Rowfall.Desktop.Hosting;
 public sealed class DesktopHost
 {
     /// <summary>Set to 1 to print the time of the first drawn frame (for the benchmark).</summary>
-    public const string BenchVariable = "ROWFALL_BENCH";
+    public const string BenchVariable = StartupTrace.BenchVariable;
+
+    /// <summary>Set to 0 to draw every frame in full (to compare against the frame cache).</summary>
+    public const string FrameCacheVariable = "ROWFALL_FRAME_CACHE";
 
     private readonly HostOptions options;
     private readonly Log log = new();
@@ -29,7 +30,8 @@ public sealed class DesktopHost
 
     public int Run()
     {
-        var bench = Environment.GetEnvironmentVariable(BenchVariable) == "1";
+        var bench = StartupTrace.Enabled;
+        StartupTrace.Mark("host");
         var folders = DataFolders.Resolve(options.DataDir, Environment.GetEnvironmentVariable);
         log.Forced = options.Verbose;
         IDisposable? fileSink = null;
@@ -50,9 +52,12 @@ public sealed class DesktopHost
             }
         }
 
+        StartupTrace.Mark("art started");
         using var font = TextFont.Begin();
+        StartupTrace.Mark("font started");
         using var sound = new DesktopSound(log);
         using var signals = new QuitSignals();
+        StartupTrace.Mark("sound started");
 
         try
         {
@@ -69,20 +74,37 @@ public sealed class DesktopHost
             log.Warning($"Content: no content folder at '{contentRoot}'.");
         }
 
-        var scene = new Scene(new SceneOptions
-        {
-            Seed = options.Seed ?? Environment.TickCount,
-            ContentRoot = contentRoot,
-            PrefsPath = folders.PrefsPath,
-            Log = log,
-        });
-
-        var size = options.Size ?? WindowMemory.Load(scene.Prefs);
+        // The scene is made beside the window's creation; only its thread touches it until Finish.
+        var overlay = new SponsorBreak { AutoCloseAfter = options.Autoplay ? 1.5f : null };
+        var device = new DesktopDevice(folders.DeviceIdPath, log);
+        var start = new SceneStart(
+            options,
+            new SceneOptions
+            {
+                Seed = options.Seed ?? Environment.TickCount,
+                ContentRoot = contentRoot,
+                PrefsPath = folders.PrefsPath,
+                Log = log,
+            },
+            s =>
+            {
+                s.Services.Sound = sound;
+                s.Services.Ads = new DesktopAds(s, log, overlay);
+                s.Services.Device = device;
+                s.Services.Clock = options.Date is { } d
+                    ? new FixedDateClock(d.ToDateTime(TimeOnly.FromDateTime(DateTime.Now)))
+                    : new SystemDateClock();
+            },
+            textures);
+        var size = start.WaitWindowSize();
+        StartupTrace.Mark("window size known");
         RaylibLog.Install(options.Verbose);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.AlwaysRunWindow);
         Raylib.InitWindow(size?.Width ?? 540, size?.Height ?? 960, "Rowfall");
+        StartupTrace.Mark("window open");
         if (!Raylib.IsWindowReady())
         {
+            start.Finish();
             RaylibLog.Drain(log);
             Console.Error.WriteLine("rowfall: cannot open a window (is there a display? set DISPLAY or run under xvfb-run).");
             fileSink?.Dispose();
@@ -105,20 +127,14 @@ public sealed class DesktopHost
             Raylib.ToggleBorderlessWindowed();
         }
 
+        StartupTrace.Mark("window placed");
+        font.Finish(log);
+        StartupTrace.Mark("font ready");
+        var renderer = new SceneRenderer(textures, font) { UseCache = Environment.GetEnvironmentVariable(FrameCacheVariable) != "0" };
+        var scene = start.Finish();
+        StartupTrace.Mark("scene ready");
         var targetFps = scene.Time.TargetFrameRate;
         Raylib.SetTargetFPS(targetFps);
-        font.Finish(log);
-        var renderer = new SceneRenderer(textures, font);
-        var overlay = new SponsorBreak { AutoCloseAfter = options.Autoplay ? 1.5f : null };
-        var device = new DesktopDevice(folders.DeviceIdPath, log);
-        scene.Services.Sound = sound;
-        scene.Services.Ads = new DesktopAds(scene, log, overlay);
-        scene.Services.Device = device;
-        scene.Services.Clock = options.Date is { } d
-            ? new FixedDateClock(d.ToDateTime(TimeOnly.FromDateTime(DateTime.Now)))
-            : new SystemDateClock();
-
-        SceneBuilder.Build(scene, new GameOptions { Start = options.Start, Autoplay = options.Autoplay });
 
         var exitCode = 0;
         var frames = 0L;
@@ -177,18 +193,37 @@ public sealed class DesktopHost
                     scene.Pointer.Feed(input);
                 }
 
-                scene.BeginFrame(frames == 0 ? 0f : dt);
+                if (frames > 0 || !start.FirstFrameRun)
+                {
+                    scene.BeginFrame(frames == 0 ? 0f : dt);
+                }
                 if (scene.Time.TargetFrameRate != targetFps)
                 {
                     targetFps = scene.Time.TargetFrameRate;
                     Raylib.SetTargetFPS(targetFps);
                 }
 
-                textures.Upload(log, frames == 0 ? 0.02 : 0.004);
+                if (frames == 0)
+                {
+                    // The first frame shows the whole screen the player starts on: it waits for its pictures.
+                    SceneStart.RequestShown(scene, textures);
+                    textures.UploadAll(log, TimeSpan.FromSeconds(2));
+                    StartupTrace.Mark("pictures ready");
+                }
+                else
+                {
+                    textures.Upload(log, 0.004);
+                }
+
                 sound.Update();
 
                 Raylib.BeginDrawing();
                 renderer.Draw(scene, area);
+                if (frames == 0)
+                {
+                    StartupTrace.Mark("first frame drawn");
+                }
+
                 overlay.Draw(renderer.Text, windowW, windowH);
                 frames++;
                 var last = options.Frames is { } n && frames >= n;
@@ -200,8 +235,13 @@ public sealed class DesktopHost
                 Raylib.EndDrawing();
                 if (frames == 1 && bench)
                 {
-                    Console.Out.WriteLine($"rowfall: first frame at {(DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds:0} ms");
+                    Console.Out.WriteLine($"rowfall: first frame at {StartupTrace.SinceStart:0} ms");
                     Console.Out.Flush();
+                }
+
+                if (bench && frames % 120 == 0 && renderer.Cache is { } fc)
+                {
+                    StartupTrace.Mark($"frame {frames}: {fc.CachedCount} of {renderer.CommandCount} commands from the cache, {fc.Bakes} bakes");
                 }
 
                 scene.EndFrame();
@@ -229,6 +269,7 @@ public sealed class DesktopHost
         scene.Quit();
         RaylibLog.Drain(log);
         sound.Dispose();
+        renderer.Dispose();
         textures.Dispose();
         font.Dispose();
         Raylib.CloseWindow();

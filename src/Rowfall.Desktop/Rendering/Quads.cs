@@ -52,68 +52,62 @@ public static class Quads
     /// <summary>One quad, corners in the order top-left, bottom-left, bottom-right, top-right as seen upright.</summary>
     public static void Quad(uint textureId, Vector2 a, Vector2 b, Vector2 c, Vector2 d, float ua, float va, float ub, float vb, float uc, float vc, float ud, float vd, Color color)
     {
-        Rlgl.CheckRenderBatchLimit(4);
-        Rlgl.SetTexture(textureId);
-        Rlgl.Begin(DrawMode.Quads);
-        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
-        Rlgl.Normal3f(0f, 0f, 1f);
-
         // Back faces are culled; a mirrored frame is emitted the other way round.
         if (Cross(b - a, c - b) <= 0f)
         {
-            V(a, ua, va);
-            V(b, ub, vb);
-            V(c, uc, vc);
-            V(d, ud, vd);
+            Send(textureId, a, new Vector2(ua, va), b, new Vector2(ub, vb), c, new Vector2(uc, vc), d, new Vector2(ud, vd), color);
         }
         else
         {
-            V(a, ua, va);
-            V(d, ud, vd);
-            V(c, uc, vc);
-            V(b, ub, vb);
+            Send(textureId, a, new Vector2(ua, va), d, new Vector2(ud, vd), c, new Vector2(uc, vc), b, new Vector2(ub, vb), color);
         }
-
-        Rlgl.End();
-        Rlgl.SetTexture(0);
     }
 
     /// <summary>A fan of textured triangles around <paramref name="center"/> (radial fills).</summary>
     public static void Fan(uint textureId, Vector2 center, Vector2 centerUv, ReadOnlySpan<Vector2> rim, ReadOnlySpan<Vector2> rimUv, Color color)
     {
-        if (rim.Length < 2)
-        {
-            return;
-        }
-
-        Rlgl.CheckRenderBatchLimit(4 * rim.Length);
-        Rlgl.SetTexture(textureId);
-
         // rlgl batches quads best; a triangle is a quad whose last corner repeats.
-        Rlgl.Begin(DrawMode.Quads);
-        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
         for (var i = 0; i + 1 < rim.Length; i++)
         {
             var p = rim[i];
             var q = rim[i + 1];
             if (Cross(p - center, q - p) <= 0f)
             {
-                V(center, centerUv.X, centerUv.Y);
-                V(p, rimUv[i].X, rimUv[i].Y);
-                V(q, rimUv[i + 1].X, rimUv[i + 1].Y);
-                V(q, rimUv[i + 1].X, rimUv[i + 1].Y);
+                Send(textureId, center, centerUv, p, rimUv[i], q, rimUv[i + 1], q, rimUv[i + 1], color);
             }
             else
             {
-                V(center, centerUv.X, centerUv.Y);
-                V(q, rimUv[i + 1].X, rimUv[i + 1].Y);
-                V(p, rimUv[i].X, rimUv[i].Y);
-                V(p, rimUv[i].X, rimUv[i].Y);
+                Send(textureId, center, centerUv, q, rimUv[i + 1], p, rimUv[i], p, rimUv[i], color);
             }
         }
+    }
 
+    /// <summary>Sends one quad, corners in sending order, to raylib's batch.</summary>
+    public static void Emit(uint textureId, Vector2 a, Vector2 ta, Vector2 b, Vector2 tb, Vector2 c, Vector2 tc, Vector2 d, Vector2 td, Color color)
+    {
+        Rlgl.CheckRenderBatchLimit(4);
+        Rlgl.SetTexture(textureId);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+        Rlgl.Normal3f(0f, 0f, 1f);
+        V(a, ta.X, ta.Y);
+        V(b, tb.X, tb.Y);
+        V(c, tc.X, tc.Y);
+        V(d, td.X, td.Y);
         Rlgl.End();
         Rlgl.SetTexture(0);
+    }
+
+    private static void Send(uint textureId, Vector2 a, Vector2 ta, Vector2 b, Vector2 tb, Vector2 c, Vector2 tc, Vector2 d, Vector2 td, Color color)
+    {
+        if (DrawList.Active is { } list)
+        {
+            list.AddQuad(textureId, a, ta, b, tb, c, tc, d, td, color);
+        }
+        else
+        {
+            Emit(textureId, a, ta, b, tb, c, tc, d, td, color);
+        }
     }
 
     private static void V(Vector2 p, float u, float v)

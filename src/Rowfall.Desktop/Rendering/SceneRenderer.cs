@@ -15,7 +15,7 @@ namespace Rowfall.Desktop.Rendering;
 /// each canvas in hierarchy order (images, texts, UI groups' alpha, clipping viewports, pressed buttons),
 /// then the sprites at or above the canvas's order. Steady frames allocate nothing.
 /// </summary>
-public sealed class SceneRenderer
+public sealed class SceneRenderer : IDisposable
 {
     /// <summary>A pressed button's graphics shrink to this and darken by the same factor.</summary>
     public const float PressedScale = 0.94f;
@@ -29,6 +29,8 @@ public sealed class SceneRenderer
     private readonly TextPainter text;
     private readonly ParticleShapes shapes;
     private readonly PixelRect[] clips = new PixelRect[32];
+    private readonly DrawList list = new();
+    private readonly FrameCache cache = new();
     private Canvas[] canvases = new Canvas[4];
     private ParticleEffect[] worldEffects = new ParticleEffect[16];
     private int clipDepth;
@@ -42,6 +44,15 @@ public sealed class SceneRenderer
 
     public TextPainter Text => text;
 
+    /// <summary>The cache of the settled part of the frame (null: every frame is drawn in full).</summary>
+    public FrameCache? Cache => UseCache ? cache : null;
+
+    /// <summary>Draw commands (quads and clip changes) of the last frame.</summary>
+    public int CommandCount => list.Count;
+
+    /// <summary>Whether settled parts of the frame are kept in a texture (on by default).</summary>
+    public bool UseCache { get; set; } = true;
+
     /// <summary>Sprites and UI elements drawn in the last frame.</summary>
     public int DrawnCount { get; private set; }
 
@@ -51,30 +62,23 @@ public sealed class SceneRenderer
         DrawnCount = 0;
         var camera = scene.MainCamera;
 
-        // Software GL pays per pixel: clear once with the screen's colour and paint only the bands.
+        // Software GL pays per pixel: clear once with the screen's colour (or copy the settled frame from
+        // the cache) and paint only the bands.
         var bg = camera?.Background ?? Platform.Rendering.Color.Black;
-        Raylib.ClearBackground(ToRl(bg, 1f, 1f));
+        var clearColor = ToRl(bg, 1f, 1f);
         var windowW = Raylib.GetScreenWidth();
         var windowH = Raylib.GetScreenHeight();
-        if (area.X > 0)
-        {
-            Raylib.DrawRectangle(0, 0, area.X, windowH, BandColor);
-            Raylib.DrawRectangle(area.Right, 0, windowW - area.Right, windowH, BandColor);
-        }
-
-        if (area.Y > 0)
-        {
-            Raylib.DrawRectangle(0, 0, windowW, area.Y, BandColor);
-            Raylib.DrawRectangle(0, area.Bottom, windowW, windowH - area.Bottom, BandColor);
-        }
-
         if (camera == null || !camera.IsActiveAndEnabled)
         {
+            Raylib.ClearBackground(clearColor);
+            DrawBands(area, windowW, windowH);
             return;
         }
 
         var view = new View(camera, area);
         clipDepth = 0;
+        list.Clear();
+        DrawList.Active = list;
         PushClip(area);
 
         // Canvases, sprites and world effects merged by sorting order; at equal orders a canvas comes
@@ -103,7 +107,36 @@ public sealed class SceneRenderer
         }
 
         PopClip();
+        DrawList.Active = null;
+        if (UseCache)
+        {
+            cache.Present(list, area, clearColor, windowW, windowH);
+        }
+        else
+        {
+            Raylib.ClearBackground(clearColor);
+            list.Replay(0, list.Count);
+        }
+
+        DrawBands(area, windowW, windowH);
     }
+
+    private static void DrawBands(PixelRect area, int windowW, int windowH)
+    {
+        if (area.X > 0)
+        {
+            Raylib.DrawRectangle(0, 0, area.X, windowH, BandColor);
+            Raylib.DrawRectangle(area.Right, 0, windowW - area.Right, windowH, BandColor);
+        }
+
+        if (area.Y > 0)
+        {
+            Raylib.DrawRectangle(0, 0, windowW, area.Y, BandColor);
+            Raylib.DrawRectangle(0, area.Bottom, windowW, windowH - area.Bottom, BandColor);
+        }
+    }
+
+    public void Dispose() => cache.Dispose();
 
     private int SortCanvases(Scene scene)
     {
@@ -402,7 +435,7 @@ public sealed class SceneRenderer
         }
 
         clipDepth++;
-        Raylib.BeginScissorMode(r.X, r.Y, r.Width, r.Height);
+        list.AddScissor(r.X, r.Y, r.Width, r.Height);
     }
 
     private void PopClip()
@@ -411,11 +444,11 @@ public sealed class SceneRenderer
         if (clipDepth > 0)
         {
             var r = clips[Math.Min(clipDepth, clips.Length) - 1];
-            Raylib.BeginScissorMode(r.X, r.Y, r.Width, r.Height);
+            list.AddScissor(r.X, r.Y, r.Width, r.Height);
         }
         else
         {
-            Raylib.EndScissorMode();
+            list.AddScissorOff();
         }
     }
 

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime.InteropServices;
 using Raylib_cs;
 using Rowfall.Platform.Diagnostics;
 
@@ -28,23 +29,31 @@ public sealed unsafe class TextFont : IDisposable
         "C:\\Windows\\Fonts\\arialbd.ttf",
     ];
 
-    private readonly Thread? loader;
+    private readonly Thread loader;
     private readonly Dictionary<int, int> glyphIndex = [];
     private GlyphInfo* glyphs;
-    private Image atlas;
+    private byte* atlasLevels;
+    private int atlasWidth;
+    private int atlasHeight;
+    private int atlasMipmaps;
     private Rectangle* recs;
     private int count;
     private string? problem;
     private bool owned;
 
-    private TextFont(string? path)
+    private TextFont(string? explicitPath)
     {
-        Path = path;
-        if (path != null)
+        // Even the font's look-up (a fontconfig process) runs beside the window's creation.
+        loader = new Thread(() =>
         {
-            loader = new Thread(() => Rasterise(path)) { IsBackground = true, Name = "font" };
-            loader.Start();
-        }
+            Path = explicitPath ?? Find();
+            if (Path != null)
+            {
+                Rasterise(Path);
+            }
+        })
+        { IsBackground = true, Name = "font" };
+        loader.Start();
     }
 
     public string? Path { get; private set; }
@@ -57,7 +66,7 @@ public sealed unsafe class TextFont : IDisposable
     public float BaseSize => Font.BaseSize > 0 ? Font.BaseSize : 1f;
 
     /// <summary>Looks for the font and starts rasterising it.</summary>
-    public static TextFont Begin(string? explicitPath = null) => new(explicitPath ?? Find());
+    public static TextFont Begin(string? explicitPath = null) => new(explicitPath);
 
     /// <summary>The font file: fontconfig's match for a bold sans, else a common path; null when none exists.</summary>
     public static string? Find()
@@ -98,9 +107,11 @@ public sealed unsafe class TextFont : IDisposable
     /// <summary>Waits for the glyphs and uploads the atlas (main thread, window open).</summary>
     public void Finish(Log log)
     {
-        loader?.Join();
-        if (glyphs != null && atlas.Data != null)
+        loader.Join();
+        if (glyphs != null && atlasLevels != null)
         {
+            // Levels made on the font's thread: the graphics thread only copies them in.
+            var image = new Image { Data = atlasLevels, Width = atlasWidth, Height = atlasHeight, Mipmaps = atlasMipmaps, Format = PixelFormat.UncompressedGrayAlpha };
             var font = new Font
             {
                 BaseSize = RasterSize,
@@ -108,14 +119,13 @@ public sealed unsafe class TextFont : IDisposable
                 GlyphPadding = Padding,
                 Glyphs = glyphs,
                 Recs = recs,
-                Texture = Raylib.LoadTextureFromImage(atlas),
+                Texture = Raylib.LoadTextureFromImage(image),
             };
-            Raylib.UnloadImage(atlas);
-            atlas = default;
-            var t = font.Texture;
-            Raylib.GenTextureMipmaps(ref t);
-            Raylib.SetTextureFilter(t, TextureFilter.Bilinear);
-            font.Texture = t;
+            NativeMemory.Free(atlasLevels);
+            atlasLevels = null;
+
+            // bilinear within the nearest level (cheaper than trilinear in software GL)
+            Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
             Font = font;
             owned = true;
             log.Info($"Font: {Path} with {count} glyphs.");
@@ -157,6 +167,12 @@ public sealed unsafe class TextFont : IDisposable
 
     public void Dispose()
     {
+        if (atlasLevels != null && loader.Join(TimeSpan.FromSeconds(5)))
+        {
+            NativeMemory.Free(atlasLevels);
+            atlasLevels = null;
+        }
+
         if (owned)
         {
             Raylib.UnloadFont(Font);
@@ -196,9 +212,16 @@ public sealed unsafe class TextFont : IDisposable
                     g[i].Image = default;
                 }
 
+                var levels = (byte*)NativeMemory.Alloc((nuint)MipChain.TotalBytes(image.Width, image.Height, 2));
+                Buffer.MemoryCopy(image.Data, levels, (long)image.Width * image.Height * 2, (long)image.Width * image.Height * 2);
+                MipChain.Plain(levels, image.Width, image.Height, 2);
+                atlasLevels = levels;
+                atlasWidth = image.Width;
+                atlasHeight = image.Height;
+                atlasMipmaps = MipChain.LevelCount(image.Width, image.Height);
+                Raylib.UnloadImage(image);
                 glyphs = g;
                 recs = r;
-                atlas = image;
                 count = cps.Length;
             }
         }

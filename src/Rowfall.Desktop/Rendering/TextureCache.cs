@@ -10,13 +10,14 @@ namespace Rowfall.Desktop.Rendering;
 /// The art book's pictures as textures, by sprite name. A picture asked for the first time is drawn on a
 /// worker thread (the art book is thread-safe) and uploaded on the main thread when ready, within a small
 /// time budget per frame, so no frame waits for every picture. Names the art book does not know get the
-/// neutral plate, and one log line each.
+/// neutral plate, and one log line each. Pictures may be asked for from any thread (the scene is made on a
+/// worker); textures are uploaded and used on the main thread only.
 /// </summary>
 public sealed class TextureCache : IDisposable
 {
     private readonly Dictionary<string, Entry> entries = new(StringComparer.Ordinal);
     private readonly BlockingCollection<string> requests = [];
-    private readonly ConcurrentQueue<(string Name, ArtImage? Image, string? Error)> done = new();
+    private readonly ConcurrentQueue<Drawn> done = new();
     private readonly List<Thread> workers = [];
     private readonly Func<string, ArtImage?> render;
     private int pending;
@@ -36,7 +37,7 @@ public sealed class TextureCache : IDisposable
     public ArtTexture? Plate { get; private set; }
 
     /// <summary>Pictures asked for and not yet uploaded.</summary>
-    public int Pending => pending;
+    public int Pending => Volatile.Read(ref pending);
 
     /// <summary>Starts drawing these pictures now (before the window exists).</summary>
     public void Request(IEnumerable<string> names)
@@ -50,9 +51,12 @@ public sealed class TextureCache : IDisposable
     /// <summary>The texture of a sprite name; null while it is still being drawn. Missing pictures give the plate.</summary>
     public ArtTexture? Get(string name)
     {
-        if (entries.TryGetValue(name, out var e))
+        lock (entries)
         {
-            return e.Texture ?? (e.Missing ? Plate : null);
+            if (entries.TryGetValue(name, out var e))
+            {
+                return e.Texture ?? (e.Missing ? Plate : null);
+            }
         }
 
         Request(name);
@@ -66,8 +70,13 @@ public sealed class TextureCache : IDisposable
         var start = Stopwatch.GetTimestamp();
         while (done.TryDequeue(out var item))
         {
-            pending--;
-            var e = entries[item.Name];
+            Interlocked.Decrement(ref pending);
+            Entry e;
+            lock (entries)
+            {
+                e = entries[item.Name];
+            }
+
             if (item.Image == null || item.Image.Width <= 0 || item.Image.Height <= 0 || item.Image.Rgba.Length < item.Image.Width * item.Image.Height * 4)
             {
                 e.Missing = true;
@@ -77,7 +86,7 @@ public sealed class TextureCache : IDisposable
             }
             else
             {
-                e.Texture = UploadImage(item.Image);
+                e.Texture = Upload(item.Image, item.Levels);
             }
 
             if (Stopwatch.GetElapsedTime(start).TotalSeconds >= budgetSeconds)
@@ -91,10 +100,10 @@ public sealed class TextureCache : IDisposable
     public void UploadAll(Log logTo, TimeSpan limit)
     {
         var sw = Stopwatch.StartNew();
-        while (pending > 0 && sw.Elapsed < limit)
+        while (Pending > 0 && sw.Elapsed < limit)
         {
             Upload(logTo, 1.0);
-            if (pending > 0)
+            if (Pending > 0)
             {
                 Thread.Sleep(1);
             }
@@ -104,15 +113,19 @@ public sealed class TextureCache : IDisposable
     public void Dispose()
     {
         requests.CompleteAdding();
-        foreach (var e in entries.Values)
+        lock (entries)
         {
-            if (e.Texture != null)
+            foreach (var e in entries.Values)
             {
-                Raylib.UnloadTexture(e.Texture.Texture);
+                if (e.Texture != null)
+                {
+                    Raylib.UnloadTexture(e.Texture.Texture);
+                }
             }
+
+            entries.Clear();
         }
 
-        entries.Clear();
         if (Plate != null)
         {
             Raylib.UnloadTexture(Plate.Texture);
@@ -123,13 +136,16 @@ public sealed class TextureCache : IDisposable
     /// <summary>Starts drawing a picture now, unless it is already asked for.</summary>
     public void Request(string name)
     {
-        if (entries.ContainsKey(name))
+        lock (entries)
         {
-            return;
+            if (!entries.TryAdd(name, new Entry()))
+            {
+                return;
+            }
+
+            Interlocked.Increment(ref pending);
         }
 
-        entries[name] = new Entry();
-        pending++;
         requests.Add(name);
     }
 
@@ -139,38 +155,36 @@ public sealed class TextureCache : IDisposable
         {
             try
             {
-                done.Enqueue((name, render(name), null));
+                var image = render(name);
+                done.Enqueue(new Drawn(name, image, image != null && NeedsMipmaps(image) ? MipChain.Rgba(image.Rgba, image.Width, image.Height) : null, null));
             }
             catch (Exception ex)
             {
-                done.Enqueue((name, null, ex.Message));
+                done.Enqueue(new Drawn(name, null, null, ex.Message));
             }
         }
     }
 
-    /// <summary>Uploads a picture as a texture (main thread, window open).</summary>
-    public static unsafe ArtTexture UploadImage(ArtImage art)
+    /// <summary>Uploads a picture as a texture (main thread, window open), with mipmaps made here when it is big.</summary>
+    public static ArtTexture UploadImage(ArtImage art) => Upload(art, NeedsMipmaps(art) ? MipChain.Rgba(art.Rgba, art.Width, art.Height) : null);
+
+    /// <summary>Big pictures are drawn much smaller than they are; mipmaps keep them smooth instead of grainy.</summary>
+    private static bool NeedsMipmaps(ArtImage art) => art.Width >= 256 || art.Height >= 256;
+
+    /// <summary>Uploads a picture, with its mipmap levels when they were made (all levels one after the other).</summary>
+    private static unsafe ArtTexture Upload(ArtImage art, byte[]? levels)
     {
         Texture2D texture;
-        fixed (byte* p = art.Rgba)
+        var pixels = levels ?? art.Rgba;
+        fixed (byte* p = pixels)
         {
-            var image = new Image { Data = p, Width = art.Width, Height = art.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            var mipmaps = levels == null ? 1 : MipChain.LevelCount(art.Width, art.Height);
+            var image = new Image { Data = p, Width = art.Width, Height = art.Height, Mipmaps = mipmaps, Format = PixelFormat.UncompressedR8G8B8A8 };
             texture = Raylib.LoadTextureFromImage(image);
         }
 
-        // Big pictures are drawn much smaller than they are; mipmaps keep them smooth instead of grainy.
-        if (art.Width >= 256 || art.Height >= 256)
-        {
-            Raylib.GenTextureMipmaps(ref texture);
-
-            // bilinear within the nearest mipmap level: smooth enough, and cheaper than trilinear in software GL
-            Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
-        }
-        else
-        {
-            Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
-        }
-
+        // bilinear (within the nearest mipmap level): smooth enough, and cheaper than trilinear in software GL
+        Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
         Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
         return new ArtTexture(texture, art.SliceBorder);
     }
@@ -198,6 +212,9 @@ public sealed class TextureCache : IDisposable
 
         return UploadImage(new ArtImage(size, size, rgba, radius + 2));
     }
+
+    /// <summary>A picture drawn on a worker: the image, its mipmap levels when it needs them, or what went wrong.</summary>
+    private sealed record Drawn(string Name, ArtImage? Image, byte[]? Levels, string? Error);
 
     private sealed class Entry
     {

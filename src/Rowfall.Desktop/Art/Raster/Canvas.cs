@@ -15,7 +15,7 @@ public sealed class Canvas
     {
         Width = width;
         Height = height;
-        px = new float[width * height * 4];
+        px = CanvasArena.Rent(width * height * 4);
     }
 
     public int Width { get; }
@@ -197,7 +197,7 @@ public sealed class Canvas
     public ArtImage ToImage(int sliceBorder = 0)
     {
         var bytes = new byte[Width * Height * 4];
-        for (int i = 0; i < px.Length; i += 4)
+        for (int i = 0; i < bytes.Length; i += 4)
         {
             float a = px[i + 3];
             if (a <= 0.0005f)

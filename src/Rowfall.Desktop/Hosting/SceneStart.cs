@@ -1,0 +1,123 @@
+using Rowfall.Desktop.Cli;
+using Rowfall.Desktop.Rendering;
+using Rowfall.Game.App;
+using Rowfall.Platform.Core;
+using Rowfall.Platform.UI;
+
+namespace Rowfall.Desktop.Hosting;
+
+/// <summary>
+/// Makes the scene on a worker thread while the main thread opens the window: the scene (its store gives
+/// the remembered window size, handed over as soon as it is known), the services, the game, and, when the
+/// window's size is known ahead, the scene's first frame, after which every picture that frame shows is
+/// asked for. Until <see cref="Finish"/> returns only this thread touches the scene.
+/// </summary>
+public sealed class SceneStart
+{
+    private readonly ManualResetEventSlim sizeKnown = new();
+    private readonly Thread thread;
+    private (int Width, int Height)? windowSize;
+    private Exception? failure;
+
+    public SceneStart(HostOptions options, SceneOptions sceneOptions, Action<Scene> setServices, TextureCache textures)
+    {
+        thread = new Thread(() =>
+        {
+            try
+            {
+                Scene = new Scene(sceneOptions);
+                windowSize = options.Size ?? WindowMemory.Load(Scene.Prefs);
+                sizeKnown.Set();
+                setServices(Scene);
+                SceneBuilder.Build(Scene, new GameOptions { Start = options.Start, Autoplay = options.Autoplay });
+                StartupTrace.Mark("game built");
+                if (windowSize is { } w && !options.Fullscreen && Scene.MainCamera is { } camera)
+                {
+                    var area = ScreenLayout.Fit(w.Width, w.Height);
+                    camera.SetScreenSize(area.Width, area.Height);
+                    Scene.BeginFrame(0f);
+                    FirstFrameRun = true;
+                    RequestShown(Scene, textures);
+                    StartupTrace.Mark("first scene frame");
+                }
+            }
+            catch (Exception ex)
+            {
+                failure = ex;
+            }
+            finally
+            {
+                sizeKnown.Set();
+            }
+        })
+        { IsBackground = true, Name = "scene" };
+        thread.Start();
+    }
+
+    public Scene? Scene { get; private set; }
+
+    /// <summary>The scene's first frame ran here (the host then ends it, after drawing).</summary>
+    public bool FirstFrameRun { get; private set; }
+
+    /// <summary>The window size asked for, or remembered at the last quit; null: the monitor decides.</summary>
+    public (int Width, int Height)? WaitWindowSize()
+    {
+        sizeKnown.Wait();
+        return windowSize;
+    }
+
+    /// <summary>Waits for the scene; rethrows what stopped its making.</summary>
+    public Scene Finish()
+    {
+        thread.Join();
+        if (failure != null)
+        {
+            throw new InvalidOperationException("the scene could not be made", failure);
+        }
+
+        return Scene!;
+    }
+
+    /// <summary>Asks for the picture of every active sprite and UI image of the scene.</summary>
+    public static void RequestShown(Scene scene, TextureCache textures)
+    {
+        var sprites = scene.Sprites.InDrawOrder();
+        for (var i = 0; i < sprites.Count; i++)
+        {
+            if (sprites[i].Sprite is { } sprite && sprites[i].IsActiveAndEnabled)
+            {
+                textures.Request(sprite.Name);
+            }
+        }
+
+        var canvases = scene.Canvases;
+        for (var i = 0; i < canvases.Count; i++)
+        {
+            if (canvases[i].IsActiveAndEnabled)
+            {
+                RequestImages(canvases[i].SceneObject, textures);
+            }
+        }
+    }
+
+    private static void RequestImages(SceneObject node, TextureCache textures)
+    {
+        var components = node.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is UIImage { Sprite: { } sprite } image && image.IsActiveAndEnabled)
+            {
+                textures.Request(sprite.Name);
+            }
+        }
+
+        var children = node.Children;
+        for (var i = 0; i < children.Count; i++)
+        {
+            if (children[i].ActiveSelf)
+            {
+                RequestImages(children[i], textures);
+            }
+        }
+    }
+}

@@ -1,0 +1,138 @@
+using System.Runtime.InteropServices;
+using Raylib_cs;
+using Rowfall.Desktop.Hosting;
+
+namespace Rowfall.Desktop.Rendering;
+
+/// <summary>
+/// Keeps the leading part of the frame that has stopped changing (the board's panel and its cells, the
+/// header, or a whole screen at rest) drawn in a texture the size of the window. Software GL pays per
+/// pixel, so a frame then costs one opaque copy of that texture plus whatever still moves, instead of every
+/// overlapping picture blended again. The cached part is the longest common start of this frame's
+/// <see cref="DrawList"/> and the last one's; it is drawn again only when something in it changes.
+/// </summary>
+public sealed partial class FrameCache : IDisposable
+{
+    /// <summary>Fewer leading commands than this are not worth a texture.</summary>
+    private const int MinCommands = 8;
+
+    /// <summary>A longer settled start replaces the cached one only this many commands longer, and not more often than <see cref="RegrowFrames"/>.</summary>
+    private const int MinGrowth = 8;
+
+    private const int RegrowFrames = 30;
+
+    private DrawList.Command[] previous = new DrawList.Command[1024];
+    private DrawList.Command[] baked = new DrawList.Command[1024];
+    private int previousCount;
+    private int bakedCount = -1;
+    private Color bakedBackground;
+    private PixelRect bakedArea;
+    private RenderTexture2D target;
+    private int framesSinceBake;
+
+    /// <summary>Commands drawn from the cache in the last frame (0: none).</summary>
+    public int CachedCount { get; private set; }
+
+    /// <summary>Times the cache was drawn anew.</summary>
+    public int Bakes { get; private set; }
+
+    /// <summary>
+    /// Puts the frame on screen: the list holds everything drawn over the screen's area cleared to
+    /// <paramref name="background"/> (the area is cleared here only when it is not copied from the cache).
+    /// </summary>
+    public void Present(DrawList list, PixelRect area, Color background, int windowWidth, int windowHeight)
+    {
+        if (target.Id == 0 || target.Texture.Width != windowWidth || target.Texture.Height != windowHeight)
+        {
+            if (target.Id != 0)
+            {
+                Raylib.UnloadRenderTexture(target);
+            }
+
+            target = Raylib.LoadRenderTexture(windowWidth, windowHeight);
+            Raylib.SetTextureFilter(target.Texture, TextureFilter.Point);
+            bakedCount = -1;
+        }
+
+        framesSinceBake++;
+        var settled = list.CommonPrefix(previous, previousCount);
+        var valid = bakedCount >= 0 && bakedBackground.Equals(background) && bakedArea == area
+            && bakedCount <= list.Count && list.CommonPrefix(baked, bakedCount) == bakedCount;
+        var bake = valid
+            ? settled >= bakedCount + MinGrowth && framesSinceBake >= RegrowFrames
+            : settled >= MinCommands && framesSinceBake >= 2;
+        if (bake && target.Id != 0)
+        {
+            Bake(list, settled, background);
+            bakedArea = area;
+            valid = true;
+        }
+
+        if (valid)
+        {
+            Copy(area, windowWidth, windowHeight);
+            list.Replay(bakedCount, list.Count);
+            CachedCount = bakedCount;
+        }
+        else
+        {
+            Raylib.ClearBackground(background);
+            list.Replay(0, list.Count);
+            CachedCount = 0;
+        }
+
+        Raylib.EndScissorMode();
+        list.CopyTo(ref previous, list.Count);
+        previousCount = list.Count;
+    }
+
+    public void Dispose()
+    {
+        if (target.Id != 0)
+        {
+            Raylib.UnloadRenderTexture(target);
+            target = default;
+        }
+    }
+
+    private void Bake(DrawList list, int count, Color background)
+    {
+        Raylib.BeginTextureMode(target);
+        Raylib.ClearBackground(background);
+        list.Replay(0, count);
+        Raylib.EndScissorMode();
+        Raylib.EndTextureMode();
+        list.CopyTo(ref baked, count);
+        bakedCount = count;
+        bakedBackground = background;
+        framesSinceBake = 0;
+        Bakes++;
+    }
+
+    /// <summary>
+    /// The cached pixels of the area, copied as they are by a framebuffer blit (no blending, no filtering;
+    /// software GL copies the rows instead of shading every pixel).
+    /// </summary>
+    private void Copy(PixelRect area, int windowWidth, int windowHeight)
+    {
+        const int readFramebuffer = 0x8CA8, drawFramebuffer = 0x8CA9, anyFramebuffer = 0x8D40, colorBit = 0x4000;
+        Rlgl.DrawRenderBatchActive();
+        Raylib.EndScissorMode();
+
+        // both framebuffers count rows from the bottom; rlgl passes the second corner where its names say size
+        var y0 = windowHeight - area.Bottom;
+        var y1 = windowHeight - area.Y;
+        Rlgl.BindFramebuffer(readFramebuffer, target.Id);
+        Rlgl.BindFramebuffer(drawFramebuffer, 0);
+        Native.rlBlitFramebuffer(area.X, y0, area.Right, y1, area.X, y0, area.Right, y1, colorBit);
+        Rlgl.BindFramebuffer(anyFramebuffer, 0);
+        _ = windowWidth;
+    }
+
+    private static partial class Native
+    {
+        // Raylib-cs binds this function without its arguments.
+        [LibraryImport(Raylib.NativeLibName)]
+        internal static partial void rlBlitFramebuffer(int srcX, int srcY, int srcWidth, int srcHeight, int dstX, int dstY, int dstWidth, int dstHeight, int bufferMask);
+    }
+}

@@ -2,39 +2,54 @@ using System.Diagnostics;
 using System.Globalization;
 using System.Runtime.InteropServices;
 
-// Usage: Bench <rowfall.dll> <EmptyWindow.dll> [runs] [seconds]
+// Usage: Bench <rowfall.dll> <EmptyWindow.dll> <Yardstick.dll> [runs] [seconds]
 // Measures, for each program, process start to the first drawn frame, CPU of one core at 60 fps over a
-// few seconds after a warm-up, and peak memory (VmHWM); runs alternate between the two programs and the
-// medians are compared.
-if (args.Length < 2)
+// few seconds after a warm-up, and peak memory (VmHWM); runs alternate between the programs and the
+// medians are compared: the game at rest and its start-up against the empty window, the game playing
+// itself against the yardstick (a full board and its UI drawn naively).
+if (args.Length < 3)
 {
-    Console.Error.WriteLine("usage: Bench <rowfall.dll> <EmptyWindow.dll> [runs=5] [seconds=4]");
+    Console.Error.WriteLine("usage: Bench <rowfall.dll> <EmptyWindow.dll> <Yardstick.dll> [runs=5] [seconds=4]");
     return 2;
 }
 
-var runs = args.Length > 2 ? int.Parse(args[2], CultureInfo.InvariantCulture) : 5;
-var seconds = args.Length > 3 ? double.Parse(args[3], CultureInfo.InvariantCulture) : 4.0;
+var runs = args.Length > 3 ? int.Parse(args[3], CultureInfo.InvariantCulture) : 5;
+var seconds = args.Length > 4 ? double.Parse(args[4], CultureInfo.InvariantCulture) : 4.0;
 var clockTicks = (double)Native.sysconf(2); // _SC_CLK_TCK
-var game = new List<Sample>();
+
+// long enough for the game's opening (rows rising in, the goals moving into the header) to be over
+const double WarmUpSeconds = 3.0;
+var idle = new List<Sample>();
+var play = new List<Sample>();
 var empty = new List<Sample>();
+var yardstick = new List<Sample>();
 var data = Directory.CreateTempSubdirectory("rowfall-bench");
+string? allocation = null;
 for (var i = 0; i < runs; i++)
 {
-    empty.Add(Measure(args[1], []));
-    game.Add(Measure(args[0], ["--data-dir", data.FullName]));
+    empty.Add(Measure(args[1], [], out _));
+    yardstick.Add(Measure(args[2], [], out _));
+    idle.Add(Measure(args[0], ["--data-dir", data.FullName], out var a, waitForAllocation: true));
+    allocation ??= a;
+    play.Add(Measure(args[0], ["--data-dir", data.FullName, "--start", "challenge", "--autoplay"], out _));
 }
 
 data.Delete(true);
-var g = Sample.Median(game);
+var g = Sample.Median(idle);
+var p = Sample.Median(play);
 var e = Sample.Median(empty);
-Console.WriteLine($"LP_NUM_THREADS={Environment.GetEnvironmentVariable("LP_NUM_THREADS") ?? "(unset)"}, {runs} runs each, CPU over {seconds} s after a 1 s warm-up (medians)");
-Console.WriteLine("figure                      rowfall     empty window   ratio   budget");
-Console.WriteLine($"start to first frame      {g.FirstFrameMs,8:0} ms  {e.FirstFrameMs,8:0} ms    {g.FirstFrameMs / e.FirstFrameMs,5:0.00}   <= 1.5");
-Console.WriteLine($"CPU at 60 fps (one core)  {g.CpuPercent,8:0.0} %   {e.CpuPercent,8:0.0} %     {g.CpuPercent / e.CpuPercent,5:0.00}   <= 1.5 (idle menu)");
-Console.WriteLine($"peak memory (VmHWM)       {g.PeakMiB,8:0.0} MiB {e.PeakMiB,8:0.0} MiB   {g.PeakMiB / e.PeakMiB,5:0.00}   <= 1.5");
+var y = Sample.Median(yardstick);
+Console.WriteLine($"LP_NUM_THREADS={Environment.GetEnvironmentVariable("LP_NUM_THREADS") ?? "(unset)"}, {runs} runs each, CPU over {seconds} s after a {WarmUpSeconds} s warm-up (medians)");
+Console.WriteLine("figure                             rowfall     yardstick      ratio   budget");
+Console.WriteLine($"start to first frame (at rest) {g.FirstFrameMs,8:0} ms   {e.FirstFrameMs,8:0} ms empty  {g.FirstFrameMs / e.FirstFrameMs,5:0.00}   <= 1.5");
+Console.WriteLine($"CPU at 60 fps, at rest         {g.CpuPercent,8:0.0} %    {e.CpuPercent,8:0.0} % empty   {g.CpuPercent / e.CpuPercent,5:0.00}   <= 1.5");
+Console.WriteLine($"CPU at 60 fps, playing itself  {p.CpuPercent,8:0.0} %    {y.CpuPercent,8:0.0} % board   {p.CpuPercent / y.CpuPercent,5:0.00}   <= 0.7");
+Console.WriteLine($"peak memory (VmHWM), at rest   {g.PeakMiB,8:0.0} MiB  {e.PeakMiB,8:0.0} MiB empty {g.PeakMiB / e.PeakMiB,5:0.00}   <= 1.5");
+Console.WriteLine($"peak memory (VmHWM), playing   {p.PeakMiB,8:0.0} MiB  {e.PeakMiB,8:0.0} MiB empty {p.PeakMiB / e.PeakMiB,5:0.00}   <= 1.5");
+Console.WriteLine($"idle frames, main thread       {allocation ?? "(not reported)"}");
 return 0;
 
-Sample Measure(string dll, string[] extra)
+Sample Measure(string dll, string[] extra, out string? allocationLine, bool waitForAllocation = false)
 {
     var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
     psi.ArgumentList.Add(dll);
@@ -44,32 +59,57 @@ Sample Measure(string dll, string[] extra)
     }
 
     psi.Environment["ROWFALL_BENCH"] = "1";
+    var firstFrame = new ManualResetEventSlim();
+    string? allocated = null;
     var sw = Stopwatch.StartNew();
-    using var p = Process.Start(psi)!;
-    p.ErrorDataReceived += (_, _) => { };
-    p.BeginErrorReadLine();
-    string? line;
-    while ((line = p.StandardOutput.ReadLine()) != null && !line.Contains("first frame", StringComparison.Ordinal))
+    var first = double.NaN;
+    using var proc = Process.Start(psi)!;
+    proc.ErrorDataReceived += (_, _) => { };
+    proc.OutputDataReceived += (_, line) =>
     {
-    }
-
-    var first = sw.Elapsed.TotalMilliseconds;
-    if (line == null)
+        if (line.Data == null)
+        {
+            firstFrame.Set();
+        }
+        else if (line.Data.Contains("first frame", StringComparison.Ordinal) && !firstFrame.IsSet)
+        {
+            first = sw.Elapsed.TotalMilliseconds;
+            firstFrame.Set();
+        }
+        else if (line.Data.Contains("allocated", StringComparison.Ordinal))
+        {
+            allocated = line.Data[(line.Data.IndexOf("frames", StringComparison.Ordinal))..];
+        }
+    };
+    proc.BeginErrorReadLine();
+    proc.BeginOutputReadLine();
+    firstFrame.Wait();
+    if (double.IsNaN(first))
     {
         throw new InvalidOperationException($"{dll} exited before drawing a frame");
     }
 
-    Thread.Sleep(1000);
-    var (t0, c0) = (sw.Elapsed.TotalSeconds, CpuTicks(p.Id));
+    Thread.Sleep(TimeSpan.FromSeconds(WarmUpSeconds));
+    var (t0, c0) = (sw.Elapsed.TotalSeconds, CpuTicks(proc.Id));
     Thread.Sleep(TimeSpan.FromSeconds(seconds));
-    var (t1, c1) = (sw.Elapsed.TotalSeconds, CpuTicks(p.Id));
-    var peak = PeakKiB(p.Id) / 1024.0;
-    Native.kill(p.Id, 15);
-    if (!p.WaitForExit(10000))
+    var (t1, c1) = (sw.Elapsed.TotalSeconds, CpuTicks(proc.Id));
+    var peak = PeakKiB(proc.Id) / 1024.0;
+
+    // the game counts its allocations over frames 251-310; give it the time to report them
+    for (var wait = 0; wait < 40 && allocated == null && waitForAllocation; wait++)
     {
-        p.Kill();
+        Thread.Sleep(100);
     }
 
+    peak = Math.Max(peak, PeakKiB(proc.Id) / 1024.0);
+    Native.kill(proc.Id, 15);
+    if (!proc.WaitForExit(10000))
+    {
+        proc.Kill();
+    }
+
+    proc.WaitForExit();
+    allocationLine = allocated;
     return new Sample(first, 100.0 * (c1 - c0) / clockTicks / (t1 - t0), peak);
 }
 

@@ -20,6 +20,11 @@ public sealed class DesktopHost
     /// <summary>Set to 1 to print the time of the first drawn frame (for the benchmark).</summary>
     public const string BenchVariable = StartupTrace.BenchVariable;
 
+    /// <summary>With <see cref="BenchVariable"/> set, the main thread's allocations over these frames are printed (the game is at rest by then unless it plays itself).</summary>
+    public const int AllocationFrom = 250;
+
+    public const int AllocationFrames = 60;
+
     /// <summary>Set to 0 to draw every frame in full (to compare against the frame cache).</summary>
     public const string FrameCacheVariable = "ROWFALL_FRAME_CACHE";
 
@@ -139,6 +144,7 @@ public sealed class DesktopHost
         var exitCode = 0;
         var frames = 0L;
         var seenFocus = false;
+        var allocatedBefore = 0L;
         PixelRect area = default;
         try
         {
@@ -178,7 +184,13 @@ public sealed class DesktopHost
 
                 var focused = Raylib.IsWindowFocused();
                 seenFocus |= focused;
-                scene.SetPaused(Raylib.IsWindowMinimized() || (seenFocus && !focused));
+                var pause = Raylib.IsWindowMinimized() || (seenFocus && !focused);
+                if (pause != scene.Paused)
+                {
+                    // only on a change: the call itself allocates (its pause handlers capture the flag)
+                    scene.SetPaused(pause);
+                }
+
 
                 var dt = Raylib.GetFrameTime();
                 var input = InputReader.Read(area);
@@ -241,11 +253,23 @@ public sealed class DesktopHost
 
                 if (bench && frames % 120 == 0 && renderer.Cache is { } fc)
                 {
-                    StartupTrace.Mark($"frame {frames}: {fc.CachedCount} of {renderer.CommandCount} commands from the cache, {fc.Bakes} bakes");
+                    var gc = GC.GetGCMemoryInfo();
+                    StartupTrace.Mark($"frame {frames}: {fc.CachedCount} of {renderer.CommandCount} commands from the cache, {fc.Bakes} bakes; GC heap {gc.HeapSizeBytes >> 20} MiB, committed {gc.TotalCommittedBytes >> 20} MiB, {textures.Count} textures");
                 }
 
                 scene.EndFrame();
                 RaylibLog.Drain(log);
+                if (bench && frames == AllocationFrom)
+                {
+                    allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
+                }
+                else if (bench && frames == AllocationFrom + AllocationFrames)
+                {
+                    var allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
+                    Console.Out.WriteLine($"rowfall: frames {AllocationFrom + 1}-{frames} allocated {allocated} bytes on the main thread");
+                    Console.Out.Flush();
+                }
+
                 if (last)
                 {
                     log.Info($"Quit: {frames} frames drawn.");

@@ -56,7 +56,7 @@ public sealed partial class FrameCache : IDisposable
 
         framesSinceBake++;
         var settled = list.CommonPrefix(previous, previousCount);
-        var valid = bakedCount >= 0 && bakedBackground.Equals(background) && bakedArea == area
+        var valid = bakedCount >= 0 && Same(bakedBackground, background) && bakedArea == area
             && bakedCount <= list.Count && list.CommonPrefix(baked, bakedCount) == bakedCount;
         var bake = valid
             ? settled >= bakedCount + MinGrowth && framesSinceBake >= RegrowFrames
@@ -94,6 +94,9 @@ public sealed partial class FrameCache : IDisposable
             target = default;
         }
     }
+
+    // raylib's colour has no typed Equals: the object one would box both
+    private static bool Same(Color a, Color b) => a.R == b.R && a.G == b.G && a.B == b.B && a.A == b.A;
 
     private void Bake(DrawList list, int count, Color background)
     {

@@ -36,6 +36,18 @@ public sealed class TextureCache : IDisposable
     /// <summary>Drawn in place of a picture that is missing.</summary>
     public ArtTexture? Plate { get; private set; }
 
+    /// <summary>Pictures asked for so far.</summary>
+    public int Count
+    {
+        get
+        {
+            lock (entries)
+            {
+                return entries.Count;
+            }
+        }
+    }
+
     /// <summary>Pictures asked for and not yet uploaded.</summary>
     public int Pending => Volatile.Read(ref pending);
 

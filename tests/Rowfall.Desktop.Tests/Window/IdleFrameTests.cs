@@ -1,0 +1,32 @@
+using System.Globalization;
+using System.Text.RegularExpressions;
+using Rowfall.Desktop.Hosting;
+using Rowfall.Desktop.Tests.Support;
+
+namespace Rowfall.Desktop.Tests;
+
+/// <summary>The game at rest in the real window: its frames (input, the scene, the renderer and its frame cache) allocate nothing.</summary>
+[Collection(DisplayCollection.Name)]
+public sealed partial class IdleFrameTests(DisplayFixture display)
+{
+    [Fact]
+    public void Frames_of_the_game_at_rest_allocate_nothing()
+    {
+        if (display.SkipReason != null)
+        {
+            Assert.Skip(display.SkipReason);
+        }
+
+        using var home = new TempFolder();
+        var frames = DesktopHost.AllocationFrom + DesktopHost.AllocationFrames + 5;
+        using var run = RowfallRun.Start(display, home, null, "--start", "challenge", "--seed", "3", "--size", "540x960",
+            "--frames", frames.ToString(CultureInfo.InvariantCulture), "--data-dir", home.File("save"));
+        Assert.Equal(0, run.WaitForExit(TimeSpan.FromSeconds(60)));
+        var m = AllocationLine().Match(run.Stdout);
+        Assert.True(m.Success, $"no allocation line in the output: {run.Stdout}");
+        Assert.Equal("0", m.Groups[1].Value);
+    }
+
+    [GeneratedRegex(@"allocated (\d+) bytes on the main thread")]
+    private static partial Regex AllocationLine();
+}

@@ -1,5 +1,5 @@
-using Rowfall.Game.Data;
 using System.Numerics;
+using Rowfall.Game.Data;
 using Rowfall.Game.Flow;
 using Rowfall.Game.Presentation;
 using Rowfall.Platform.Core;

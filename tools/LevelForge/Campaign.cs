@@ -146,6 +146,7 @@ internal static class Campaign
             AddObstacles(ctx, grid);
         }
 
+        LimitIce(grid, theme.HasWalls ? 0.35 : 0.2);
         var problems = grid.Problems();
         if (problems.Count > 0)
         {
@@ -161,6 +162,22 @@ internal static class Campaign
             Board = grid,
             Goals = Goals.Plan(ctx, grid),
         };
+    }
+
+    /// <summary>
+    /// Ice cannot be moved: a board that is mostly ice can leave the player with no block free to slide once
+    /// the rows between them are gone. Blocks of ice beyond the share are turned back into colours.
+    /// </summary>
+    private static void LimitIce(BoardGrid grid, double share)
+    {
+        var solid = grid.Pieces.Count(p => !p.IsBubble);
+        var allowed = Math.Max(2, (int)Math.Round(solid * share));
+        var ice = grid.Pieces.Where(p => p.Id == BlockIds.Ice).ToList();
+        for (var i = allowed; i < ice.Count; i++)
+        {
+            ice[i].Id = BlockIds.Colours[(ice[i].X + ice[i].Y) % BlockIds.Colours.Length];
+            ice[i].Hits = 1;
+        }
     }
 
     /// <summary>Ice and stone spread over the board: none at first, about a quarter of the blocks at the end.</summary>

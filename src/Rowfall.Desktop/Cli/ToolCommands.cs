@@ -10,16 +10,26 @@ public static class ToolCommands
 {
     public static Command Sim(Func<string?, string> contentRoot)
     {
-        var start = new Option<string>("--start") { Description = "What to play: challenge, level:N or daily:N.", HelpName = "WHERE", DefaultValueFactory = _ => "challenge" };
+        var start = new Option<string>("--start")
+        {
+            Description = "What to play: challenge, level:N or daily:N; level:all or daily:all plays every level of the folder once.",
+            HelpName = "WHERE",
+            DefaultValueFactory = _ => "challenge",
+        };
         start.CustomParser = r =>
         {
             var text = r.Tokens.Count > 0 ? r.Tokens[0].Value : string.Empty;
+            if (text is "level:all" or "daily:all")
+            {
+                return text;
+            }
+
             if (OptionParsers.TryParseStart(text, out var s, out var e) && s != "menu")
             {
                 return s;
             }
 
-            r.AddError(s == "menu" ? "sim plays games; use challenge, level:N or daily:N." : e);
+            r.AddError(s == "menu" ? "sim plays games; use challenge, level:N, daily:N, level:all or daily:all." : e);
             return "challenge";
         };
         var games = new Option<int>("--games") { Description = "How many games.", HelpName = "N", DefaultValueFactory = _ => 10 };

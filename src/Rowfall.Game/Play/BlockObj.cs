@@ -233,9 +233,20 @@ public class BlockObj : MonoHandler
                 // TODO(UpdateTarget): GameManager.UpdateTarget(this, 1) again, for the caught bubble.
             }
         }
+        else if (GameManager.Instance is { HasCurrentLevel: true })
+        {
+            // Blocks cleared by a second chance count for no goal; they only leave the board.
+            if (block != null)
+            {
+                LevelGoals.Find(block.id)?.UpdateTargetOnBoard(-1);
+            }
 
-        // TODO(TargetData): a second chance in a game with a level lowers the on-board count of the goal of
-        // Block.id, and of the bubble goal when the bubble overlay is shown.
+            if (bubbleShown && LevelGoals.Find(ConstValue.BLOCK_BUBBLE_ID) is { targetValueComplete: > 0 } bubbleGoal)
+            {
+                bubbleGoal.UpdateTargetOnBoard(-1);
+            }
+        }
+
         ClearBoxBlock();
         PlayingManager.Instance?.RemoveBlockInBoard(this);
         IsDestroy = true;
@@ -324,16 +335,19 @@ public class BlockObj : MonoHandler
         }
 
         ClearBlock(BoosterType.NONE, false);
+        var goal = LevelGoals.Find(ConstValue.BLOCK_BALL_ID);
+        if (goal != null)
+        {
+            goal.OnlyOneTargetOnBoard = false;
+        }
 
-        // TODO(TargetData): the ball goal (targetID 12) gets OnlyOneTargetOnBoard := false.
         var playing = PlayingManager.Instance;
         if (playing != null)
         {
             playing.blockBallTarget = null;
         }
 
-        // TODO(TargetData): true while the ball goal is not complete.
-        return false;
+        return goal != null && !goal.CompleteTarget();
     }
 
     public void VisibleBlockBubble(bool visible)
@@ -348,7 +362,10 @@ public class BlockObj : MonoHandler
             blockBubble.LocalScale = Vector3.Zero;
             Scene.Tweens.Scale(blockBubble, 1f, 0.2f);
 
-            // TODO(TargetData): when the overlay was already shown, the bubble goal loses one from its on-board count.
+            if (blockBubble.ActiveSelf && LevelGoals.Find(ConstValue.BLOCK_BUBBLE_ID) is { targetValueComplete: > 0 } bubbleGoal)
+            {
+                bubbleGoal.UpdateTargetOnBoard(-1);
+            }
         }
 
         blockBubble.SetActive(visible);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Rowfall.Game.Data;
 using Rowfall.Game.Flow;
 using Rowfall.Game.Presentation;
 using Rowfall.Platform.Core;
@@ -190,10 +191,22 @@ public partial class PlayingManager
 
         probabilityBlockSpecials.Clear();
         blockSpecialOnBoard.Clear();
+        var goals = new List<TargetData?>();
+        foreach (var goal in Game.GetCurrentLevelData!.GetTargetsOnLevel)
+        {
+            var g = goal.GetBlockGroup ?? catalogue?.FindBlockGroup(goal.targetID);
+            if (g != null && g.blockSpecialType == BlockSpecialType.BLOCK_SPECIAL_RANDOM_ON_BOARD && goal.targetValueComplete > 0)
+            {
+                blockSpecialOnBoard.Add(g);
+                goals.Add(goal);
+            }
+        }
 
-        // TODO(TargetData): note every goal of the level whose group is a special-on-board group with a value
-        // above 0, with its group; the table below then gives each goal's group a band and its goal.
-        GetBlockSpecialScore();
+        if (goals.Count == 0)
+        {
+            GetBlockSpecialScore();
+        }
+
         var n = blockSpecialOnBoard.Count;
         for (var k = 0; k < n; k++)
         {
@@ -203,6 +216,7 @@ public partial class PlayingManager
                 minValue = 92f / n * k,
                 maxValue = 92f / n * (k + 1),
                 blockGroup = g,
+                targetData = k < goals.Count ? goals[k] : null,
             };
             entry.SetBlockAction(g.blockType switch
             {
@@ -214,7 +228,23 @@ public partial class PlayingManager
         }
     }
 
-    // TODO(RefeshProbabilityBlockTarget): removes a completed goal's entry and spreads the others over 0..95.
+    /// <summary>A goal has been completed: its entry leaves the table and the others share 0 to 95 again.</summary>
+    public void RefeshProbabilityBlockTarget(TargetData targetData)
+    {
+        var index = probabilityBlockSpecials.FindIndex(e => e.targetData == targetData);
+        if (index < 0)
+        {
+            return;
+        }
+
+        probabilityBlockSpecials.RemoveAt(index);
+        var n = probabilityBlockSpecials.Count;
+        for (var k = 0; k < n; k++)
+        {
+            probabilityBlockSpecials[k].minValue = 95f / n * k;
+            probabilityBlockSpecials[k].maxValue = 95f / n * (k + 1);
+        }
+    }
 
     public void GetBlockSpecialScore()
     {
@@ -266,8 +296,7 @@ public partial class PlayingManager
         while (++tries < 1000);
 
         var data = new BlockData { blockRange = 1, id = group.groupID, timesDestroy = 1 };
-
-        // TODO(TargetData): the bubble goal's on-board count + 1.
+        LevelGoals.Find(ConstValue.BLOCK_BUBBLE_ID)?.UpdateTargetOnBoard(1);
         var block = AssetManager.Instance?.RegisterBlockObj(data);
         if (block == null)
         {
@@ -378,9 +407,25 @@ public partial class PlayingManager
             {
                 if (entry.minValue <= f2 && f2 < entry.maxValue)
                 {
-                    // TODO(TargetData): an entry whose goal can take more blocks runs its spawn action (no special
-                    // block in the row) or counts one more on the board and gives its group.
-                    // TODO(currentLevelData): an entry without a usable goal gives its group in a SCORE level.
+                    var goal = entry.targetData;
+                    if (goal != null && goal.CanCreateTarget)
+                    {
+                        if (entry.createBlockAction != null)
+                        {
+                            entry.createBlockAction();
+                            spawned = true;
+                        }
+                        else
+                        {
+                            goal.UpdateTargetOnBoard(1);
+                            group = entry.blockGroup;
+                        }
+                    }
+                    else if (LevelGoals.IsScoreLevel)
+                    {
+                        group = entry.blockGroup;
+                    }
+
                     break;
                 }
             }
@@ -440,8 +485,13 @@ public partial class PlayingManager
         ball.UpdateGrid();
         blocksOnBoard.Add(ball);
         blockBallTarget = ball;
+        var goal = LevelGoals.Find(ConstValue.BLOCK_BALL_ID);
+        if (goal != null)
+        {
+            goal.OnlyOneTargetOnBoard = true;
+            goal.UpdateTargetOnBoard(1);
+        }
 
-        // TODO(TargetData): the ball goal's OnlyOneTargetOnBoard := true and its on-board count + 1.
         var j = 0;
         for (var y = top - 1; y >= 0 && GetCell(x, y) == null; y--)
         {
@@ -491,8 +541,7 @@ public partial class PlayingManager
         public float minValue;
         public float maxValue;
         public BlockGroup? blockGroup;
-
-        // TODO(TargetData): targetData, the level goal that collects this group.
+        public TargetData? targetData;
         public Action? createBlockAction;
 
         public void SetBlockAction(Action? action) => createBlockAction = action;

@@ -26,10 +26,10 @@ public static class BlockTemplates
         var centre = new Vector3((r - 1) * 0.5f, 0f, 0f);
         var size = new Vector2(r, 1f);
 
-        var image = Picture(scene, root, "Image", $"block/1/{r}/1", size, centre, SortingBlock);
-        var fade = Picture(scene, root, "Fade", "fade", size, centre, SortingBlock + 1).SceneObject;
+        var image = Pictures.Add(scene, root, "Image", $"block/1/{r}/1", size, centre, SortingBlock);
+        var fade = Pictures.Add(scene, root, "Fade", "fade", size, centre, SortingBlock + 1).SceneObject;
         fade.SetActive(false);
-        var highlight = Picture(scene, root, "HighLight", "highlight", size + new Vector2(0.2f, 0.2f), centre, SortingBlock + 2).SceneObject;
+        var highlight = Pictures.Add(scene, root, "HighLight", "highlight", size + new Vector2(0.2f, 0.2f), centre, SortingBlock + 2).SceneObject;
         highlight.SetActive(false);
         var rainbow = Effect(scene, root, "EffectRainbow", centre, r, SortingBlock + 3);
         rainbow.Bursts.Clear();
@@ -37,7 +37,7 @@ public static class BlockTemplates
         rainbow.Shape = ParticleShape.Star;
         rainbow.StartColor = new Color(1f, 0.85f, 1f);
         rainbow.HideObjectWhenDone = true;
-        var bubble = Picture(scene, root, "BlockBubble", "bubble_overlay", size, centre, SortingBlock + 4).SceneObject;
+        var bubble = Pictures.Add(scene, root, "BlockBubble", "bubble_overlay", size, centre, SortingBlock + 4).SceneObject;
         bubble.SetActive(false);
         var treasure = Effect(scene, root, "EffTreasure", centre, r, SortingBlock + 5);
         treasure.Looping = true;
@@ -93,16 +93,5 @@ public static class BlockTemplates
         e.Duration = 0.6f;
         o.SetActive(false);
         return e;
-    }
-
-    private static SpriteRenderer Picture(Scene scene, SceneObject parent, string name, string sprite, Vector2 size, Vector3 at, int order)
-    {
-        var o = scene.CreateObject(name, parent);
-        o.LocalPosition = at;
-        var s = o.AddComponent<SpriteRenderer>();
-        s.Sprite = new Sprite(sprite, size);
-        s.Size = size;
-        s.SortingOrder = order;
-        return s;
     }
 }

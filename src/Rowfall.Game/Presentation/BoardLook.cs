@@ -39,43 +39,32 @@ public class BoardLook : MonoHandler
         look.height = h;
         var cx = (w - 1) * 0.5f;
 
-        Picture(scene, root, "Frame", "board/frame", new Vector2(w + 0.5f, h + 0.5f), new Vector3(cx, (h - 1) * 0.5f, 0f), SortingFrame);
-        Picture(scene, root, "Waiting", "board/waiting", new Vector2(w + 0.3f, 1.2f), new Vector3(cx, -1.5f, 0f), SortingCell);
+        Pictures.Add(scene, root, "Frame", "board/frame", new Vector2(w + 0.5f, h + 0.5f), new Vector3(cx, (h - 1) * 0.5f, 0f), SortingFrame);
+        Pictures.Add(scene, root, "Waiting", "board/waiting", new Vector2(w + 0.3f, 1.2f), new Vector3(cx, -1.5f, 0f), SortingCell);
         // New rows are made below the tray and glide up into it; this strip of background hides them there.
-        var cover = Picture(scene, root, "SpawnCover", "ui/dim", new Vector2(w + 4f, 2f), new Vector3(cx, -3f, 0f), SortingSpawnCover);
+        var cover = Pictures.Add(scene, root, "SpawnCover", "ui/dim", new Vector2(w + 4f, 2f), new Vector3(cx, -3f, 0f), SortingSpawnCover);
         cover.Color = scene.MainCamera?.Background ?? Color.FromRgb(0x1B2340);
         var cellRoot = scene.CreateObject("Cells", root);
         for (var y = 0; y < h; y++)
         {
             for (var x = 0; x < w; x++)
             {
-                look.cells.Add(Picture(scene, cellRoot, "Cell" + ((y * w) + x), "board/cell", Vector2.One, new Vector3(x, y, 0f), SortingCell).SceneObject);
+                look.cells.Add(Pictures.Add(scene, cellRoot, "Cell" + ((y * w) + x), "board/cell", Vector2.One, new Vector3(x, y, 0f), SortingCell).SceneObject);
             }
         }
 
         // The warning strip covers the two top rows: a block in the row below the top shows it.
-        var warning = Picture(scene, root, (type == BoardType.Board_10x12 ? "warningArea10x12" : "warningArea8x10"), "board/warning",
+        var warning = Pictures.Add(scene, root, (type == BoardType.Board_10x12 ? "warningArea10x12" : "warningArea8x10"), "board/warning",
             new Vector2(w, 2f), new Vector3(cx, h - 1.5f, 0f), SortingWarning).SceneObject;
         warning.SetActive(false);
         look.warningArea = warning;
 
         // The move guide: a column band over the whole board; its first child is stretched to the block's length.
         var guide = scene.CreateObject(type == BoardType.Board_10x12 ? "moveGuide_Board_10x12" : "moveGuide_Board_8x10", root);
-        var band = Picture(scene, guide, "Guide", "board/guide", new Vector2(1f, h), new Vector3(0f, (h - 1) * 0.5f, 0f), SortingGuide);
+        var band = Pictures.Add(scene, guide, "Guide", "board/guide", new Vector2(1f, h), new Vector3(0f, (h - 1) * 0.5f, 0f), SortingGuide);
         band.Color = new Color(1f, 1f, 1f, 0.35f);
         guide.SetActive(false);
         look.moveGuide = guide;
         return look;
-    }
-
-    private static SpriteRenderer Picture(Scene scene, SceneObject parent, string name, string sprite, Vector2 size, Vector3 at, int order)
-    {
-        var o = scene.CreateObject(name, parent);
-        o.LocalPosition = at;
-        var s = o.AddComponent<SpriteRenderer>();
-        s.Sprite = new Sprite(sprite, size);
-        s.Size = size;
-        s.SortingOrder = order;
-        return s;
     }
 }

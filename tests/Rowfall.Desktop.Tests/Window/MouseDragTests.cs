@@ -1,0 +1,109 @@
+using System.Diagnostics;
+using Rowfall.Desktop.Tests.Support;
+
+namespace Rowfall.Desktop.Tests.Window;
+
+/// <summary>A person's drag through the X server: the mouse presses on a block, slides it and lets go.</summary>
+[Collection(DisplayCollection.Name)]
+public sealed class MouseDragTests(DisplayFixture display)
+{
+    // Level 1 on the 8 × 10 board in a 540 × 960 window. The camera fits the board with room for the
+    // header and the booster bar: half-height 8.325 units centred on (3.5, 3.625), so 57.66 px per unit.
+    private const int Width = 540;
+    private const int Height = 960;
+    private const float CameraX = 3.5f;
+    private const float CameraY = 3.625f;
+    private const float PixelsPerUnit = Height / (2f * 8.325f);
+
+    [Fact]
+    public void Dragging_a_block_with_the_mouse_moves_it_and_starts_a_turn()
+    {
+        if (display.SkipReason != null)
+        {
+            Assert.Skip(display.SkipReason);
+        }
+
+        if (!OnPath("xdotool"))
+        {
+            Assert.Skip("xdotool is not installed (apt-get install xdotool)");
+        }
+
+        using var home = new TempFolder();
+        var shot = home.File("drag.png");
+
+        // With seed 5 level 1 opens with, on row 0: two yellow blocks at columns 0 and 1, a gap at 2, an orange
+        // block of two at columns 3-4 and a green block of three at 5-7; the next row waits below.
+        using var run = RowfallRun.Start(display, home, null, "--start", "level:1", "--seed", "5", "--size", $"{Width}x{Height}",
+            "--frames", "480", "--screenshot", shot, "--data-dir", home.File("save"));
+        run.WaitForFirstFrame(TimeSpan.FromSeconds(30));
+        Thread.Sleep(3000); // the opening rows settle in under two seconds of game time
+
+        var window = Xdotool("search", "--name", "^Rowfall$").Split('\n', StringSplitOptions.RemoveEmptyEntries)[0];
+        var (fromX, fromY) = Pixel(3.3f, 0f);
+        Xdotool("mousemove", "--window", window, fromX.ToString(), fromY.ToString());
+        Thread.Sleep(150);
+        Xdotool("mousedown", "1");
+        for (var i = 1; i <= 6; i++)
+        {
+            var (x, y) = Pixel(3.3f - (i / 6f), 0f);
+            Xdotool("mousemove", "--window", window, x.ToString(), (y + 2).ToString());
+            Thread.Sleep(40);
+        }
+
+        Thread.Sleep(150);
+        Xdotool("mouseup", "1");
+
+        Assert.Equal(0, run.WaitForExit(TimeSpan.FromSeconds(40)));
+        var png = Png.Load(shot);
+
+        // The orange block now covers columns 2-3, and the turn pushed the waiting row in: everything rose by
+        // one row, so the block stands on row 1 and column 4 of that row is the gap it left.
+        Assert.Equal(Orange, Hue(png, 2, 1));
+        Assert.Equal(Orange, Hue(png, 3, 1));
+        Assert.Equal(-1, Hue(png, 4, 1));
+    }
+
+    private const int Orange = 0;
+
+    private static (int X, int Y) Pixel(float x, float y) =>
+        ((int)MathF.Round(((x - CameraX) * PixelsPerUnit) + (Width / 2f)), (int)MathF.Round((Height / 2f) - ((y - CameraY) * PixelsPerUnit)));
+
+    /// <summary>0 for an orange block, 1 for other saturated block colours, −1 for the board.</summary>
+    private static int Hue(Png png, int column, int row)
+    {
+        var (px, py) = Pixel(column - 0.3f, row - 0.25f);
+        var (r, g, b) = png[px, py];
+        var max = Math.Max(r, Math.Max(g, b));
+        var min = Math.Min(r, Math.Min(g, b));
+        if (max < 150 || max - min < 90)
+        {
+            return -1;
+        }
+
+        return r == max && g > b + 40 && g < r - 50 ? Orange : 1;
+    }
+
+    private string Xdotool(params string[] args)
+    {
+        var psi = new ProcessStartInfo("xdotool") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        foreach (var a in args)
+        {
+            psi.ArgumentList.Add(a);
+        }
+
+        psi.Environment["DISPLAY"] = display.Display;
+        if (display.XAuthority != null)
+        {
+            psi.Environment["XAUTHORITY"] = display.XAuthority;
+        }
+
+        using var p = Process.Start(psi)!;
+        var output = p.StandardOutput.ReadToEnd();
+        p.WaitForExit();
+        Assert.True(p.ExitCode == 0, $"xdotool {string.Join(' ', args)} failed: {p.StandardError.ReadToEnd()}");
+        return output;
+    }
+
+    private static bool OnPath(string tool) =>
+        (Environment.GetEnvironmentVariable("PATH") ?? string.Empty).Split(':').Any(d => File.Exists(Path.Combine(d, tool)));
+}

@@ -249,6 +249,13 @@ public sealed class Scene
 
         Paused = paused;
         Time.Paused = paused;
+        NotifyPause(paused);
+        Prefs.Flush();
+    }
+
+    // Kept apart from SetPaused so that the unchanged case (called every frame by hosts) captures nothing.
+    private void NotifyPause(bool paused)
+    {
         foreach (var c in components.ToArray())
         {
             if (c.IsActiveAndEnabled)
@@ -256,8 +263,6 @@ public sealed class Scene
                 Guard(c, x => x.OnApplicationPause(paused), "OnApplicationPause");
             }
         }
-
-        Prefs.Flush();
     }
 
     /// <summary>The quit step: every component hears it, then the store is written.</summary>

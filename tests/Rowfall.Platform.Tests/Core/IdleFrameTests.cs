@@ -36,6 +36,8 @@ public class IdleFrameTests
         var before = GC.GetAllocatedBytesForCurrentThread();
         for (var i = 0; i < 600; i++)
         {
+            // hosts report the focus state every frame; an unchanged state must cost nothing
+            scene.SetPaused(false);
             host.Step();
         }
 

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Rowfall.Game.Data;
 using Rowfall.Game.Play;
 
 namespace Rowfall.Game.App;

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using Rowfall.Game.Data;
 using Rowfall.Platform.Core;
 
 namespace Rowfall.Game.Play;

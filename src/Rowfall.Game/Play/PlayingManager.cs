@@ -1,5 +1,6 @@
 using System.Numerics;
 using Rowfall.Game.Boosters;
+using Rowfall.Game.Data;
 using Rowfall.Game.Flow;
 using Rowfall.Platform.Core;
 using Rowfall.Platform.Tweening;

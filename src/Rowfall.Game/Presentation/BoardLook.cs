@@ -1,4 +1,5 @@
 using System.Numerics;
+using Rowfall.Game.Data;
 using Rowfall.Game.Flow;
 using Rowfall.Game.Play;
 using Rowfall.Platform.Core;

@@ -1,3 +1,4 @@
+using Rowfall.Game.Data;
 using Rowfall.Game.Flow;
 using Rowfall.Game.Play;
 using Rowfall.Platform.Core;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Rowfall.Game.Flow;
 using Rowfall.Game.Play;
 using Rowfall.Game.Tests.Support;
 using BoosterType = Rowfall.Game.Boosters.BoosterManager.BoosterType;

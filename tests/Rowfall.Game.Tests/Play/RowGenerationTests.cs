@@ -1,3 +1,4 @@
+using Rowfall.Game.Data;
 using Rowfall.Game.Play;
 using Rowfall.Game.Tests.Support;
 
@@ -16,9 +17,9 @@ public class RowGenerationTests
     }
 
     [Theory]
-    [InlineData(Rowfall.Game.Play.BoardType.Board_8x10, 3)]
-    [InlineData(Rowfall.Game.Play.BoardType.Board_10x12, 4)]
-    public void A_random_row_always_has_a_free_cell_and_at_most_its_gaps(Rowfall.Game.Play.BoardType board, int maxGaps)
+    [InlineData(BoardType.Board_8x10, 3)]
+    [InlineData(BoardType.Board_10x12, 4)]
+    public void A_random_row_always_has_a_free_cell_and_at_most_its_gaps(BoardType board, int maxGaps)
     {
         var f = new PlayFixture(board, seed: 3);
         f.Playing.SetupProbabilityBlockSpecial();

@@ -1,5 +1,7 @@
 using System.Numerics;
 using Rowfall.Game.App;
+using Rowfall.Game.Data;
+using Rowfall.Game.Flow;
 using Rowfall.Game.Play;
 using Rowfall.Platform.Core;
 using Rowfall.Platform.Hosting;

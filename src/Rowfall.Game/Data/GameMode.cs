@@ -1,4 +1,4 @@
-namespace Rowfall.Game.Play;
+namespace Rowfall.Game.Data;
 
 /// <summary>The kind of game being played.</summary>
 public enum GameMode

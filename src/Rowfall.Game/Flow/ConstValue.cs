@@ -1,4 +1,4 @@
-namespace Rowfall.Game.Play;
+namespace Rowfall.Game.Flow;
 
 /// <summary>Constants shared by the game's parts.</summary>
 public static class ConstValue

@@ -1,4 +1,4 @@
-namespace Rowfall.Game.Play;
+namespace Rowfall.Game.Data;
 
 /// <summary>The two boards: 8 columns by 10 rows and 10 by 12.</summary>
 public enum BoardType

@@ -6,7 +6,7 @@ using Rowfall.Game.Tests.Support;
 namespace Rowfall.Game.Tests.Play;
 
 /// <summary>How a level's goals shape which special blocks its rows bring, and how a completed goal leaves the table.</summary>
-public sealed class SpecialTableTests
+public sealed class GoalBandTests
 {
     private static (PlayFixture Fixture, ScriptedDraws Draws, LevelData Level) LevelGame(TargetType type, params (int Id, int Value)[] goals)
     {

@@ -6,12 +6,12 @@ namespace Rowfall.Desktop.Tests;
 [Collection(DisplayCollection.Name)]
 public sealed class PlayWindowTests(DisplayFixture display)
 {
-    // The window is the portrait screen (9:16). The camera fits the board: 11.2 units wide plus room above
-    // and below, so one unit is 540 / (11.2 + …) px; these follow from the board's layout.
+    // The window is the portrait screen (9:16). The camera fits the board's 11.2 units of width, and centres
+    // the board between the header (254 of the canvas's 1920 units) and the booster bar (300).
     private const int Width = 540;
     private const int Height = 960;
     private const float CameraX = 4.5f;
-    private const float CameraY = 4.625f;
+    private const float CameraY = 4.587f;
     private const float PixelsPerUnit = Height / (2f * 11.2f / 2f / (Width / (float)Height));
 
     [Fact]

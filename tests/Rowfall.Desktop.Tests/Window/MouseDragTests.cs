@@ -7,13 +7,13 @@ namespace Rowfall.Desktop.Tests.Window;
 [Collection(DisplayCollection.Name)]
 public sealed class MouseDragTests(DisplayFixture display)
 {
-    // Level 1 on the 8 × 10 board in a 540 × 960 window. The camera fits the board with room for the
-    // header and the booster bar: half-height 8.325 units centred on (3.5, 3.625), so 57.66 px per unit.
+    // Level 1 on the 8 × 10 board in a 540 × 960 window. The camera fits the board between the header and
+    // the booster bar: half-height 8.328 units centred on (3.5, 3.625), so 57.64 px per unit.
     private const int Width = 540;
     private const int Height = 960;
     private const float CameraX = 3.5f;
     private const float CameraY = 3.625f;
-    private const float PixelsPerUnit = Height / (2f * 8.325f);
+    private const float PixelsPerUnit = Height / (2f * 8.328f);
 
     [Fact]
     public void Dragging_a_block_with_the_mouse_moves_it_and_starts_a_turn()

@@ -102,6 +102,14 @@ public sealed class DesktopHost
             },
             textures);
         var size = start.WaitWindowSize();
+        if (DisplayProbe.Problem() is { } noDisplay)
+        {
+            start.Finish();
+            Console.Error.WriteLine($"rowfall: cannot open a window: {noDisplay}. Set DISPLAY, or run under xvfb-run.");
+            fileSink?.Dispose();
+            return 1;
+        }
+
         StartupTrace.Mark("window size known");
         RaylibLog.Install(options.Verbose);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.AlwaysRunWindow);

@@ -54,7 +54,8 @@ public sealed class DesktopHost
 
         // Pictures, glyphs and sounds are made on worker threads while the window opens. Board and
         // interface pictures are drawn ahead; blocks and icons when first shown (memory stays small).
-        using var textures = new TextureCache(ArtBook.Render, Math.Clamp(Environment.ProcessorCount - 1, 1, 4));
+        // Two art workers: each holds its canvases' buffers while it draws, and more did not start faster.
+        using var textures = new TextureCache(ArtBook.Render, Math.Clamp(Environment.ProcessorCount - 1, 1, 2));
         foreach (var name in ArtBook.Preload)
         {
             if (name.StartsWith("ui/", StringComparison.Ordinal) || name.StartsWith("board/", StringComparison.Ordinal))
@@ -154,6 +155,7 @@ public sealed class DesktopHost
         var settled = false;
         var framesSinceDrawn = 0;
         var skipped = 0L;
+        var skippedBefore = 0L;
         var wasFocused = false;
         var wasMinimized = false;
         PixelRect area = default;
@@ -302,11 +304,12 @@ public sealed class DesktopHost
                 if (bench && frames == AllocationFrom)
                 {
                     allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
+                    skippedBefore = skipped;
                 }
                 else if (bench && frames == AllocationFrom + AllocationFrames)
                 {
                     var allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
-                    Console.Out.WriteLine($"rowfall: frames {AllocationFrom + 1}-{frames} allocated {allocated} bytes on the main thread");
+                    Console.Out.WriteLine($"rowfall: frames {AllocationFrom + 1}-{frames} allocated {allocated} bytes on the main thread, {AllocationFrames - (skipped - skippedBefore)} of them drawn");
                     Console.Out.Flush();
                 }
 

@@ -28,6 +28,12 @@ public sealed class DesktopHost
     /// <summary>Set to 0 to draw every frame in full (to compare against the frame cache).</summary>
     public const string FrameCacheVariable = "ROWFALL_FRAME_CACHE";
 
+    /// <summary>Frames after which, once no picture is waiting, the start-up garbage is returned.</summary>
+    private const int SettleFrames = 30;
+
+    /// <summary>A frame at rest that shows nothing new is not drawn, but at least every this many frames it is (a window uncovered again gets its pixels back).</summary>
+    private const int RedrawFrames = 30;
+
     private readonly HostOptions options;
     private readonly Log log = new();
 
@@ -48,7 +54,8 @@ public sealed class DesktopHost
 
         // Pictures, glyphs and sounds are made on worker threads while the window opens. Board and
         // interface pictures are drawn ahead; blocks and icons when first shown (memory stays small).
-        using var textures = new TextureCache(ArtBook.Render, Math.Clamp(Environment.ProcessorCount - 1, 1, 4));
+        // Two art workers: each holds its canvases' buffers while it draws, and more did not start faster.
+        using var textures = new TextureCache(ArtBook.Render, Math.Clamp(Environment.ProcessorCount - 1, 1, 2));
         foreach (var name in ArtBook.Preload)
         {
             if (name.StartsWith("ui/", StringComparison.Ordinal) || name.StartsWith("board/", StringComparison.Ordinal))
@@ -146,13 +153,19 @@ public sealed class DesktopHost
         var renderer = new SceneRenderer(textures, font) { UseCache = Environment.GetEnvironmentVariable(FrameCacheVariable) != "0" };
         var scene = start.Finish();
         StartupTrace.Mark("scene ready");
-        var targetFps = scene.Time.TargetFrameRate;
-        Raylib.SetTargetFPS(targetFps);
+        var pacer = new FramePacer { FramesPerSecond = scene.Time.TargetFrameRate };
+        _ = pacer.Tick();
 
         var exitCode = 0;
         var frames = 0L;
         var seenFocus = false;
         var allocatedBefore = 0L;
+        var settled = false;
+        var framesSinceDrawn = 0;
+        var skipped = 0L;
+        var skippedBefore = 0L;
+        var wasFocused = false;
+        var wasMinimized = false;
         PixelRect area = default;
         try
         {
@@ -191,8 +204,12 @@ public sealed class DesktopHost
                 }
 
                 var focused = Raylib.IsWindowFocused();
+                var minimized = Raylib.IsWindowMinimized();
+                var windowChanged = Raylib.IsWindowResized() || focused != wasFocused || minimized != wasMinimized;
+                wasFocused = focused;
+                wasMinimized = minimized;
                 seenFocus |= focused;
-                var pause = Raylib.IsWindowMinimized() || (seenFocus && !focused);
+                var pause = minimized || (seenFocus && !focused);
                 if (pause != scene.Paused)
                 {
                     // only on a change: the call itself allocates (its pause handlers capture the flag)
@@ -200,7 +217,7 @@ public sealed class DesktopHost
                 }
 
 
-                var dt = Raylib.GetFrameTime();
+                var dt = pacer.Tick();
                 var input = InputReader.Read(area);
                 if (overlay.Showing)
                 {
@@ -217,12 +234,9 @@ public sealed class DesktopHost
                 {
                     scene.BeginFrame(frames == 0 ? 0f : dt);
                 }
-                if (scene.Time.TargetFrameRate != targetFps)
-                {
-                    targetFps = scene.Time.TargetFrameRate;
-                    Raylib.SetTargetFPS(targetFps);
-                }
+                pacer.FramesPerSecond = scene.Time.TargetFrameRate;
 
+                var uploaded = 0;
                 if (frames == 0)
                 {
                     // The first frame shows the whole screen the player starts on: it waits for its pictures.
@@ -232,27 +246,47 @@ public sealed class DesktopHost
                 }
                 else
                 {
-                    textures.Upload(log, 0.004);
+                    uploaded = textures.Upload(log, 0.004);
                 }
 
                 sound.Update();
 
-                Raylib.BeginDrawing();
-                renderer.Draw(scene, area);
-                if (frames == 0)
-                {
-                    StartupTrace.Mark("first frame drawn");
-                }
+                renderer.Record(scene, area);
+                var last = options.Frames is { } n && frames + 1 >= n;
 
-                overlay.Draw(renderer.Text, windowW, windowH);
+                // A frame that would put the same pixels on screen as the last one is not drawn: the window
+                // keeps showing them, and software GL's copy and swap are the cost of a frame at rest.
+                var draw = frames == 0 || last || windowChanged || uploaded > 0 || overlay.Showing
+                    || framesSinceDrawn + 1 >= RedrawFrames || !renderer.SameAsPresented();
                 frames++;
-                var last = options.Frames is { } n && frames >= n;
-                if (last && options.ScreenshotPath != null)
+                if (draw)
                 {
-                    FrameCapture.SavePng(options.ScreenshotPath, log);
+                    framesSinceDrawn = 0;
+                    Raylib.BeginDrawing();
+                    renderer.Present();
+                    if (frames == 1)
+                    {
+                        StartupTrace.Mark("first frame drawn");
+                    }
+
+                    overlay.Draw(renderer.Text, windowW, windowH);
+                    if (last && options.ScreenshotPath != null)
+                    {
+                        FrameCapture.SavePng(options.ScreenshotPath, log);
+                    }
+
+                    // raylib's EndDrawing without its frame wait (the pacer waits, drawn frame or not)
+                    Rlgl.DrawRenderBatchActive();
+                    Raylib.SwapScreenBuffer();
+                }
+                else
+                {
+                    framesSinceDrawn++;
+                    skipped++;
                 }
 
-                Raylib.EndDrawing();
+                pacer.Wait();
+                Raylib.PollInputEvents();
                 if (frames == 1 && bench)
                 {
                     Console.Out.WriteLine($"rowfall: first frame at {StartupTrace.SinceStart:0} ms");
@@ -262,19 +296,28 @@ public sealed class DesktopHost
                 if (bench && frames % 120 == 0 && renderer.Cache is { } fc)
                 {
                     var gc = GC.GetGCMemoryInfo();
-                    StartupTrace.Mark($"frame {frames}: {fc.CachedCount} of {renderer.CommandCount} commands from the cache, {fc.Bakes} bakes; GC heap {gc.HeapSizeBytes >> 20} MiB, committed {gc.TotalCommittedBytes >> 20} MiB, {textures.Count} textures");
+                    StartupTrace.Mark($"frame {frames}: {skipped} not drawn, {fc.CachedCount} of {renderer.CommandCount} commands from the cache, {fc.Bakes} bakes; GC heap {gc.HeapSizeBytes >> 20} MiB, committed {gc.TotalCommittedBytes >> 20} MiB, {textures.Count} textures");
                 }
 
                 scene.EndFrame();
                 RaylibLog.Drain(log);
+                if (!settled && frames >= SettleFrames && textures.Pending == 0)
+                {
+                    // Start-up's garbage (the pictures' canvases, the font's rasterising, the level files)
+                    // is returned to the system once, instead of staying committed in the heap.
+                    settled = true;
+                    GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+                    StartupTrace.Mark("start-up garbage returned");
+                }
                 if (bench && frames == AllocationFrom)
                 {
                     allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
+                    skippedBefore = skipped;
                 }
                 else if (bench && frames == AllocationFrom + AllocationFrames)
                 {
                     var allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
-                    Console.Out.WriteLine($"rowfall: frames {AllocationFrom + 1}-{frames} allocated {allocated} bytes on the main thread");
+                    Console.Out.WriteLine($"rowfall: frames {AllocationFrom + 1}-{frames} allocated {allocated} bytes on the main thread, {AllocationFrames - (skipped - skippedBefore)} of them drawn");
                     Console.Out.Flush();
                 }
 

@@ -34,6 +34,17 @@ public sealed class SceneRenderer : IDisposable
     private Canvas[] canvases = new Canvas[4];
     private ParticleEffect[] worldEffects = new ParticleEffect[16];
     private int clipDepth;
+    private bool recorded;
+    private RlColor recordedBackground;
+    private PixelRect recordedArea;
+    private int recordedWidth;
+    private int recordedHeight;
+    private DrawList.Command[] presented = new DrawList.Command[1024];
+    private int presentedCount = -1;
+    private RlColor presentedBackground;
+    private PixelRect presentedArea;
+    private int presentedWidth;
+    private int presentedHeight;
 
     public SceneRenderer(TextureCache textures, TextFont font)
     {
@@ -59,6 +70,24 @@ public sealed class SceneRenderer : IDisposable
     /// <summary>Draws the scene over the whole window (the caller has begun drawing).</summary>
     public void Draw(Scene scene, PixelRect area)
     {
+        Record(scene, area);
+        Present();
+    }
+
+    /// <summary>
+    /// Whether the recorded frame would put exactly the pixels of the last presented one on screen: the same
+    /// commands (so the same pictures, places and colours), background, screen area and window size.
+    /// </summary>
+    public bool SameAsPresented()
+    {
+        return recorded && presentedCount == list.Count && list.CommonPrefix(presented, presentedCount) == presentedCount
+            && Same(presentedBackground, recordedBackground) && presentedArea == recordedArea
+            && presentedWidth == recordedWidth && presentedHeight == recordedHeight;
+    }
+
+    /// <summary>Records the scene's frame (nothing is drawn yet; <see cref="Present"/> draws it).</summary>
+    public void Record(Scene scene, PixelRect area)
+    {
         DrawnCount = 0;
         var camera = scene.MainCamera;
 
@@ -66,18 +95,19 @@ public sealed class SceneRenderer : IDisposable
         // the cache) and paint only the bands.
         var bg = camera?.Background ?? Platform.Rendering.Color.Black;
         var clearColor = ToRl(bg, 1f, 1f);
-        var windowW = Raylib.GetScreenWidth();
-        var windowH = Raylib.GetScreenHeight();
-        if (camera == null || !camera.IsActiveAndEnabled)
+        recordedBackground = clearColor;
+        recordedArea = area;
+        recordedWidth = Raylib.GetScreenWidth();
+        recordedHeight = Raylib.GetScreenHeight();
+        list.Clear();
+        recorded = camera != null && camera.IsActiveAndEnabled;
+        if (!recorded)
         {
-            Raylib.ClearBackground(clearColor);
-            DrawBands(area, windowW, windowH);
             return;
         }
 
-        var view = new View(camera, area);
+        var view = new View(camera!, area);
         clipDepth = 0;
-        list.Clear();
         DrawList.Active = list;
         PushClip(area);
 
@@ -108,18 +138,38 @@ public sealed class SceneRenderer : IDisposable
 
         PopClip();
         DrawList.Active = null;
-        if (UseCache)
+    }
+
+    /// <summary>Draws the recorded frame (the caller has begun drawing).</summary>
+    public void Present()
+    {
+        var area = recordedArea;
+        int windowW = recordedWidth, windowH = recordedHeight;
+        if (!recorded)
         {
-            cache.Present(list, area, clearColor, windowW, windowH);
+            Raylib.ClearBackground(recordedBackground);
+        }
+        else if (UseCache)
+        {
+            cache.Present(list, area, recordedBackground, windowW, windowH);
         }
         else
         {
-            Raylib.ClearBackground(clearColor);
+            Raylib.ClearBackground(recordedBackground);
             list.Replay(0, list.Count);
         }
 
         DrawBands(area, windowW, windowH);
+        list.CopyTo(ref presented, list.Count);
+        presentedCount = recorded ? list.Count : -1;
+        presentedBackground = recordedBackground;
+        presentedArea = area;
+        presentedWidth = windowW;
+        presentedHeight = windowH;
     }
+
+    // raylib's colour has no typed Equals: the object one would box both
+    private static bool Same(RlColor a, RlColor b) => a.R == b.R && a.G == b.G && a.B == b.B && a.A == b.A;
 
     private static void DrawBands(PixelRect area, int windowW, int windowH)
     {

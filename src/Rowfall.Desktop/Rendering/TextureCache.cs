@@ -2,6 +2,7 @@ using System.Collections.Concurrent;
 using System.Diagnostics;
 using Raylib_cs;
 using Rowfall.Desktop.Art;
+using Rowfall.Desktop.Art.Raster;
 using Rowfall.Platform.Diagnostics;
 
 namespace Rowfall.Desktop.Rendering;
@@ -75,13 +76,15 @@ public sealed class TextureCache : IDisposable
         return null;
     }
 
-    /// <summary>Uploads finished pictures (main thread, window open) until the budget is spent.</summary>
-    public void Upload(Log logTo, double budgetSeconds)
+    /// <summary>Uploads finished pictures (main thread, window open) until the budget is spent; how many were taken in.</summary>
+    public int Upload(Log logTo, double budgetSeconds)
     {
         Plate ??= CreatePlate();
         var start = Stopwatch.GetTimestamp();
+        var taken = 0;
         while (done.TryDequeue(out var item))
         {
+            taken++;
             Interlocked.Decrement(ref pending);
             Entry e;
             lock (entries)
@@ -106,6 +109,8 @@ public sealed class TextureCache : IDisposable
                 break;
             }
         }
+
+        return taken;
     }
 
     /// <summary>Waits (up to a limit) until the pictures asked for so far are drawn and uploaded.</summary>
@@ -114,7 +119,7 @@ public sealed class TextureCache : IDisposable
         var sw = Stopwatch.StartNew();
         while (Pending > 0 && sw.Elapsed < limit)
         {
-            Upload(logTo, 1.0);
+            _ = Upload(logTo, 1.0);
             if (Pending > 0)
             {
                 Thread.Sleep(1);
@@ -173,6 +178,12 @@ public sealed class TextureCache : IDisposable
             catch (Exception ex)
             {
                 done.Enqueue(new Drawn(name, null, null, ex.Message));
+            }
+
+            if (requests.Count == 0)
+            {
+                // nothing more to draw for now: the canvases' buffers (megabytes each) need not stay
+                CanvasArena.Release();
             }
         }
     }

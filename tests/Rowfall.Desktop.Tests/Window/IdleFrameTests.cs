@@ -5,12 +5,15 @@ using Rowfall.Desktop.Tests.Support;
 
 namespace Rowfall.Desktop.Tests;
 
-/// <summary>The game at rest in the real window: its frames (input, the scene, the renderer and its frame cache) allocate nothing.</summary>
+/// <summary>
+/// The game at rest in the real window: its frames (input, the scene, the renderer and its frame cache)
+/// allocate nothing, and the ones that would show nothing new are not drawn.
+/// </summary>
 [Collection(DisplayCollection.Name)]
 public sealed partial class IdleFrameTests(DisplayFixture display)
 {
     [Fact]
-    public void Frames_of_the_game_at_rest_allocate_nothing()
+    public void Frames_of_the_game_at_rest_allocate_nothing_and_are_seldom_drawn()
     {
         if (display.SkipReason != null)
         {
@@ -25,8 +28,12 @@ public sealed partial class IdleFrameTests(DisplayFixture display)
         var m = AllocationLine().Match(run.Stdout);
         Assert.True(m.Success, $"no allocation line in the output: {run.Stdout}");
         Assert.Equal("0", m.Groups[1].Value);
+
+        // Frames that would show the same pixels again are not drawn (the safety redraw every half second is).
+        var drawn = int.Parse(m.Groups[2].Value, CultureInfo.InvariantCulture);
+        Assert.InRange(drawn, 1, 6);
     }
 
-    [GeneratedRegex(@"allocated (\d+) bytes on the main thread")]
+    [GeneratedRegex(@"allocated (\d+) bytes on the main thread, (\d+) of them drawn")]
     private static partial Regex AllocationLine();
 }

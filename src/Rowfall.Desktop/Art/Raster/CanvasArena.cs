@@ -54,6 +54,16 @@ public static class CanvasArena
         return b;
     }
 
+    /// <summary>Drops this thread's buffers (between pictures, when no more are waiting), so the memory can return.</summary>
+    public static void Release()
+    {
+        if (depth == 0)
+        {
+            buffers = null;
+            used = 0;
+        }
+    }
+
     public readonly struct Scope : IDisposable
     {
         public void Dispose()

@@ -39,7 +39,7 @@ public static class ArtBook
             "icon" or "shard" or "flare" when parts.Length == 2 && TryInt(parts[1], out int group) => Effect(parts[0], group),
             "treasure" when parts.Length == 1 => EffectPictures.Treasure(),
             "chest" when parts.Length == 1 => EffectPictures.BigChest(),
-            "bubble_overlay" when parts.Length == 1 => SpecialBlocks.BubbleOverlay(),
+            "bubble_overlay" when parts.Length == 1 => ObstacleBlocks.BubbleOverlay(),
             "highlight" when parts.Length == 1 => EffectPictures.Highlight(),
             "fade" when parts.Length == 1 => EffectPictures.Fade(),
             "board" when parts.Length == 2 => Board(parts[1]),

@@ -16,11 +16,11 @@ public static class BlockPicture
         {
             >= 1 and <= 6 => NormalBlocks.Colour(groupId, length),
             ArtNames.Rainbow => NormalBlocks.Rainbow(length),
-            ArtNames.Ice => SpecialBlocks.Ice(length, hits),
-            ArtNames.Stone => SpecialBlocks.Stone(length, hits),
-            ArtNames.Bubble => SpecialBlocks.BubbleBlock(),
-            ArtNames.Crate => SpecialBlocks.Crate(length, hits),
-            ArtNames.Ball => SpecialBlocks.Ball(),
+            ArtNames.Ice => ObstacleBlocks.Ice(length, hits),
+            ArtNames.Stone => ObstacleBlocks.Stone(length, hits),
+            ArtNames.Bubble => ObstacleBlocks.BubbleBlock(),
+            ArtNames.Crate => ObstacleBlocks.Crate(length, hits),
+            ArtNames.Ball => ObstacleBlocks.Ball(),
             _ => null,
         };
     }

@@ -3,7 +3,7 @@ using Rowfall.Desktop.Art.Raster;
 namespace Rowfall.Desktop.Art.Pictures;
 
 /// <summary>Ice, stone, the bubble, the crystal crate and the ball.</summary>
-public static class SpecialBlocks
+public static class ObstacleBlocks
 {
     /// <summary>Translucent pale ice with frost facets and a white rim; the last hit shows clear cracks.</summary>
     public static ArtImage Ice(int length, int hits)

@@ -30,11 +30,13 @@ public class BoardCameraFit : MonoHandler
         Refit();
     }
 
-    private Camera? camera;
+    private Camera? cachedCamera;
+
+    private Camera? Camera => cachedCamera ??= SceneObject.GetComponent<Camera>();
 
     protected override void Update()
     {
-        camera ??= SceneObject.GetComponent<Camera>();
+        var camera = Camera;
         if (camera != null && (camera.Aspect != fittedAspect || width != fittedWidth || height != fittedHeight))
         {
             Refit();
@@ -43,7 +45,7 @@ public class BoardCameraFit : MonoHandler
 
     private void Refit()
     {
-        var camera = SceneObject.GetComponent<Camera>();
+        var camera = Camera;
         if (camera == null)
         {
             return;

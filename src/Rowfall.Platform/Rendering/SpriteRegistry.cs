@@ -5,7 +5,6 @@ public sealed class SpriteRegistry
 {
     private readonly List<SpriteRenderer> items = [];
     private readonly List<SpriteRenderer> sorted = [];
-    private bool dirty;
 
     public int Count => items.Count;
 
@@ -16,23 +15,12 @@ public sealed class SpriteRegistry
         sorted.Clear();
         sorted.AddRange(items);
         InsertionSort(sorted);
-        dirty = false;
         return sorted;
     }
 
-    internal void Add(SpriteRenderer s)
-    {
-        items.Add(s);
-        dirty = true;
-    }
+    internal void Add(SpriteRenderer s) => items.Add(s);
 
-    internal void Remove(SpriteRenderer s)
-    {
-        items.Remove(s);
-        dirty = true;
-    }
-
-    public bool Dirty => dirty;
+    internal void Remove(SpriteRenderer s) => items.Remove(s);
 
     private static void InsertionSort(List<SpriteRenderer> list)
     {

@@ -248,13 +248,7 @@ public sealed class PageScrollView : Component, IBeginDragHandler, IDragHandler,
         }
 
         var o = SceneObject;
-        var rect = o.Rect ?? o.AddComponent<RectTransform>();
-        rect.ClipChildren = true;
-        if (o.GetComponent<Graphic>() == null)
-        {
-            var surface = o.AddComponent<UIImage>();
-            surface.Color = Color.Clear;
-        }
+        var rect = ScrollViewport.Prepare(o);
 
         var c = o.Scene.CreateUIObject("Pages", o).Rect!;
         c.AnchorMin = Vector2.Zero;

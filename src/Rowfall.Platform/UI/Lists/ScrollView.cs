@@ -217,14 +217,7 @@ public sealed class ScrollView : Component, IPointerDownHandler, IBeginDragHandl
         }
 
         var o = SceneObject;
-        var rect = o.Rect ?? o.AddComponent<RectTransform>();
-        rect.ClipChildren = true;
-        if (o.GetComponent<Graphic>() == null)
-        {
-            // An invisible surface so that drags anywhere in the viewport reach the scroll view.
-            var surface = o.AddComponent<UIImage>();
-            surface.Color = Color.Clear;
-        }
+        ScrollViewport.Prepare(o);
 
         var c = o.Scene.CreateUIObject("Content", o).Rect!;
         content = c;

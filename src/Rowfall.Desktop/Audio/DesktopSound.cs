@@ -19,6 +19,7 @@ public sealed unsafe class DesktopSound : ISoundService, IDisposable
     private readonly ConcurrentQueue<LogEntry> messages = new();
     private readonly Log log;
     private readonly Thread? loader;
+    private bool started;
     private Music music;
     private void* musicData;
     private bool musicLoaded;
@@ -29,14 +30,13 @@ public sealed unsafe class DesktopSound : ISoundService, IDisposable
     private bool musicMuted;
     private bool soundMuted;
 
-    /// <summary>Starts loading; with <paramref name="enabled"/> false the game stays silent (no device is opened).</summary>
+    /// <summary>With <paramref name="enabled"/> false the game stays silent (no device is opened); otherwise <see cref="Start"/> opens the device.</summary>
     public DesktopSound(Log log, bool enabled = true)
     {
         this.log = log;
         if (enabled)
         {
             loader = new Thread(Load) { IsBackground = true, Name = "audio" };
-            loader.Start();
         }
         else
         {
@@ -121,12 +121,31 @@ public sealed unsafe class DesktopSound : ISoundService, IDisposable
         }
     }
 
+    /// <summary>
+    /// Opens the device and makes the clips on a worker thread. Called once the window is open: the audio
+    /// libraries' loading would otherwise queue behind the graphics libraries' (one loader lock).
+    /// </summary>
+    public void Start()
+    {
+        if (loader != null && !started)
+        {
+            started = true;
+            loader.Start();
+        }
+    }
+
     /// <summary>Waits for the loader (at most <paramref name="limit"/>).</summary>
-    public void WaitReady(TimeSpan limit) => loader?.Join(limit);
+    public void WaitReady(TimeSpan limit)
+    {
+        if (started)
+        {
+            loader!.Join(limit);
+        }
+    }
 
     public void Dispose()
     {
-        loader?.Join(TimeSpan.FromSeconds(5));
+        WaitReady(TimeSpan.FromSeconds(5));
         if (!deviceOpen)
         {
             return;
@@ -183,6 +202,14 @@ public sealed unsafe class DesktopSound : ISoundService, IDisposable
     {
         try
         {
+            // the device first: without one nothing is synthesised
+            Raylib.InitAudioDevice();
+            if (!Raylib.IsAudioDeviceReady())
+            {
+                messages.Enqueue(new LogEntry(LogLevel.Warning, "Sound: no audio device; the game runs silent."));
+                return;
+            }
+
             var waves = new List<(string Id, byte[] Wav)>();
             foreach (var id in SoundBook.ClipIds)
             {
@@ -195,13 +222,6 @@ public sealed unsafe class DesktopSound : ISoundService, IDisposable
 
             var loop = SoundBook.Music();
             var musicWav = loop.ToWav();
-
-            Raylib.InitAudioDevice();
-            if (!Raylib.IsAudioDeviceReady())
-            {
-                messages.Enqueue(new LogEntry(LogLevel.Warning, "Sound: no audio device; the game runs silent."));
-                return;
-            }
 
             deviceOpen = true;
             foreach (var (id, wav) in waves)

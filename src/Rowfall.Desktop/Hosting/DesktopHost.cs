@@ -69,7 +69,7 @@ public sealed class DesktopHost
         StartupTrace.Mark("font started");
         using var sound = new DesktopSound(log);
         using var signals = new QuitSignals();
-        StartupTrace.Mark("sound started");
+        StartupTrace.Mark("signals set");
 
         try
         {
@@ -109,7 +109,8 @@ public sealed class DesktopHost
             },
             textures);
         var size = start.WaitWindowSize();
-        if (DisplayProbe.Problem() is { } noDisplay)
+        using var probe = DisplayProbe.Open();
+        if (probe.Problem is { } noDisplay)
         {
             start.Finish();
             Console.Error.WriteLine($"rowfall: cannot open a window: {noDisplay}. Set DISPLAY, or run under xvfb-run.");
@@ -121,6 +122,7 @@ public sealed class DesktopHost
         RaylibLog.Install(options.Verbose);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.AlwaysRunWindow);
         Raylib.InitWindow(size?.Width ?? 540, size?.Height ?? 960, "Rowfall");
+        probe.Dispose();
         StartupTrace.Mark("window open");
         if (!Raylib.IsWindowReady())
         {
@@ -131,6 +133,7 @@ public sealed class DesktopHost
             return 1;
         }
 
+        sound.Start();
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(180, 240);
         var monitor = Raylib.GetCurrentMonitor();
@@ -278,6 +281,11 @@ public sealed class DesktopHost
                     // raylib's EndDrawing without its frame wait (the pacer waits, drawn frame or not)
                     Rlgl.DrawRenderBatchActive();
                     Raylib.SwapScreenBuffer();
+                    if (frames == 1)
+                    {
+                        // the first frame is on screen once swapped (what follows is the wait for the next)
+                        StartupTrace.FirstFrame();
+                    }
                 }
                 else
                 {
@@ -287,16 +295,11 @@ public sealed class DesktopHost
 
                 pacer.Wait();
                 Raylib.PollInputEvents();
-                if (frames == 1 && bench)
-                {
-                    Console.Out.WriteLine($"rowfall: first frame at {StartupTrace.SinceStart:0} ms");
-                    Console.Out.Flush();
-                }
 
                 if (bench && frames % 120 == 0 && renderer.Cache is { } fc)
                 {
                     var gc = GC.GetGCMemoryInfo();
-                    StartupTrace.Mark($"frame {frames}: {skipped} not drawn, {fc.CachedCount} of {renderer.CommandCount} commands from the cache, {fc.Bakes} bakes; GC heap {gc.HeapSizeBytes >> 20} MiB, committed {gc.TotalCommittedBytes >> 20} MiB, {textures.Count} textures");
+                    Console.Error.WriteLine($"rowfall: {StartupTrace.SinceStart,6:0} ms frame {frames}: {skipped} not drawn, {fc.CachedCount} of {renderer.CommandCount} commands from the cache, {fc.Bakes} bakes; GC heap {gc.HeapSizeBytes >> 20} MiB, committed {gc.TotalCommittedBytes >> 20} MiB, {textures.Count} textures");
                 }
 
                 scene.EndFrame();
@@ -308,6 +311,7 @@ public sealed class DesktopHost
                     settled = true;
                     GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
                     StartupTrace.Mark("start-up garbage returned");
+                    StartupTrace.Flush();
                 }
                 if (bench && frames == AllocationFrom)
                 {

@@ -5,11 +5,37 @@ namespace Rowfall.Desktop.Hosting;
 /// <summary>
 /// Tells, before the window is made, whether there is a display to make it on. raylib crashes inside its
 /// window set-up when GLFW cannot start, so the host asks first and exits with a clear message instead.
+/// The probe's connection stays open until the window's own is made (<see cref="Dispose"/>): an X server
+/// left with no client resets itself (Xvfb does), and the window would wait for that.
 /// </summary>
-public static partial class DisplayProbe
+public sealed partial class DisplayProbe : IDisposable
 {
+    private nint display;
+
+    private DisplayProbe()
+    {
+    }
+
     /// <summary>Null when a window can be opened; otherwise why not.</summary>
-    public static string? Problem()
+    public string? Problem { get; private set; }
+
+    public static DisplayProbe Open()
+    {
+        var probe = new DisplayProbe();
+        probe.Problem = probe.Ask();
+        return probe;
+    }
+
+    public void Dispose()
+    {
+        if (display != 0)
+        {
+            _ = XCloseDisplay(display);
+            display = 0;
+        }
+    }
+
+    private string? Ask()
     {
         if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD())
         {
@@ -26,14 +52,8 @@ public static partial class DisplayProbe
 
         try
         {
-            var display = XOpenDisplay(null);
-            if (display == 0)
-            {
-                return $"the display '{x11}' cannot be opened";
-            }
-
-            _ = XCloseDisplay(display);
-            return null;
+            display = XOpenDisplay(null);
+            return display == 0 ? $"the display '{x11}' cannot be opened" : null;
         }
         catch (Exception ex) when (ex is DllNotFoundException or EntryPointNotFoundException)
         {

@@ -1,29 +1,109 @@
 using System.Diagnostics;
+using System.Globalization;
 
 namespace Rowfall.Desktop.Hosting;
 
 /// <summary>
-/// With <c>ROWFALL_BENCH=1</c>, the milliseconds since the process started at the steps of start-up, on
-/// stderr (the benchmark reads stdout only); otherwise nothing.
+/// With <c>ROWFALL_BENCH=1</c>, the steps of start-up with the milliseconds since the process started, the
+/// thread and the collections so far; otherwise nothing. Marks are only recorded where they happen (a
+/// timestamp in an array): the process's start time and the consoles are made ready on a thread of their
+/// own, and the marks are printed on stderr (the benchmark reads stdout) once the first frame is on screen,
+/// so that measuring start-up does not slow it down.
 /// </summary>
 public static class StartupTrace
 {
     /// <summary>Set to 1 to print the time of the first drawn frame (for the benchmark) and these marks.</summary>
     public const string BenchVariable = "ROWFALL_BENCH";
 
+    private const int Capacity = 64;
+
+    private static readonly (long Timestamp, int Thread, int Gen0, int Gen1, int Gen2, string Step)[] Marks = new (long, int, int, int, int, string)[Capacity];
+    private static readonly ManualResetEventSlim Ready = new();
+    private static int count;
+    private static int printed;
+
+    // milliseconds from the process's start to the first mark, known once the helper thread has run
+    private static double startToFirstMark;
+
     public static bool Enabled { get; } = Environment.GetEnvironmentVariable(BenchVariable) == "1";
 
-    // after Enabled: static fields start in the order they are written
-    private static readonly DateTime ProcessStart = Enabled ? Process.GetCurrentProcess().StartTime : default;
+    /// <summary>Milliseconds since the process started (waits for the helper thread the first time).</summary>
+    public static double SinceStart
+    {
+        get
+        {
+            if (!Enabled || Volatile.Read(ref count) == 0)
+            {
+                return 0;
+            }
 
-    /// <summary>Milliseconds since the process started.</summary>
-    public static double SinceStart => (DateTime.Now - ProcessStart).TotalMilliseconds;
+            Ready.Wait();
+            return startToFirstMark + Stopwatch.GetElapsedTime(Marks[0].Timestamp).TotalMilliseconds;
+        }
+    }
 
     public static void Mark(string step)
     {
-        if (Enabled)
+        if (!Enabled)
         {
-            Console.Error.WriteLine($"rowfall: {SinceStart,6:0} ms {step} [thread {Environment.CurrentManagedThreadId}, GCs {GC.CollectionCount(0)}/{GC.CollectionCount(1)}/{GC.CollectionCount(2)}]");
+            return;
         }
+
+        var i = Interlocked.Increment(ref count) - 1;
+        if (i < Capacity)
+        {
+            Marks[i] = (Stopwatch.GetTimestamp(), Environment.CurrentManagedThreadId, GC.CollectionCount(0), GC.CollectionCount(1), GC.CollectionCount(2), step);
+        }
+
+        if (i == 0)
+        {
+            new Thread(Prepare) { IsBackground = true, Name = "trace" }.Start();
+        }
+    }
+
+    /// <summary>Prints the first-frame line on stdout at once, then the marks not printed yet on stderr.</summary>
+    public static void FirstFrame()
+    {
+        if (!Enabled)
+        {
+            return;
+        }
+
+        Mark("first frame on screen");
+        Console.Out.WriteLine(string.Create(CultureInfo.InvariantCulture, $"rowfall: first frame at {SinceStart:0} ms"));
+        Console.Out.Flush();
+        Flush();
+    }
+
+    /// <summary>Prints on stderr the marks not printed yet.</summary>
+    public static void Flush()
+    {
+        if (!Enabled || Volatile.Read(ref count) == 0)
+        {
+            return;
+        }
+
+        Ready.Wait();
+        var first = Marks[0].Timestamp;
+        var n = Math.Min(Volatile.Read(ref count), Capacity);
+        for (var i = printed; i < n; i++)
+        {
+            var m = Marks[i];
+            var ms = startToFirstMark + Stopwatch.GetElapsedTime(first, m.Timestamp).TotalMilliseconds;
+            Console.Error.WriteLine(string.Create(CultureInfo.InvariantCulture, $"rowfall: {ms,6:0} ms {m.Step} [thread {m.Thread}, GCs {m.Gen0}/{m.Gen1}/{m.Gen2}]"));
+        }
+
+        printed = n;
+    }
+
+    private static void Prepare()
+    {
+        // the process's start time comes from /proc (the Process class is slow to load); the consoles are
+        // made now so that the first-frame line costs the main thread only its write
+        var sinceStart = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
+        startToFirstMark = sinceStart - Stopwatch.GetElapsedTime(Marks[0].Timestamp).TotalMilliseconds;
+        _ = Console.Out;
+        _ = Console.Error;
+        Ready.Set();
     }
 }

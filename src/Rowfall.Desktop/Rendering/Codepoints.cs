@@ -3,6 +3,8 @@ namespace Rowfall.Desktop.Rendering;
 /// <summary>
 /// The characters the text font is loaded with. A font holds only the glyphs it was loaded with, so every
 /// script a shipped language uses must be listed here; language support adds its ranges before the window opens.
+/// The base set is what the built-in English texts and Western European names need: each extra glyph costs
+/// atlas memory (about 3 KiB at the raster size, with mipmaps) for as long as the game runs.
 /// </summary>
 public static class Codepoints
 {
@@ -10,9 +12,6 @@ public static class Codepoints
     [
         (0x0020, 0x007E), // ASCII
         (0x00A0, 0x00FF), // Latin-1
-        (0x0100, 0x017F), // Latin Extended-A
-        (0x0370, 0x03FF), // Greek
-        (0x0400, 0x04FF), // Cyrillic
         (0x2013, 0x2014), // dashes
         (0x2018, 0x201E), // quotes
         (0x2022, 0x2022), // bullet

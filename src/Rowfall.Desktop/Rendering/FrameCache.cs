@@ -28,6 +28,7 @@ public sealed partial class FrameCache : IDisposable
     private Color bakedBackground;
     private PixelRect bakedArea;
     private RenderTexture2D target;
+    private (int Width, int Height) targetSize;
     private int framesSinceBake;
 
     /// <summary>Commands drawn from the cache in the last frame (0: none).</summary>
@@ -42,15 +43,12 @@ public sealed partial class FrameCache : IDisposable
     /// </summary>
     public void Present(DrawList list, PixelRect area, Color background, int windowWidth, int windowHeight)
     {
-        if (target.Id == 0 || target.Texture.Width != windowWidth || target.Texture.Height != windowHeight)
+        if (targetSize != (windowWidth, windowHeight))
         {
-            if (target.Id != 0)
-            {
-                Raylib.UnloadRenderTexture(target);
-            }
-
-            target = Raylib.LoadRenderTexture(windowWidth, windowHeight);
-            Raylib.SetTextureFilter(target.Texture, TextureFilter.Point);
+            // made once per window size: without a framebuffer every frame is drawn in full
+            Unload();
+            target = LoadColorTarget(windowWidth, windowHeight);
+            targetSize = (windowWidth, windowHeight);
             bakedCount = -1;
         }
 
@@ -86,10 +84,43 @@ public sealed partial class FrameCache : IDisposable
         previousCount = list.Count;
     }
 
-    public void Dispose()
+    public void Dispose() => Unload();
+
+    /// <summary>
+    /// A framebuffer with a colour texture only: the 2D frame never tests depth, and raylib's own render
+    /// texture would add a depth texture as big as the window (megabytes, for nothing).
+    /// </summary>
+    private static unsafe RenderTexture2D LoadColorTarget(int width, int height)
+    {
+        var framebuffer = Rlgl.LoadFramebuffer();
+        if (framebuffer == 0)
+        {
+            return default;
+        }
+
+        var texture = Rlgl.LoadTexture(null, width, height, PixelFormat.UncompressedR8G8B8A8, 1);
+        Rlgl.FramebufferAttach(framebuffer, texture, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Texture2D, 0);
+        if (!Rlgl.FramebufferComplete(framebuffer))
+        {
+            Rlgl.UnloadFramebuffer(framebuffer);
+            Rlgl.UnloadTexture(texture);
+            return default;
+        }
+
+        var target = new RenderTexture2D
+        {
+            Id = framebuffer,
+            Texture = new Texture2D { Id = texture, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 },
+        };
+        Raylib.SetTextureFilter(target.Texture, TextureFilter.Point);
+        return target;
+    }
+
+    private void Unload()
     {
         if (target.Id != 0)
         {
+            // raylib's unload deletes the framebuffer (and a depth attachment, here none) and the colour texture
             Raylib.UnloadRenderTexture(target);
             target = default;
         }

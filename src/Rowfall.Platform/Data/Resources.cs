@@ -2,8 +2,33 @@ using Rowfall.Platform.Diagnostics;
 
 namespace Rowfall.Platform.Data;
 
-/// <summary>One text resource: its name without extension and its text.</summary>
-public sealed record TextResource(string Name, string Text);
+/// <summary>
+/// One text resource: its name without extension and its text. A resource listed from a folder holds its
+/// file, not its text, and reads the file when the text is asked for: a store that keeps hundreds of them
+/// (the level files) keeps their names, not megabytes of text it has already parsed.
+/// </summary>
+public sealed class TextResource
+{
+    private readonly string? text;
+    private readonly Func<string?>? read;
+
+    public TextResource(string name, string text)
+    {
+        Name = name;
+        this.text = text;
+    }
+
+    internal TextResource(string name, Func<string?> read)
+    {
+        Name = name;
+        this.read = read;
+    }
+
+    public string Name { get; }
+
+    /// <summary>The text; empty when the file can no longer be read (the reason is logged).</summary>
+    public string Text => text ?? read?.Invoke() ?? string.Empty;
+}
 
 /// <summary>
 /// Text resources under the content folder, named by their path without extension:
@@ -47,7 +72,7 @@ public sealed class Resources
         return null;
     }
 
-    /// <summary>Every text resource directly in a folder (.json or .txt), in the file system's order.</summary>
+    /// <summary>Every text resource directly in a folder (.json or .txt), in the file system's order; each reads its file when its text is asked for.</summary>
     public List<TextResource> LoadAllText(string folder)
     {
         var result = new List<TextResource>();
@@ -83,11 +108,7 @@ public sealed class Resources
                     continue;
                 }
 
-                var text = ReadFile(file);
-                if (text != null)
-                {
-                    result.Add(new TextResource(Path.GetFileNameWithoutExtension(file), text));
-                }
+                result.Add(new TextResource(Path.GetFileNameWithoutExtension(file), () => ReadFile(file)));
             }
         }
         catch (Exception ex)

@@ -11,7 +11,7 @@ namespace Rowfall.Desktop.Art;
 public static class ArtBook
 {
     /// <summary>Pixels per world unit of board pictures (a block of length r is r × this wide).</summary>
-    public const int PixelsPerUnit = 128;
+    public const int PixelsPerUnit = 64;
 
     /// <summary>Every name the art book draws.</summary>
     public static IReadOnlyList<string> KnownNames => ArtNames.All;

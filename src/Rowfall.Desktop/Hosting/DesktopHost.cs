@@ -309,8 +309,9 @@ public sealed class DesktopHost
                     // Start-up's garbage (the pictures' canvases, the font's rasterising, the level files)
                     // is returned to the system once, instead of staying committed in the heap.
                     settled = true;
+                    var before = bench ? GC.GetGCMemoryInfo().TotalCommittedBytes >> 20 : 0;
                     GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
-                    StartupTrace.Mark("start-up garbage returned");
+                    StartupTrace.Mark(bench ? $"start-up garbage returned: GC heap committed {before} MiB before, {GC.GetGCMemoryInfo().TotalCommittedBytes >> 20} MiB after" : string.Empty);
                     StartupTrace.Flush();
                 }
                 if (bench && frames == AllocationFrom)

@@ -40,6 +40,11 @@ public sealed class SceneStart
                     RequestShown(Scene, textures);
                     StartupTrace.Mark("first scene frame");
                 }
+
+                // Loading every level file leaves megabytes of text and parse garbage: collected here, while
+                // the window opens (its thread is in native code and goes on), not after the first frame.
+                GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+                StartupTrace.Mark("start-up garbage of the scene returned");
             }
             catch (Exception ex)
             {

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Runtime.InteropServices;
 using Raylib_cs;
 using Rowfall.Platform.Diagnostics;
@@ -43,7 +42,7 @@ public sealed unsafe class TextFont : IDisposable
 
     private TextFont(string? explicitPath)
     {
-        // Even the font's look-up (a fontconfig process) runs beside the window's creation.
+        // Even the font's look-up (fontconfig reads its configuration) runs beside the window's creation.
         loader = new Thread(() =>
         {
             Path = explicitPath ?? Find();
@@ -71,26 +70,10 @@ public sealed unsafe class TextFont : IDisposable
     /// <summary>The font file: fontconfig's match for a bold sans, else a common path; null when none exists.</summary>
     public static string? Find()
     {
-        try
+        var file = FontConfig.MatchFile("DejaVu Sans:bold");
+        if (file != null && File.Exists(file) && (file.EndsWith(".ttf", StringComparison.OrdinalIgnoreCase) || file.EndsWith(".otf", StringComparison.OrdinalIgnoreCase)))
         {
-            var psi = new ProcessStartInfo("fc-match") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-            psi.ArgumentList.Add("-f");
-            psi.ArgumentList.Add("%{file}");
-            psi.ArgumentList.Add("DejaVu Sans:bold");
-            using var p = Process.Start(psi);
-            if (p != null)
-            {
-                var file = p.StandardOutput.ReadToEnd().Trim();
-                p.WaitForExit(2000);
-                if (file.Length > 0 && File.Exists(file) && (file.EndsWith(".ttf", StringComparison.OrdinalIgnoreCase) || file.EndsWith(".otf", StringComparison.OrdinalIgnoreCase)))
-                {
-                    return file;
-                }
-            }
-        }
-        catch (Exception)
-        {
-            // No fontconfig: try the usual places.
+            return file;
         }
 
         foreach (var c in CommonPaths)
@@ -135,7 +118,7 @@ public sealed unsafe class TextFont : IDisposable
             Font = Raylib.GetFontDefault();
             IsFallback = true;
             log.Warning(Path == null
-                ? "Font: no TrueType font found (fc-match and the usual folders); using the built-in font, which shows only basic Latin."
+                ? "Font: no TrueType font found (fontconfig and the usual folders); using the built-in font, which shows only basic Latin."
                 : $"Font: cannot load '{Path}' ({problem ?? "unknown error"}); using the built-in font.");
         }
 

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Raylib_cs;
 using Rowfall.Desktop.Art;
 using Rowfall.Desktop.Audio;
@@ -25,7 +26,10 @@ public sealed class DesktopHost
 
     public const int AllocationFrames = 60;
 
-    /// <summary>Set to 0 to draw every frame in full (to compare against the frame cache).</summary>
+    /// <summary>
+    /// Set to 1 to keep the settled part of the frame in a texture (less CPU while playing on software GL,
+    /// about 6 MiB more memory: the framebuffer and the shaders software GL compiles for it).
+    /// </summary>
     public const string FrameCacheVariable = "ROWFALL_FRAME_CACHE";
 
     /// <summary>Frames after which, once no picture is waiting, the start-up garbage is returned.</summary>
@@ -38,6 +42,20 @@ public sealed class DesktopHost
     private readonly Log log = new();
 
     public DesktopHost(HostOptions options) => this.options = options;
+
+    /// <summary>
+    /// Waits (a quarter of a second at most) until the window system has resized the window and raylib has
+    /// taken the new size in (its viewport follows an event): a frame drawn before that lands offset.
+    /// </summary>
+    private static void AwaitResize(int width, int height)
+    {
+        var waited = Stopwatch.StartNew();
+        while ((Raylib.GetRenderWidth() != width || Raylib.GetRenderHeight() != height) && waited.ElapsedMilliseconds < 250)
+        {
+            Thread.Sleep(1);
+            Raylib.PollInputEvents();
+        }
+    }
 
     public int Run()
     {
@@ -108,7 +126,6 @@ public sealed class DesktopHost
                     : new SystemDateClock();
             },
             textures);
-        var size = start.WaitWindowSize();
         using var probe = DisplayProbe.Open();
         if (probe.Problem is { } noDisplay)
         {
@@ -118,10 +135,11 @@ public sealed class DesktopHost
             return 1;
         }
 
-        StartupTrace.Mark("window size known");
+        // The window is made hidden while the scene's thread reads the size it had at the last quit (the
+        // store's first read is slow), then sized and shown: no wait before it, no visible resize after.
         RaylibLog.Install(options.Verbose);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.AlwaysRunWindow);
-        Raylib.InitWindow(size?.Width ?? 540, size?.Height ?? 960, "Rowfall");
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.AlwaysRunWindow | ConfigFlags.HiddenWindow);
+        Raylib.InitWindow(options.Size?.Width ?? 540, options.Size?.Height ?? 960, "Rowfall");
         probe.Dispose();
         StartupTrace.Mark("window open");
         if (!Raylib.IsWindowReady())
@@ -137,14 +155,18 @@ public sealed class DesktopHost
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(180, 240);
         var monitor = Raylib.GetCurrentMonitor();
-        if (size == null)
+        var (width, height) = start.WaitWindowSize()
+            ?? ScreenLayout.DefaultWindow(Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
+        StartupTrace.Mark("window size known");
+        if (width != Raylib.GetScreenWidth() || height != Raylib.GetScreenHeight())
         {
-            var (w, h) = ScreenLayout.DefaultWindow(Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
-            Raylib.SetWindowSize(w, h);
+            Raylib.SetWindowSize(width, height);
             var mp = Raylib.GetMonitorPosition(monitor);
-            Raylib.SetWindowPosition((int)mp.X + ((Raylib.GetMonitorWidth(monitor) - w) / 2), (int)mp.Y + ((Raylib.GetMonitorHeight(monitor) - h) / 2));
+            Raylib.SetWindowPosition((int)mp.X + ((Raylib.GetMonitorWidth(monitor) - width) / 2), (int)mp.Y + ((Raylib.GetMonitorHeight(monitor) - height) / 2));
+            AwaitResize(width, height);
         }
 
+        Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
         if (options.Fullscreen)
         {
             Raylib.ToggleBorderlessWindowed();
@@ -153,7 +175,7 @@ public sealed class DesktopHost
         StartupTrace.Mark("window placed");
         font.Finish(log);
         StartupTrace.Mark("font ready");
-        var renderer = new SceneRenderer(textures, font) { UseCache = Environment.GetEnvironmentVariable(FrameCacheVariable) != "0" };
+        var renderer = new SceneRenderer(textures, font) { UseCache = Environment.GetEnvironmentVariable(FrameCacheVariable) == "1" };
         var scene = start.Finish();
         StartupTrace.Mark("scene ready");
         var pacer = new FramePacer { FramesPerSecond = scene.Time.TargetFrameRate };

@@ -98,12 +98,32 @@ public static class StartupTrace
 
     private static void Prepare()
     {
-        // the process's start time comes from /proc (the Process class is slow to load); the consoles are
-        // made now so that the first-frame line costs the main thread only its write
-        var sinceStart = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
+        // the consoles are made now so that the first-frame line costs the main thread only its write
+        var sinceStart = MillisecondsSinceProcessStart();
         startToFirstMark = sinceStart - Stopwatch.GetElapsedTime(Marks[0].Timestamp).TotalMilliseconds;
         _ = Console.Out;
         _ = Console.Error;
         Ready.Set();
+    }
+
+    /// <summary>
+    /// On Linux from /proc (the process's start in clock ticks since boot, against the time since boot),
+    /// which spares the benchmarked process the Process class and what it loads; elsewhere from that class.
+    /// </summary>
+    private static double MillisecondsSinceProcessStart()
+    {
+        const double ticksPerSecond = 100; // USER_HZ on every Linux build in use
+        try
+        {
+            var stat = File.ReadAllText("/proc/self/stat");
+            var fields = stat[(stat.LastIndexOf(')') + 2)..].Split(' ');
+            var startTicks = double.Parse(fields[19], CultureInfo.InvariantCulture);
+            var uptime = double.Parse(File.ReadAllText("/proc/uptime").Split(' ')[0], CultureInfo.InvariantCulture);
+            return ((uptime * ticksPerSecond) - startTicks) * 1000 / ticksPerSecond;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or FormatException or IndexOutOfRangeException)
+        {
+            return (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
+        }
     }
 }

@@ -62,7 +62,7 @@ public sealed class SceneRenderer : IDisposable
     public int CommandCount => list.Count;
 
     /// <summary>Whether settled parts of the frame are kept in a texture (on by default).</summary>
-    public bool UseCache { get; set; } = true;
+    public bool UseCache { get; set; }
 
     /// <summary>Sprites and UI elements drawn in the last frame.</summary>
     public int DrawnCount { get; private set; }

@@ -107,6 +107,55 @@ public sealed class WindowTests(DisplayFixture display)
         Assert.Equal((500, 700), (png.Width, png.Height));
     }
 
+    /// <summary>
+    /// The window is made before its size is known (the size kept at the last quit, or one fitted to the
+    /// monitor at the first start) and resized before it shows: its very first frame must already fill it,
+    /// as a window opened at that size does (an early frame once landed shifted by the old size).
+    /// </summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_first_frame_fills_a_window_sized_after_it_was_made(bool remembered)
+    {
+        SkipWithoutDisplay();
+        using var home = new TempFolder();
+        var save = home.File("save");
+        if (remembered)
+        {
+            using var first = RowfallRun.Start(display, home, null, "--size", "500x700", "--frames", "3", "--data-dir", save);
+            Assert.Equal(0, first.WaitForExit(Limit));
+        }
+
+        var shot = home.File("sized.png");
+        using (var run = RowfallRun.Start(display, home, null, "--frames", "1", "--seed", "5", "--screenshot", shot, "--data-dir", save))
+        {
+            Assert.Equal(0, run.WaitForExit(Limit));
+        }
+
+        var png = Png.Load(shot);
+        var direct = home.File("direct.png");
+        using (var run = RowfallRun.Start(display, home, null, "--size", $"{png.Width}x{png.Height}", "--frames", "1", "--seed", "5", "--screenshot", direct, "--data-dir", home.File("other")))
+        {
+            Assert.Equal(0, run.WaitForExit(Limit));
+        }
+
+        var expected = Png.Load(direct);
+        Assert.Equal((expected.Width, expected.Height), (png.Width, png.Height));
+        var differing = 0;
+        for (var y = 0; y < png.Height; y += 2)
+        {
+            for (var x = 0; x < png.Width; x += 2)
+            {
+                if (png[x, y] != expected[x, y])
+                {
+                    differing++;
+                }
+            }
+        }
+
+        Assert.True(differing < png.Width * png.Height / 4 / 100, $"{differing} of the sampled pixels differ from a window opened at {png.Width}x{png.Height}");
+    }
+
     public static TheoryData<string?, string> AudioSetups => new()
     {
         // no device at all: the game runs silent and says so once

@@ -239,9 +239,11 @@ public sealed class ArtBookTests
     {
         double r = 0, g = 0, b = 0;
         int n = 0;
-        for (int y = 20; y < image.Height - 20; y++)
+        // the face between the rim and the glyph, on both sides (measures as fractions of a 128 px cell)
+        int At(int pixelsAt128) => pixelsAt128 * image.Height / 128;
+        for (int y = At(20); y < image.Height - At(20); y++)
         {
-            foreach (int x in new[] { 14, 18, 22, image.Width - 22, image.Width - 18, image.Width - 14 })
+            foreach (int x in new[] { At(14), At(18), At(22), image.Width - At(22), image.Width - At(18), image.Width - At(14) })
             {
                 int i = ((y * image.Width) + x) * 4;
                 r += image.Rgba[i];

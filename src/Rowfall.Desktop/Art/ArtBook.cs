@@ -10,8 +10,17 @@ namespace Rowfall.Desktop.Art;
 /// </summary>
 public static class ArtBook
 {
-    /// <summary>Pixels per world unit of board pictures (a block of length r is r × this wide).</summary>
+    /// <summary>
+    /// Pixels per world unit of board pictures (a block of length r is r × this wide): about what a cell
+    /// covers in a window of usual size, so that pictures are neither wasted memory nor blurred.
+    /// </summary>
     public const int PixelsPerUnit = 64;
+
+    /// <summary>The board pictures' fixed measures (insets, strokes, slice borders) were set at 128 px a unit.</summary>
+    public static float Scaled(float pixelsAt128) => pixelsAt128 * PixelsPerUnit / 128f;
+
+    /// <inheritdoc cref="Scaled(float)"/>
+    public static int Scaled(int pixelsAt128) => (int)MathF.Round(pixelsAt128 * PixelsPerUnit / 128f);
 
     /// <summary>Every name the art book draws.</summary>
     public static IReadOnlyList<string> KnownNames => ArtNames.All;

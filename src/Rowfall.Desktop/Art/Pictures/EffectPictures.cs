@@ -83,11 +83,12 @@ public static class EffectPictures
     public static ArtImage Highlight()
     {
         var c = new Canvas(Unit, Unit);
-        var edge = new RoundRect(9f, 9f, Unit - 18f, Unit - 18f, Unit * 0.18f);
-        c.Glow(edge, ArtColor.White.WithAlpha(0.7f), 9f);
-        c.Paint(edge, new InnerShade(ArtColor.White.WithAlpha(0.55f), 10f));
-        c.InnerStroke(edge.Inflate(1.5f), ArtColor.White, 3.5f);
-        return c.ToImage(40);
+        float inset = ArtBook.Scaled(9f);
+        var edge = new RoundRect(inset, inset, Unit - (2f * inset), Unit - (2f * inset), Unit * 0.18f);
+        c.Glow(edge, ArtColor.White.WithAlpha(0.7f), inset);
+        c.Paint(edge, new InnerShade(ArtColor.White.WithAlpha(0.55f), ArtBook.Scaled(10f)));
+        c.InnerStroke(edge.Inflate(ArtBook.Scaled(1.5f)), ArtColor.White, ArtBook.Scaled(3.5f));
+        return c.ToImage(ArtBook.Scaled(40));
     }
 
     /// <summary>A dark translucent plate that dims a block.</summary>
@@ -96,6 +97,6 @@ public static class EffectPictures
         var c = new Canvas(Unit, Unit);
         var f = BlockFrame.ForLength(1);
         c.Fill(new RoundRect(f.X, f.Y, f.W, f.H, f.Radius), ArtColor.Hex(0x0A0620, 0.6f));
-        return c.ToImage(40);
+        return c.ToImage(ArtBook.Scaled(40));
     }
 }

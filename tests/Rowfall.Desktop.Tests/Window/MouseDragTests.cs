@@ -34,9 +34,11 @@ public sealed class MouseDragTests(DisplayFixture display)
         // With seed 5 level 1 opens with, on row 0: two yellow blocks at columns 0 and 1, a gap at 2, an orange
         // block of two at columns 3-4 and a green block of three at 5-7; the next row waits below.
         using var run = RowfallRun.Start(display, home, null, "--start", "level:1", "--seed", "5", "--size", $"{Width}x{Height}",
-            "--frames", "480", "--screenshot", shot, "--data-dir", home.File("save"));
+            "--frames", "600", "--screenshot", shot, "--data-dir", home.File("save"));
         run.WaitForFirstFrame(TimeSpan.FromSeconds(30));
-        Thread.Sleep(3000); // the opening rows settle in under two seconds of game time
+        // The opening rows settle in under two seconds of game time; a frame counts at most 0.1 s of it, so a
+        // loaded machine (the other test projects run alongside) needs more than two seconds of real time.
+        Thread.Sleep(4500);
 
         var window = Xdotool("search", "--name", "^Rowfall$").Split('\n', StringSplitOptions.RemoveEmptyEntries)[0];
         var (fromX, fromY) = Pixel(3.3f, 0f);

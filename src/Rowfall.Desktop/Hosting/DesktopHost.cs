@@ -318,10 +318,11 @@ public sealed class DesktopHost
                 pacer.Wait();
                 Raylib.PollInputEvents();
 
-                if (bench && frames % 120 == 0 && renderer.Cache is { } fc)
+                if (bench && frames % 120 == 0)
                 {
                     var gc = GC.GetGCMemoryInfo();
-                    Console.Error.WriteLine($"rowfall: {StartupTrace.SinceStart,6:0} ms frame {frames}: {skipped} not drawn, {fc.CachedCount} of {renderer.CommandCount} commands from the cache, {fc.Bakes} bakes; GC heap {gc.HeapSizeBytes >> 20} MiB, committed {gc.TotalCommittedBytes >> 20} MiB, {textures.Count} textures");
+                    var cached = renderer.Cache is { } fc ? $", {fc.CachedCount} of them from the cache ({fc.Bakes} bakes)" : string.Empty;
+                    Console.Error.WriteLine($"rowfall: {StartupTrace.SinceStart,6:0} ms frame {frames}: {skipped} not drawn, {renderer.CommandCount} commands{cached}; GC heap {gc.HeapSizeBytes >> 20} MiB, committed {gc.TotalCommittedBytes >> 20} MiB, {textures.Count} textures");
                 }
 
                 scene.EndFrame();

@@ -122,8 +122,8 @@ public sealed unsafe class DesktopSound : ISoundService, IDisposable
     }
 
     /// <summary>
-    /// Opens the device and makes the clips on a worker thread. Called once the window is open: the audio
-    /// libraries' loading would otherwise queue behind the graphics libraries' (one loader lock).
+    /// Opens the device and makes the clips on a worker thread. Called once the first frame is on screen: the
+    /// audio libraries' loading would otherwise queue behind the graphics libraries' (one loader lock).
     /// </summary>
     public void Start()
     {

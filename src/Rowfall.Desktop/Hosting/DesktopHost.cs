@@ -151,7 +151,6 @@ public sealed class DesktopHost
             return 1;
         }
 
-        sound.Start();
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(180, 240);
         var monitor = Raylib.GetCurrentMonitor();
@@ -307,6 +306,10 @@ public sealed class DesktopHost
                     {
                         // the first frame is on screen once swapped (what follows is the wait for the next)
                         StartupTrace.FirstFrame();
+
+                        // the audio device is opened now, not beside the window's creation or the first frame:
+                        // its libraries' loading would queue behind theirs
+                        sound.Start();
                     }
                 }
                 else

@@ -8,7 +8,6 @@ public static class Program
     public static int Main(string[] args)
     {
         StartupTrace.Mark("main");
-        ReaderWarmUp.Begin();
         var command = new RowfallCommand(options => new DesktopHost(options).Run());
         command.Add(ToolCommands.Sim(ContentRoot));
         command.Add(ToolCommands.Levels(ContentRoot));

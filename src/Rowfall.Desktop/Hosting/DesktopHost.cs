@@ -61,6 +61,7 @@ public sealed class DesktopHost
     {
         var bench = StartupTrace.Enabled;
         StartupTrace.Mark("host");
+        ReaderWarmUp.Begin();
         var folders = DataFolders.Resolve(options.DataDir, Environment.GetEnvironmentVariable);
         log.Forced = options.Verbose;
         IDisposable? fileSink = null;

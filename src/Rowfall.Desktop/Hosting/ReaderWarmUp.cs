@@ -6,7 +6,8 @@ namespace Rowfall.Desktop.Hosting;
 /// <summary>
 /// The JSON reader's first record costs about 25 ms of loading and preparing types (the JSON parser's and
 /// the record model's), and the scene's thread pays it before it can load the level files. A spare thread
-/// reads one small level record while the command line is being read, so the scene's thread finds that done.
+/// reads one small level record while the host starts its workers and the scene's thread makes the scene and
+/// lists the level files, so that by the time the first file is parsed most of that is done.
 /// </summary>
 public static class ReaderWarmUp
 {

@@ -136,11 +136,13 @@ public sealed class DesktopHost
             return 1;
         }
 
-        // The window is made hidden while the scene's thread reads the size it had at the last quit (the
-        // store's first read is slow), then sized and shown: no wait before it, no visible resize after.
+        // The window opens at the size it had at the last quit (the scene's thread reads it from the store);
+        // at the first start it is fitted to the monitor once it exists.
+        var size = start.WaitWindowSize();
+        StartupTrace.Mark("window size known");
         RaylibLog.Install(options.Verbose);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.AlwaysRunWindow | ConfigFlags.HiddenWindow);
-        Raylib.InitWindow(options.Size?.Width ?? 540, options.Size?.Height ?? 960, "Rowfall");
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.AlwaysRunWindow);
+        Raylib.InitWindow(size?.Width ?? 540, size?.Height ?? 960, "Rowfall");
         probe.Dispose();
         StartupTrace.Mark("window open");
         if (!Raylib.IsWindowReady())
@@ -154,19 +156,16 @@ public sealed class DesktopHost
 
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(180, 240);
-        var monitor = Raylib.GetCurrentMonitor();
-        var (width, height) = start.WaitWindowSize()
-            ?? ScreenLayout.DefaultWindow(Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
-        StartupTrace.Mark("window size known");
-        if (width != Raylib.GetScreenWidth() || height != Raylib.GetScreenHeight())
+        if (size == null)
         {
+            var monitor = Raylib.GetCurrentMonitor();
+            var (width, height) = ScreenLayout.DefaultWindow(Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
             Raylib.SetWindowSize(width, height);
             var mp = Raylib.GetMonitorPosition(monitor);
             Raylib.SetWindowPosition((int)mp.X + ((Raylib.GetMonitorWidth(monitor) - width) / 2), (int)mp.Y + ((Raylib.GetMonitorHeight(monitor) - height) / 2));
             AwaitResize(width, height);
         }
 
-        Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
         if (options.Fullscreen)
         {
             Raylib.ToggleBorderlessWindowed();

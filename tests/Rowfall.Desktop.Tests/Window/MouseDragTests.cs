@@ -28,6 +28,26 @@ public sealed class MouseDragTests(DisplayFixture display)
             Assert.Skip("xdotool is not installed (apt-get install xdotool)");
         }
 
+        // A drag that meets the game's opening on a loaded machine (the other test projects run alongside)
+        // is refused as a player's would be; the gesture is tried again, at most three times in all.
+        var seen = new List<(int, int, int)>();
+        for (var attempt = 0; attempt < 3; attempt++)
+        {
+            var hues = DragOnce();
+            seen.Add(hues);
+            if (hues == (Orange, Orange, -1))
+            {
+                return;
+            }
+        }
+
+        // The orange block now covers columns 2-3, and the turn pushed the waiting row in: everything rose by
+        // one row, so the block stands on row 1 and column 4 of that row is the gap it left.
+        Assert.Fail($"after each drag columns 2, 3 and 4 of row 1 showed {string.Join(", ", seen)} (0 orange, 1 another colour, -1 the board), not (0, 0, -1)");
+    }
+
+    private (int, int, int) DragOnce()
+    {
         using var home = new TempFolder();
         var shot = home.File("drag.png");
 
@@ -36,33 +56,27 @@ public sealed class MouseDragTests(DisplayFixture display)
         using var run = RowfallRun.Start(display, home, null, "--start", "level:1", "--seed", "5", "--size", $"{Width}x{Height}",
             "--frames", "600", "--screenshot", shot, "--data-dir", home.File("save"));
         run.WaitForFirstFrame(TimeSpan.FromSeconds(30));
-        // The opening rows settle in under two seconds of game time; a frame counts at most 0.1 s of it, so a
-        // loaded machine (the other test projects run alongside) needs more than two seconds of real time.
+        // The opening rows settle in under two seconds of game time; a frame counts at most 0.1 s of it, so
+        // slow first frames (a loaded machine) stretch it in real time.
         Thread.Sleep(4500);
 
         var window = Xdotool("search", "--name", "^Rowfall$").Split('\n', StringSplitOptions.RemoveEmptyEntries)[0];
+        // One xdotool run for the whole gesture, as a hand makes it: press, six small moves 40 ms apart,
+        // release (one process per step took a third of a second each on a loaded machine).
         var (fromX, fromY) = Pixel(3.3f, 0f);
-        Xdotool("mousemove", "--window", window, fromX.ToString(), fromY.ToString());
-        Thread.Sleep(150);
-        Xdotool("mousedown", "1");
+        var gesture = new List<string> { "mousemove", "--window", window, fromX.ToString(), fromY.ToString(), "sleep", "0.15", "mousedown", "1" };
         for (var i = 1; i <= 6; i++)
         {
             var (x, y) = Pixel(3.3f - (i / 6f), 0f);
-            Xdotool("mousemove", "--window", window, x.ToString(), (y + 2).ToString());
-            Thread.Sleep(40);
+            gesture.AddRange(["mousemove", "--window", window, x.ToString(), (y + 2).ToString(), "sleep", "0.04"]);
         }
 
-        Thread.Sleep(150);
-        Xdotool("mouseup", "1");
+        gesture.AddRange(["sleep", "0.15", "mouseup", "1"]);
+        Xdotool([.. gesture]);
 
         Assert.Equal(0, run.WaitForExit(TimeSpan.FromSeconds(40)));
         var png = Png.Load(shot);
-
-        // The orange block now covers columns 2-3, and the turn pushed the waiting row in: everything rose by
-        // one row, so the block stands on row 1 and column 4 of that row is the gap it left.
-        Assert.Equal(Orange, Hue(png, 2, 1));
-        Assert.Equal(Orange, Hue(png, 3, 1));
-        Assert.Equal(-1, Hue(png, 4, 1));
+        return (Hue(png, 2, 1), Hue(png, 3, 1), Hue(png, 4, 1));
     }
 
     private const int Orange = 0;

@@ -108,14 +108,14 @@ public sealed class WindowTests(DisplayFixture display)
     }
 
     /// <summary>
-    /// The window is made before its size is known (the size kept at the last quit, or one fitted to the
-    /// monitor at the first start) and resized before it shows: its very first frame must already fill it,
-    /// as a window opened at that size does (an early frame once landed shifted by the old size).
+    /// At the first start the window is fitted to the monitor after it is made; at the next it opens at the
+    /// size kept at quit. Either way its very first frame must fill it as a window opened at that size with
+    /// --size does (the first frame after the fitting once landed shifted by the old size).
     /// </summary>
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
-    public void The_first_frame_fills_a_window_sized_after_it_was_made(bool remembered)
+    public void The_first_frame_fills_the_window_at_its_first_and_next_starts(bool remembered)
     {
         SkipWithoutDisplay();
         using var home = new TempFolder();

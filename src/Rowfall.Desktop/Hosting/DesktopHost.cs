@@ -332,13 +332,16 @@ public sealed class DesktopHost
                 RaylibLog.Drain(log);
                 if (!settled && frames >= SettleFrames && textures.Pending == 0)
                 {
-                    // Start-up's garbage (the pictures' canvases, the font's rasterising, the level files)
-                    // is returned to the system once, instead of staying committed in the heap.
+                    // The rest of start-up's garbage (the canvases of the pictures drawn since, the font's
+                    // rasterising) is returned to the system once, instead of staying committed in the heap.
                     settled = true;
-                    var before = bench ? GC.GetGCMemoryInfo().TotalCommittedBytes >> 20 : 0;
+                    var before = GC.GetGCMemoryInfo().TotalCommittedBytes >> 20;
                     GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
-                    StartupTrace.Mark(bench ? $"start-up garbage returned: GC heap committed {before} MiB before, {GC.GetGCMemoryInfo().TotalCommittedBytes >> 20} MiB after" : string.Empty);
-                    StartupTrace.Flush();
+                    if (bench)
+                    {
+                        StartupTrace.Mark($"start-up garbage returned: GC heap committed {before} MiB before, {GC.GetGCMemoryInfo().TotalCommittedBytes >> 20} MiB after");
+                        StartupTrace.Flush();
+                    }
                 }
                 if (bench && frames == AllocationFrom)
                 {

@@ -61,7 +61,7 @@ public sealed class SceneRenderer : IDisposable
     /// <summary>Draw commands (quads and clip changes) of the last frame.</summary>
     public int CommandCount => list.Count;
 
-    /// <summary>Whether settled parts of the frame are kept in a texture (on by default).</summary>
+    /// <summary>Whether settled parts of the frame are kept in a texture (off unless the host is asked to).</summary>
     public bool UseCache { get; set; }
 
     /// <summary>Sprites and UI elements drawn in the last frame.</summary>

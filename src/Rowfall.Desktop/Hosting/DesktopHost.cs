@@ -67,8 +67,13 @@ public sealed class DesktopHost
         IDisposable? fileSink = null;
         if (options.Verbose)
         {
+            // With --verbose the log's own stderr line carries each notice.
             log.AddStderrSink();
             fileSink = log.AddFileSink(folders.LogPath);
+        }
+        else
+        {
+            log.AddNoticeSink(static text => Console.Error.WriteLine("rowfall: " + text));
         }
 
         // Pictures, glyphs and sounds are made on worker threads while the window opens. Board and

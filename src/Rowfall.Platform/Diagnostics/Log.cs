@@ -18,6 +18,7 @@ public readonly record struct LogEntry(LogLevel Level, string Message);
 public sealed class Log
 {
     private readonly List<Action<LogEntry>> sinks = [];
+    private readonly List<Action<string>> noticeSinks = [];
 
     public bool Enabled { get; set; } = true;
 
@@ -38,6 +39,26 @@ public sealed class Log
 
     /// <summary>Writes passing lines, with time and level, to the standard error stream.</summary>
     public void AddStderrSink() => AddSink(static e => Console.Error.WriteLine(LogFileSink.Format(e, DateTime.Now)));
+
+    /// <summary>
+    /// Receives every notice: a line the player must see even with logging off (a save kept aside, a file
+    /// skipped, no sound device). The desktop host prints them on stderr as "rowfall: " + text.
+    /// </summary>
+    public void AddNoticeSink(Action<string> sink) => noticeSinks.Add(sink);
+
+    /// <summary>
+    /// Tells the player something they must know, whatever the off switch: the text goes to every notice
+    /// sink and is also written to the log as a warning. One line, no stack trace.
+    /// </summary>
+    public void Notice(string message)
+    {
+        for (var i = 0; i < noticeSinks.Count; i++)
+        {
+            noticeSinks[i](message);
+        }
+
+        Write(LogLevel.Warning, message);
+    }
 
     public void Info(string message) => Write(LogLevel.Info, message);
 

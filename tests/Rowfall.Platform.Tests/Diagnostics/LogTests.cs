@@ -40,4 +40,18 @@ public sealed class LogTests
         Assert.Null(log.AddFileSink(Path.Combine(blocker, "rowfall.log")));
         Assert.Contains(log.Recorded, e => e.Level == LogLevel.Error);
     }
+
+    [Fact]
+    public void A_notice_reaches_its_sinks_with_logging_off_and_is_logged_as_a_warning()
+    {
+        var log = new Log { Enabled = false, Recording = true };
+        var shown = new List<string>();
+        log.AddNoticeSink(shown.Add);
+
+        log.Notice("the save was kept aside");
+        log.Info("silent");
+
+        Assert.Equal(["the save was kept aside"], shown);
+        Assert.Contains(log.Recorded, e => e.Level == LogLevel.Warning && e.Message == "the save was kept aside");
+    }
 }

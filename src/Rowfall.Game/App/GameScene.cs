@@ -4,6 +4,7 @@ using Rowfall.Game.Flow;
 using Rowfall.Game.Play;
 using Rowfall.Game.Presentation;
 using Rowfall.Game.UI;
+using Rowfall.Game.UI.Popups;
 using Rowfall.Platform.Rendering;
 
 namespace Rowfall.Game.App;
@@ -36,4 +37,6 @@ public sealed class GameScene
     public DataGameContainer? DataGameContainer { get; init; }
 
     public GameScreens? Screens { get; init; }
+
+    public PopupManager? PopupManager { get; init; }
 }

@@ -6,6 +6,7 @@ using Rowfall.Game.Play;
 using Rowfall.Game.Presentation;
 using Rowfall.Game.Presentation.Board;
 using Rowfall.Game.UI;
+using Rowfall.Game.UI.Popups;
 using Rowfall.Platform.Core;
 using Rowfall.Platform.Rendering;
 using Rowfall.Platform.UI;
@@ -52,6 +53,7 @@ public static class SceneBuilder
 
         // Until the menu exists the program opens on the play screen.
         var screens = GameScreenBuilder.Build(scene, canvasObject, game, GameScreen.ID);
+        var popups = PopupLayer.Build(scene, canvasObject);
         gameObject.SetActive(true);
 
         var assetObject = scene.CreateObject("AssetManager");
@@ -112,6 +114,7 @@ public static class SceneBuilder
             Starter = starter,
             DataGameContainer = levels,
             Screens = screens,
+            PopupManager = popups,
         };
     }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Rowfall.Game.Data;
 using Rowfall.Game.Play;
+using Rowfall.Game.UI.Popups;
 
 namespace Rowfall.Game.Flow;
 
@@ -52,7 +53,18 @@ public partial class GameManager
 
     public void OnOpenRate()
     {
-        // TODO(PopupManager): hide the top popup when it is "setting", then Show("rate").
+        var popups = PopupManager.instance;
+        if (popups == null)
+        {
+            return;
+        }
+
+        if (popups.IsPopupOpen && popups.LastPopupOpen == "setting")
+        {
+            popups.Hide(false);
+        }
+
+        popups.Show("rate");
     }
 
     /// <summary>A play request: true when one was accepted less than 0.2 s ago.</summary>
@@ -103,7 +115,7 @@ public partial class GameManager
             scoreEffectText.SceneObject.LocalScale = Vector3.Zero;
         }
 
-        // TODO(ClearPopup): empty the popup registry's open list.
+        PopupManager.instance?.ClearPopup();
         Scene.Services.Sound.Play("startplay");
         VisibleBoardPlaying(false);
         countOutOfMove = 0;

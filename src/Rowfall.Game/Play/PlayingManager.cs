@@ -2,6 +2,7 @@ using System.Numerics;
 using Rowfall.Game.Boosters;
 using Rowfall.Game.Data;
 using Rowfall.Game.Flow;
+using Rowfall.Game.UI.Popups;
 using Rowfall.Platform.Core;
 using Rowfall.Platform.Tweening;
 
@@ -174,7 +175,12 @@ public partial class PlayingManager : SingletonComponent<PlayingManager>
 
     protected override void Update()
     {
-        // TODO(PopupManager.IsPopupOpen): run the touch handling only while no popup is open.
+        // The board takes no drag while a popup is open.
+        if (PopupManager.instance is { IsPopupOpen: true })
+        {
+            return;
+        }
+
         SelectedAndDragBlock();
     }
 

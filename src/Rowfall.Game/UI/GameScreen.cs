@@ -1,6 +1,7 @@
 using Rowfall.Game.Data;
 using Rowfall.Game.Flow;
 using Rowfall.Game.Play;
+using Rowfall.Game.UI.Popups;
 using Rowfall.Platform.Core;
 using Rowfall.Platform.UI.Screens;
 
@@ -48,7 +49,21 @@ public class GameScreen : ScreenBase
             return;
         }
 
-        // TODO(PopupManager): close the top popup when one is open (Hide(false)), otherwise Show("setting").
+        var popups = PopupManager.instance;
+        if (popups == null)
+        {
+            return;
+        }
+
+        if (popups.IsPopupOpen)
+        {
+            popups.Back();
+        }
+        else
+        {
+            popups.Show("setting");
+        }
+
         base.Back();
     }
 

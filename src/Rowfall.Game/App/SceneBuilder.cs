@@ -5,6 +5,7 @@ using Rowfall.Game.Flow;
 using Rowfall.Game.Play;
 using Rowfall.Game.Presentation;
 using Rowfall.Game.Presentation.Board;
+using Rowfall.Game.Presentation.Effects;
 using Rowfall.Game.UI;
 using Rowfall.Game.UI.Popups;
 using Rowfall.Platform.Core;
@@ -76,6 +77,7 @@ public static class SceneBuilder
         game.boardPlaying.Add(BoardViewBuilder.Attach(scene, board8));
         game.boardPlaying.Add(BoardViewBuilder.Attach(scene, board10));
         GameScreenBuilder.PlaceAnchors(scene, screens.GameScreen, board8, board10);
+        EffectsBuilder.Build(scene, assets, board8, board10);
 
         var playingObject = scene.CreateObject("PlayingManager");
         var playing = playingObject.AddComponent<PlayingManager>();

@@ -56,6 +56,9 @@ public class BlockObj : MonoHandler
 
     public BlockData GetBlockData => blockData;
 
+    /// <summary>Raised each time the block is set up: effects that aimed at an earlier life of the object leave it alone.</summary>
+    public int Life { get; private set; }
+
     public BlockGroup? GetBlockGroup => blockGroup;
 
     public BlockStatus BlockStatus => block?.blockStatus ?? BlockStatus.NONE;
@@ -74,6 +77,7 @@ public class BlockObj : MonoHandler
         }
 
         BlockTypeAnimation = BlockType.BLOCK_NORMAL;
+        Life++;
         Reset();
 
         // A reused object forgets what its last life had scheduled (its delayed hide).
@@ -268,9 +272,24 @@ public class BlockObj : MonoHandler
             return;
         }
 
-        // TODO(ShowEffectDestroyBlock): for each anchor of pointsEffectBlockBroken,
-        // AssetManager.ShowEffectDestroyBlockBubble(anchor) when the bubble overlay is shown,
-        // otherwise AssetManager.ShowEffectDestroyBlock(blockGroup, anchor).
+        var assets = AssetManager.Instance;
+        if (assets == null)
+        {
+            return;
+        }
+
+        var bubbleShown = blockBubble != null && blockBubble.ActiveSelf;
+        foreach (var anchor in pointsEffectBlockBroken)
+        {
+            if (bubbleShown)
+            {
+                assets.ShowEffectDestroyBlockBubble(anchor.Position);
+            }
+            else
+            {
+                assets.ShowEffectDestroyBlock(blockGroup, anchor.Position);
+            }
+        }
     }
 
     // ---- rainbow blocks ----

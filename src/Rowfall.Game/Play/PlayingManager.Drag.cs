@@ -200,7 +200,7 @@ public partial class PlayingManager
         var fits = true;
         if (moveBooster)
         {
-            // TODO(HideGrid): AssetManager.HideGrid(block).
+            AssetManager.Instance?.HideGrid(block);
             fits = block.CanPlaceBlock(selectedPositionBlock);
         }
 

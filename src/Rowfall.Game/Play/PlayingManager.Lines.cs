@@ -314,7 +314,7 @@ public partial class PlayingManager
         var b = HasBlockRangeOne();
         if (b != null)
         {
-            // TODO(ShowBlockTreasure): AssetManager.ShowBlockTreasure(b) flies the chest to it.
+            AssetManager.Instance?.ShowBlockTreasure(b);
         }
     }
 

@@ -8,9 +8,11 @@ namespace Rowfall.Game.Presentation;
 
 /// <summary>
 /// The object pools. Objects are never destroyed: an object is free again once it is hidden, and a pool
-/// hands out its first hidden object before it makes a new copy of its template.
+/// hands out its first hidden object before it makes a new copy of its template. The block pool is here;
+/// the effect pools and block effects are in AssetManager.Effects.cs, the goal displays, goal-collect
+/// icons and coins in AssetManager.Targets.cs, the grid highlights in AssetManager.Grid.cs.
 /// </summary>
-public class AssetManager : SingletonComponent<AssetManager>
+public partial class AssetManager : SingletonComponent<AssetManager>
 {
     /// <summary>Block template for each range: entry r − 1 for range r.</summary>
     public List<Template<BlockObj>> blockObjsTemplate = [];
@@ -63,11 +65,17 @@ public class AssetManager : SingletonComponent<AssetManager>
         return found;
     }
 
-    public BoosterMoveDestroy? RegisterLineDestroyLeftToRight() => Take(linesDestroyLeftToRight, lineDestroyLeftToRightTemplate);
+    // The row sweeps keep their world placement when re-parented.
+    public BoosterMoveDestroy? RegisterLineDestroyLeftToRight() => Take(linesDestroyLeftToRight, lineDestroyLeftToRightTemplate, SceneObject, true);
 
-    public BoosterMoveDestroy? RegisterLineDestroyRightToLeft() => Take(linesDestroyRightToLeft, lineDestroyRightToLeftTemplate);
+    public BoosterMoveDestroy? RegisterLineDestroyRightToLeft() => Take(linesDestroyRightToLeft, lineDestroyRightToLeftTemplate, SceneObject, true);
 
-    private BoosterMoveDestroy? Take(List<BoosterMoveDestroy> pool, Template<BoosterMoveDestroy>? template)
+    /// <summary>
+    /// The pool rule: the first hidden object of the list is shown and handed out; when none is hidden a copy
+    /// of the template is made under the parent, shown and appended. No template: none (logged).
+    /// </summary>
+    private T? Take<T>(List<T> pool, Template<T>? template, SceneObject? parent, bool keepWorld)
+        where T : Component
     {
         foreach (var item in pool)
         {
@@ -80,11 +88,12 @@ public class AssetManager : SingletonComponent<AssetManager>
 
         if (template == null)
         {
+            Scene.Log.Error($"No template for the pool of {typeof(T).Name}.");
             return null;
         }
 
-        var made = template.Instantiate(SceneObject);
-        made.SceneObject.SetParent(SceneObject, true);
+        var made = template.Instantiate(parent);
+        made.SceneObject.SetParent(parent, keepWorld);
         made.SceneObject.SetActive(true);
         pool.Add(made);
         return made;

@@ -1,0 +1,95 @@
+using System.Numerics;
+using Rowfall.Game.Data;
+using Rowfall.Platform.Animation;
+using Rowfall.Platform.Core;
+using Rowfall.Platform.Effects;
+using Rowfall.Platform.Rendering;
+using PlatformAnimation = Rowfall.Platform.Animation.Animation;
+
+namespace Rowfall.Game.Presentation.Effects;
+
+/// <summary>
+/// Gives the object pools their effect templates, the treasure chest with its show points over each board,
+/// and the grid highlight masters with pools large enough for every free place of the larger board.
+/// </summary>
+public static class EffectsBuilder
+{
+    /// <summary>The chest and goal icons draw over the interface while they fly.</summary>
+    public const int SortingFlying = 120;
+
+    public static void Build(Scene scene, AssetManager assets, BoardLook board8x10, BoardLook board10x12)
+    {
+        assets.effDestroyBlockTemplate = EffectTemplates.BlockBroken(scene);
+        assets.effDestroyBlockBubbleTemplate = EffectTemplates.BubbleBurst(scene);
+        assets.scoreIcon = new Sprite("ui/star", Vector2.One);
+        assets.blockTreasureObj = Chest(scene, assets.SceneObject);
+        assets.pointShowTreasure8x10 = ShowPoint(scene, board8x10, "pointShowTreasure8x10");
+        assets.pointShowTreasure10x12 = ShowPoint(scene, board10x12, "pointShowTreasure10x12");
+
+        var highlights = scene.CreateObject("GridHighlights");
+        var (w, h) = LevelData.BoardSize(BoardType.Board_10x12);
+        for (var r = 1; r <= 5; r++)
+        {
+            var range = r;
+            var template = new Template<SceneObject>("BlockHighLightRange" + r, p => Highlight(scene, range, p));
+            assets.blockHighLightTemplates.Add(template);
+            var master = template.Instantiate(highlights);
+            var places = (w - r + 1) * h;
+            switch (r)
+            {
+                case 1: assets.blockHighLightRange1 = master; assets.poolBlockRange1 = places; break;
+                case 2: assets.blockHighLightRange2 = master; assets.poolBlockRange2 = places; break;
+                case 3: assets.blockHighLightRange3 = master; assets.poolBlockRange3 = places; break;
+                case 4: assets.blockHighLightRange4 = master; assets.poolBlockRange4 = places; break;
+                default: assets.blockHighLightRange5 = master; assets.poolBlockRange5 = places; break;
+            }
+        }
+    }
+
+    private static BlockTreasure Chest(Scene scene, SceneObject parent)
+    {
+        var root = scene.CreateObject("BlockTreasure", parent);
+        Pictures.Add(scene, root, "Chest", "treasure", new Vector2(1.1f, 1.1f), Vector3.Zero, SortingFlying);
+        var sparkle = scene.CreateObject("EffectTreasure", root).AddComponent<ParticleEffect>();
+        sparkle.SortingOrder = SortingFlying + 1;
+        sparkle.Looping = true;
+        sparkle.Duration = 0.15f;
+        sparkle.Bursts.Clear();
+        sparkle.Bursts.Add(new ParticleBurst(0f, 3));
+        sparkle.Shape = ParticleShape.Star;
+        sparkle.StartColor = new Color(1f, 0.88f, 0.35f);
+        sparkle.EmitRadius = 0.45f;
+        sparkle.MinSpeed = 0.4f;
+        sparkle.MaxSpeed = 1.4f;
+        sparkle.MinSize = 0.08f;
+        sparkle.MaxSize = 0.2f;
+        sparkle.EndSizeFactor = 0.2f;
+        sparkle.MinLifetime = 0.35f;
+        sparkle.MaxLifetime = 0.6f;
+        sparkle.Gravity = Vector2.Zero;
+        var chest = root.AddComponent<BlockTreasure>();
+        chest.effectTreasure = sparkle;
+        root.SetActive(false);
+        return chest;
+    }
+
+    private static SceneObject ShowPoint(Scene scene, BoardLook board, string name)
+    {
+        var point = scene.CreateObject(name, board.SceneObject);
+        point.LocalPosition = new Vector3((board.width - 1) * 0.5f, (board.height - 1) * 0.6f, 0f);
+        return point;
+    }
+
+    /// <summary>A block-shaped glow over r cells whose first child pulses (its default clip).</summary>
+    private static SceneObject Highlight(Scene scene, int r, SceneObject? parent)
+    {
+        var root = scene.CreateObject("BlockHighLightRange" + r, parent);
+        root.SetActive(false);
+        var picture = Pictures.Add(scene, root, "Picture", "highlight", new Vector2(r + 0.1f, 1.1f), new Vector3((r - 1) * 0.5f, 0f, 0f), BoardLook.SortingGuide + 1);
+        picture.Color = new Color(1f, 1f, 1f, 0.8f);
+        var clip = new AnimationClip("grid_pulse") { Loop = true };
+        clip.Track(TrackProperty.Alpha).Key(0f, 0.85f).Key(0.45f, 0.4f).Key(0.9f, 0.85f);
+        picture.SceneObject.AddComponent<PlatformAnimation>().AddClip(clip, true);
+        return root;
+    }
+}

@@ -4,6 +4,7 @@ using Rowfall.Game.Flow;
 using Rowfall.Game.Play;
 using Rowfall.Game.Presentation;
 using Rowfall.Game.UI;
+using Rowfall.Game.UI.Language;
 using Rowfall.Game.UI.Popups;
 using Rowfall.Platform.Rendering;
 
@@ -39,4 +40,5 @@ public sealed class GameScene
     public GameScreens? Screens { get; init; }
 
     public PopupManager? PopupManager { get; init; }
+    public LanguagePopup? LanguagePopup { get; init; }
 }

@@ -7,6 +7,7 @@ using Rowfall.Game.Presentation;
 using Rowfall.Game.Presentation.Board;
 using Rowfall.Game.Presentation.Effects;
 using Rowfall.Game.UI;
+using Rowfall.Game.UI.Language;
 using Rowfall.Game.UI.Popups;
 using Rowfall.Platform.Core;
 using Rowfall.Platform.Rendering;
@@ -56,6 +57,7 @@ public static class SceneBuilder
         var screens = GameScreenBuilder.Build(scene, canvasObject, game, GameScreen.ID);
         var popups = PopupLayer.Build(scene, canvasObject);
         gameObject.SetActive(true);
+        var languagePopup = LanguagePopupBuilder.Build(scene, popups, game);
 
         var assetObject = scene.CreateObject("AssetManager");
         var assets = assetObject.AddComponent<AssetManager>();
@@ -117,6 +119,7 @@ public static class SceneBuilder
             DataGameContainer = levels,
             Screens = screens,
             PopupManager = popups,
+            LanguagePopup = languagePopup,
         };
     }
 }

@@ -17,8 +17,7 @@ public partial class GameManager
         }
         else
         {
-            // TODO(LoadLanguage): the current language's `level` text; until languages exist, the English text.
-            sb.Append("Level").Append(' ');
+            sb.Append(GetLanguageData.level).Append(' ');
         }
 
         return sb.Append(level.ToString(CultureInfo.InvariantCulture)).ToString();

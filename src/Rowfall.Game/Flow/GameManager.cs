@@ -12,7 +12,8 @@ namespace Rowfall.Game.Flow;
 /// The game controller: the state kept between games (mode, board, current level, score, flags of the
 /// game in progress), its creation steps, and the events through which the other managers learn that a
 /// game starts, a game is left or the language changes. Game setup is in GameManager.Setup.cs, the header
-/// and the small UI helpers in GameManager.Header.cs, the level list helpers in GameManager.Levels.cs.
+/// and the small UI helpers in GameManager.Header.cs, the level list helpers in GameManager.Levels.cs, the
+/// languages in GameManager.Language.cs.
 /// </summary>
 public partial class GameManager : SingletonComponent<GameManager>
 {
@@ -41,7 +42,6 @@ public partial class GameManager : SingletonComponent<GameManager>
 
     // Scene references.
     // TODO(dataInGameDefault): the first-run save record comes with the save data.
-    // TODO(languages): the language list comes with the languages.
     // TODO(dataGifts): the gift list comes with gold and rewards.
     public BlockContainer? blockContainer;
     public UIText? goldText;
@@ -71,7 +71,6 @@ public partial class GameManager : SingletonComponent<GameManager>
     // TODO(DataInGame): the player's save record; until it exists the player's current level is kept here.
     public int lastLevel;
 
-    // TODO(LoadLanguage): languageDataList, read from the language file.
     public int currentScore;
     public int bestScore;
 
@@ -239,7 +238,7 @@ public partial class GameManager : SingletonComponent<GameManager>
         DataGameContainer.Instance?.Initialized();
 
         // TODO(LoadData): load the save data (it also builds the ranking table).
-        // TODO(LoadLanguage): load the language file.
+        LoadLanguage();
         if (testMode)
         {
             MarkAllLevelsComplete();

@@ -1,0 +1,55 @@
+namespace Rowfall.Game.Data;
+
+/// <summary>
+/// The text kind of a localised label: each shows the language text of the same name, except
+/// <see cref="time"/>, which shows <c>times</c>, and <see cref="freeGoldInfor"/>, which shows nothing (the
+/// free-gold popup composes that text itself).
+/// </summary>
+public enum LanguageType
+{
+    play = 0,
+    calendar = 1,
+    freeWatchVideo = 2,
+    titleLevel = 3,
+    settingTitle = 4,
+    review = 5,
+    continue_ = 6,
+    x2Reward = 7,
+    congratulation = 8,
+    claim = 9,
+    watch = 10,
+    freeGoldTitle = 11,
+    rate = 12,
+    rateUsTitle = 13,
+    freeGoldInfor = 14,
+    level = 15,
+    complete = 16,
+    monday = 17,
+    tuesday = 18,
+    wednesday = 19,
+    thursday = 20,
+    friday = 21,
+    saturday = 22,
+    sunday = 23,
+    language = 24,
+    music = 25,
+    sound = 26,
+    welldone = 27,
+    on = 28,
+    off = 29,
+    replay = 30,
+    home = 31,
+    challenge = 32,
+    ranking = 33,
+    score = 34,
+    bestScore = 35,
+    outOfMove = 36,
+    playOn = 37,
+    gameOver = 38,
+    dailyChallenge = 39,
+    levelList = 40,
+    goal = 41,
+    reward = 42,
+    time = 43,
+    rateInfor = 44,
+}

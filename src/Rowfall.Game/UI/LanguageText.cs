@@ -1,0 +1,95 @@
+using Rowfall.Game.Data;
+using Rowfall.Game.Flow;
+using Rowfall.Platform.Core;
+using Rowfall.Platform.UI;
+
+namespace Rowfall.Game.UI;
+
+/// <summary>
+/// A text label that follows the language: it shows the chosen language's text of its kind before its
+/// first frame and again at every language change, also while hidden.
+/// </summary>
+public sealed class LanguageText : MonoHandler
+{
+    // Labels made before the controller was active; it binds them when it has read the languages.
+    private static readonly List<LanguageText> Waiting = [];
+
+    public LanguageType languageType;
+    public UIText? languageText;
+    private bool subscribed;
+
+    /// <summary>Makes <paramref name="label"/> follow the language with the text of <paramref name="kind"/>, at once (also under a hidden object).</summary>
+    public static LanguageText Attach(UIText label, LanguageType kind)
+    {
+        var text = label.SceneObject.AddComponent<LanguageText>();
+        text.languageType = kind;
+        text.Bind();
+        text.UpdateLanguage();
+        return text;
+    }
+
+    /// <summary>Binds the labels made before the controller was active (called once the languages are read).</summary>
+    public static void BindWaiting(GameManager game)
+    {
+        foreach (var label in Waiting)
+        {
+            if (label.Scene == game.Scene)
+            {
+                label.Subscribe(game);
+                label.UpdateLanguage();
+            }
+        }
+
+        Waiting.Clear();
+    }
+
+    public void UpdateLanguage()
+    {
+        var game = GameManager.Instance;
+        var value = game == null ? null : game.GetLanguageData.TextOf(languageType);
+        if (languageText != null && value != null)
+        {
+            languageText.Text = value;
+        }
+    }
+
+    protected override void Awake() => Bind();
+
+    protected override void Start()
+    {
+        Bind();
+        UpdateLanguage();
+    }
+
+    // Subscribing when made, not when first shown: a label under a hidden popup follows the language too.
+    // Filling waits for the kind to be set (by Attach, or by the scene before the first frame).
+    private void Bind()
+    {
+        languageText ??= SceneObject.GetComponent<UIText>();
+        if (subscribed)
+        {
+            return;
+        }
+
+        // The controller is looked up only once it is active (an inactive one would be reported missing).
+        if (Scene.FindObjectOfType<GameManager>() is { } game && GameManager.Instance == game)
+        {
+            Subscribe(game);
+        }
+        else if (!Waiting.Contains(this))
+        {
+            Waiting.Add(this);
+        }
+    }
+
+    private void Subscribe(GameManager game)
+    {
+        if (subscribed)
+        {
+            return;
+        }
+
+        subscribed = true;
+        game.ChangeLanguage += UpdateLanguage;
+    }
+}

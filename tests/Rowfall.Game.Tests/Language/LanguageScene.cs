@@ -1,0 +1,60 @@
+using Rowfall.Game.App;
+using Rowfall.Game.Tests.Support;
+using Rowfall.Platform.Core;
+using Rowfall.Platform.Diagnostics;
+using Rowfall.Platform.Hosting;
+
+namespace Rowfall.Game.Tests.Language;
+
+/// <summary>The real scene over the shipped scene data, with the shipped language file, another one, or none.</summary>
+internal sealed class LanguageScene : IDisposable
+{
+    private readonly string root = Path.Combine(Path.GetTempPath(), "rowfall-language-" + Guid.NewGuid().ToString("N"));
+
+    /// <param name="languageFile">the language file's text; null: none; omitted: the shipped one.</param>
+    public LanguageScene(string? languageFile = Shipped, Action<Scene>? beforeBuild = null)
+    {
+        Directory.CreateDirectory(Path.Combine(root, "Scene"));
+        foreach (var file in Directory.GetFiles(Path.Combine(ContentFolder.Path, "Scene")))
+        {
+            File.Copy(file, Path.Combine(root, "Scene", Path.GetFileName(file)));
+        }
+
+        if (languageFile != null)
+        {
+            Directory.CreateDirectory(Path.Combine(root, "Language"));
+            File.WriteAllText(
+                Path.Combine(root, "Language", "Language.json"),
+                languageFile == Shipped ? File.ReadAllText(ShippedPath) : languageFile);
+        }
+
+        Scene = new Scene(new SceneOptions { Seed = 1, ContentRoot = root, Log = new Log { Recording = true }, ThrowExceptions = true });
+        Host = new HeadlessHost(Scene);
+        beforeBuild?.Invoke(Scene);
+        Built = SceneBuilder.Build(Scene, new GameOptions { Start = "challenge" });
+        Host.Step();
+    }
+
+    public const string Shipped = "<shipped>";
+
+    public static string ShippedPath => Path.Combine(ContentFolder.Path, "Language", "Language.json");
+
+    public Scene Scene { get; }
+
+    public HeadlessHost Host { get; }
+
+    public GameScene Built { get; }
+
+    public Flow.GameManager Game => Built.GameManager;
+
+    public void Dispose()
+    {
+        try
+        {
+            Directory.Delete(root, recursive: true);
+        }
+        catch (IOException)
+        {
+        }
+    }
+}

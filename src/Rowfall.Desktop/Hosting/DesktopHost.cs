@@ -57,6 +57,28 @@ public sealed class DesktopHost
         }
     }
 
+    private DataFolderLock? LockDataFolder(string folder, out bool inUse)
+    {
+        inUse = false;
+        try
+        {
+            Directory.CreateDirectory(folder);
+        }
+        catch (Exception ex)
+        {
+            log.Error($"Data: cannot create the data folder '{folder}' ({ex.Message}).");
+            return null;
+        }
+
+        var taken = DataFolderLock.TryTake(folder, out var problem, out inUse);
+        if (problem != null)
+        {
+            log.Notice(problem);
+        }
+
+        return taken;
+    }
+
     public int Run()
     {
         var bench = StartupTrace.Enabled;
@@ -74,6 +96,14 @@ public sealed class DesktopHost
         else
         {
             log.AddNoticeSink(static text => Console.Error.WriteLine("rowfall: " + text));
+        }
+
+        // One running game per data folder: a second start says so and exits before anything else is made.
+        using var folderLock = LockDataFolder(folders.Data, out var inUse);
+        if (inUse)
+        {
+            fileSink?.Dispose();
+            return 1;
         }
 
         // Pictures, glyphs and sounds are made on worker threads while the window opens. Board and
@@ -94,15 +124,6 @@ public sealed class DesktopHost
         using var sound = new DesktopSound(log);
         using var signals = new QuitSignals();
         StartupTrace.Mark("signals set");
-
-        try
-        {
-            Directory.CreateDirectory(folders.Data);
-        }
-        catch (Exception ex)
-        {
-            log.Error($"Data: cannot create the data folder '{folders.Data}' ({ex.Message}).");
-        }
 
         var contentRoot = Program.ContentRoot(options.ContentDir);
         if (!Directory.Exists(contentRoot))

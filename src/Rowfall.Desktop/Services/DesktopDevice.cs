@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Security.Cryptography;
+using Rowfall.Platform.Data;
 using Rowfall.Platform.Diagnostics;
 using Rowfall.Platform.Services;
 
@@ -53,6 +54,13 @@ public sealed class DesktopDevice : IDevice
 
     private string LoadOrCreate()
     {
+        if (FileKind.NotRegular(idPath) is { } what)
+        {
+            // Never opened (a FIFO would wait forever) nor replaced.
+            log.Warning($"Device: '{idPath}' is {what}, not a device id; this run uses a new id of its own.");
+            return Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(16));
+        }
+
         try
         {
             if (File.Exists(idPath))

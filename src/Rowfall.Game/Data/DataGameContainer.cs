@@ -40,26 +40,50 @@ public class DataGameContainer : SingletonComponent<DataGameContainer>
         levels.Clear();
         levelAssets.Clear();
         var loaded = loadAllText != null ? loadAllText(path) : Scene.Resources.LoadAllText(path);
+        var catalogue = GameManager.Instance?.GetBlockContainer;
         var resources = new List<TextResource>(loaded.Count);
+        var refused = new List<string>();
         for (var p = 0; p < loaded.Count; p++)
         {
             var resource = loaded[p];
-            var level = Json.FromJson<LevelData>(resource.Text);
+            refused.Clear();
+            var level = Json.FromJson<LevelData>(resource.Text, out var error, refused);
             if (level == null)
             {
                 Scene.Log.Error("Level Normal " + p.ToString(CultureInfo.InvariantCulture) + " Can't Not Load.Check Level Json");
+                Skip(resource, $"cannot be read ({error})");
                 continue;
             }
 
             // Every level file is named by its number; any other name is a packaging fault.
-            if (!int.TryParse(resource.Name, NumberStyles.None, CultureInfo.InvariantCulture, out var number))
+            if (!int.TryParse(resource.Name, NumberStyles.None, CultureInfo.InvariantCulture, out var number) || number < 1)
             {
-                Scene.Log.Error($"Level file '{path}/{resource.Name}' is not named by a level number; skipped.");
+                Skip(resource, "is not named by a level number");
+                continue;
+            }
+
+            if (LevelRules.Unplayable(level, refused, catalogue) is { } reason)
+            {
+                Skip(resource, $"cannot be played: {reason}");
                 continue;
             }
 
             level.id = number - 1;
             level.gameMode = gameMode;
+            if (levels.FindIndex(l => l.id == level.id) is var other and >= 0)
+            {
+                // Two files for one number ("5" and "05"): the one named as the number is the level.
+                if (!Canonical(resource.Name, number) && (Canonical(resources[other].Name, number) || string.CompareOrdinal(resources[other].Name, resource.Name) < 0))
+                {
+                    Skip(resource, $"is a second file for level {number} beside '{resources[other].Source}'");
+                    continue;
+                }
+
+                Skip(resources[other], $"is a second file for level {number} beside '{resource.Source}'");
+                levels.RemoveAt(other);
+                resources.RemoveAt(other);
+            }
+
             levels.Add(level);
             resources.Add(resource);
         }
@@ -78,5 +102,14 @@ public class DataGameContainer : SingletonComponent<DataGameContainer>
         }
 
         levelAssets.AddRange(resources);
+    }
+
+    private static bool Canonical(string name, int number) => name == number.ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>A level file left out: an error line in the log and a line the player sees, both naming the file.</summary>
+    private void Skip(TextResource resource, string why)
+    {
+        Scene.Log.Error($"Level file '{resource.Source}' {why}; skipped.");
+        Scene.Log.Notice($"level file '{resource.Source}' {why}; skipped.");
     }
 }

@@ -22,10 +22,23 @@ public static class LevelChecker
     {
         var problems = new List<string>();
         var catalogue = new BlockContainer();
-        var resources = new Resources(contentRoot, new Log { Enabled = false });
-        if (!BlockCatalogueReader.Read(resources.LoadText("Scene/BlockCatalogue"), catalogue, new Log { Enabled = false }))
+
+        // What the loaders would mend or skip with a line is a problem here: files that are no regular
+        // file or a second file for one name (the resources' notices), values the catalogue reader mends.
+        var log = new Log { Enabled = false, Recording = true };
+        log.AddNoticeSink(problems.Add);
+        var resources = new Resources(contentRoot, log);
+        if (!BlockCatalogueReader.Read(resources.LoadText("Scene/BlockCatalogue"), catalogue, log))
         {
             problems.Add("Scene/BlockCatalogue: the block catalogue cannot be read");
+        }
+
+        foreach (var entry in log.Recorded)
+        {
+            if (entry.Level == LogLevel.Error && entry.Message.StartsWith("Block catalogue: ", StringComparison.Ordinal))
+            {
+                problems.Add("Scene/BlockCatalogue: " + entry.Message["Block catalogue: ".Length..]);
+            }
         }
 
         var checkedFiles = 0;
@@ -52,7 +65,7 @@ public static class LevelChecker
             return 0;
         }
 
-        var numbers = new HashSet<int>();
+        var numbers = new Dictionary<int, string>();
         foreach (var file in files)
         {
             var where = $"{folder}/{file.Name}";
@@ -60,9 +73,17 @@ public static class LevelChecker
             {
                 problems.Add($"{where}: the file name is not a level number from 1");
             }
+            else if (numbers.TryGetValue(number, out var other))
+            {
+                problems.Add(string.Create(CultureInfo.InvariantCulture, $"{where}: a second file for level {number} beside {folder}/{other}"));
+            }
             else
             {
-                numbers.Add(number);
+                numbers.Add(number, file.Name);
+                if (file.Name != number.ToString(CultureInfo.InvariantCulture))
+                {
+                    problems.Add(string.Create(CultureInfo.InvariantCulture, $"{where}: the file name is not written as the level number {number}"));
+                }
             }
 
             CheckLevel(where, file.Text, catalogue, problems);
@@ -70,7 +91,7 @@ public static class LevelChecker
 
         for (var n = 1; n <= numbers.Count; n++)
         {
-            if (!numbers.Contains(n))
+            if (!numbers.ContainsKey(n))
             {
                 problems.Add(string.Create(CultureInfo.InvariantCulture, $"{folder}: level file {n} is missing (levels must be 1 to {numbers.Count} without gaps)"));
             }
@@ -81,7 +102,8 @@ public static class LevelChecker
 
     private static void CheckLevel(string where, string text, BlockContainer catalogue, List<string> problems)
     {
-        var level = Json.FromJson<LevelData>(text, out var error);
+        var refused = new List<string>();
+        var level = Json.FromJson<LevelData>(text, out var error, refused);
         if (level == null)
         {
             problems.Add($"{where}: not a level record ({error})");
@@ -89,7 +111,12 @@ public static class LevelChecker
         }
 
         CheckKeys(where, text, problems);
-        if (level.boardType is not (BoardType.Board_8x10 or BoardType.Board_10x12))
+        foreach (var line in refused)
+        {
+            problems.Add($"{where}: {line}");
+        }
+
+        if (!LevelRules.IsBoard(level.boardType))
         {
             problems.Add($"{where}: boardType {(int)level.boardType} is not a board");
             return;
@@ -179,9 +206,16 @@ public static class LevelChecker
         }
 
         var board = new List<BlockData[]>();
+        var refused = new List<string>();
         for (var r = 0; r < rows.Length; r++)
         {
-            var cells = JsonArray.FromJson<BlockData>(rows[r], out error);
+            refused.Clear();
+            var cells = JsonArray.FromJson<BlockData>(rows[r], out error, refused);
+            foreach (var line in refused)
+            {
+                problems.Add(string.Create(CultureInfo.InvariantCulture, $"{where}: row {r}: {line}"));
+            }
+
             if (cells == null)
             {
                 problems.Add(string.Create(CultureInfo.InvariantCulture, $"{where}: row {r} is not a wrapper of cell records ({error})"));
@@ -290,6 +324,10 @@ public static class LevelChecker
         }
 
         CheckPlay(where, width, height, solid, blocks, problems);
+        if (!LevelRules.HasSlide(type, board, catalogue))
+        {
+            problems.Add($"{where}: no block of the starting board can slide (every block is fixed or boxed in)");
+        }
     }
 
     private static void CheckPlay(string where, int width, int height, bool[,] solid, List<(int X, int Y, int Range, bool Bubble, int Id)> blocks, List<string> problems)

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using System.Text.Json;
 using Rowfall.Platform.Diagnostics;
@@ -8,7 +9,10 @@ namespace Rowfall.Game.Play;
 /// <summary>
 /// Reads the block catalogue from its JSON text: an object with "blockGroups", each group with the
 /// fields of <see cref="BlockGroup"/> (enums as numbers, pictures by sprite name) and its "blocks".
-/// A text that cannot be read leaves the catalogue empty and says so in the log.
+/// A text that cannot be read leaves the catalogue empty and says so in the log. A value the play engine
+/// cannot use is mended with an error line: a number written as text, or of the wrong kind, takes the field's
+/// default, and an entry's blockRange that is not its position plus 1 (0, negative, wider than the board)
+/// is read as its position plus 1, since the grid walks that many cells.
 /// </summary>
 public static class BlockCatalogueReader
 {
@@ -30,9 +34,10 @@ public static class BlockCatalogueReader
                 return false;
             }
 
+            var index = 0;
             foreach (var g in groups.EnumerateArray())
             {
-                container.blockGroups.Add(ReadGroup(g));
+                container.blockGroups.Add(ReadGroup(g, new Where(log, string.Create(CultureInfo.InvariantCulture, $"group {index++}"))));
             }
 
             return true;
@@ -45,17 +50,18 @@ public static class BlockCatalogueReader
         }
     }
 
-    private static BlockGroup ReadGroup(JsonElement g)
+    private static BlockGroup ReadGroup(JsonElement g, Where at)
     {
         var group = new BlockGroup
         {
             blockGroupName = Text(g, "blockGroupName"),
-            groupID = Int(g, "groupID", 0),
-            blockSpecialType = (BlockSpecialType)Int(g, "blockSpecialType", 0),
-            blockType = (BlockType)Int(g, "blockType", 0),
-            blockCanUseBooster = (BlockCanUseBooster)Int(g, "blockCanUseBooster", 0),
+            groupID = Int(g, "groupID", 0, at),
+            blockSpecialType = (BlockSpecialType)Int(g, "blockSpecialType", 0, at),
+            blockType = (BlockType)Int(g, "blockType", 0, at),
+            blockCanUseBooster = (BlockCanUseBooster)Int(g, "blockCanUseBooster", 0, at),
             blockUseLevelNormal = g.TryGetProperty("blockUseLevelNormal", out var u) && u.ValueKind == JsonValueKind.True,
         };
+        at = new Where(at.Log, $"{at.Text} ('{group.blockGroupName}', id {group.groupID.ToString(CultureInfo.InvariantCulture)})");
         var flare = Text(g, "blockFlare");
         group.blockFlare = flare.Length > 0 ? new Sprite(flare) : null;
         if (g.TryGetProperty("blocksBroken", out var broken) && broken.ValueKind == JsonValueKind.Array)
@@ -70,23 +76,30 @@ public static class BlockCatalogueReader
         {
             foreach (var e in blocks.EnumerateArray())
             {
-                group.blocks.Add(ReadBlock(e));
+                group.blocks.Add(ReadBlock(e, group.blocks.Count, at));
             }
         }
 
         return group;
     }
 
-    private static Block ReadBlock(JsonElement e)
+    private static Block ReadBlock(JsonElement e, int index, Where group)
     {
+        var at = new Where(group.Log, string.Create(CultureInfo.InvariantCulture, $"{group.Text} entry {index}"));
         var block = new Block
         {
             name = Text(e, "name"),
-            id = Int(e, "id", 0),
-            blockRange = Int(e, "blockRange", 1),
-            timesDestroy = Int(e, "timesDestroy", 1),
-            blockStatus = (BlockStatus)Int(e, "blockStatus", 0),
+            id = Int(e, "id", 0, at),
+            blockRange = Int(e, "blockRange", index + 1, at),
+            timesDestroy = Int(e, "timesDestroy", 1, at),
+            blockStatus = (BlockStatus)Int(e, "blockStatus", 0, at),
         };
+        if (block.blockRange != index + 1)
+        {
+            at.Log.Error(string.Create(CultureInfo.InvariantCulture, $"Block catalogue: {at.Text} has blockRange {block.blockRange}; read as {index + 1} (an entry's length is its position plus 1)."));
+            block.blockRange = index + 1;
+        }
+
         if (e.TryGetProperty("blockDestroyImages", out var images) && images.ValueKind == JsonValueKind.Array)
         {
             foreach (var i in images.EnumerateArray())
@@ -94,7 +107,7 @@ public static class BlockCatalogueReader
                 var name = Text(i, "image");
                 block.blockDestroyImages.Add(new BlockDestroyImage
                 {
-                    numberDestroy = Int(i, "numberDestroy", 1),
+                    numberDestroy = Int(i, "numberDestroy", 1, at),
                     image = name.Length > 0 ? new Sprite(name, PictureSize(name, block.blockRange)) : null,
                 });
             }
@@ -110,6 +123,22 @@ public static class BlockCatalogueReader
     private static string Text(JsonElement o, string key) =>
         o.TryGetProperty(key, out var v) && v.ValueKind == JsonValueKind.String ? v.GetString() ?? "" : "";
 
-    private static int Int(JsonElement o, string key, int fallback) =>
-        o.TryGetProperty(key, out var v) && v.ValueKind == JsonValueKind.Number && v.TryGetInt32(out var n) ? n : fallback;
+    private static int Int(JsonElement o, string key, int fallback, Where at)
+    {
+        if (!o.TryGetProperty(key, out var v))
+        {
+            return fallback;
+        }
+
+        if (v.ValueKind == JsonValueKind.Number && v.TryGetInt32(out var n))
+        {
+            return n;
+        }
+
+        at.Log.Error(string.Create(CultureInfo.InvariantCulture, $"Block catalogue: {at.Text} \"{key}\" holds {v.GetRawText()}, not a whole number; read as {fallback}."));
+        return fallback;
+    }
+
+    /// <summary>Where in the catalogue a value is, for its error line.</summary>
+    private readonly record struct Where(Log Log, string Text);
 }

@@ -19,8 +19,15 @@ public static class Json
     public static T? FromJson<T>(string? text, out string? error)
         where T : class, new() => FromJson(text, typeof(T), out error) as T;
 
+    /// <summary>
+    /// As <see cref="FromJson{T}(string?, out string?)"/>; every key that held the wrong type (and so kept its
+    /// constructed value) is added to <paramref name="refused"/>, with where it is and what belonged there.
+    /// </summary>
+    public static T? FromJson<T>(string? text, out string? error, List<string> refused)
+        where T : class, new() => FromJson(text, typeof(T), out error, refused) as T;
+
     /// <summary>Reads a record of the given type; null (with the reason) when the text is not such a record.</summary>
-    public static object? FromJson(string? text, Type type, out string? error)
+    public static object? FromJson(string? text, Type type, out string? error, List<string>? refused = null)
     {
         if (JsonTypeModel.For(type).Kind != JsonKind.Record)
         {
@@ -43,7 +50,7 @@ public static class Json
                 return null;
             }
 
-            JsonValueReader.TryRead(document.RootElement, type, out var record);
+            JsonValueReader.TryRead(document.RootElement, type, out var record, refused);
             error = null;
             return record;
         }

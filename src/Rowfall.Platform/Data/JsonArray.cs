@@ -15,7 +15,10 @@ public static class JsonArray
     /// <summary>The wrapped array; null when the text is not an object with the key holding an array of T.</summary>
     public static T[]? FromJson<T>(string? text) => FromJson<T>(text, out _);
 
-    public static T[]? FromJson<T>(string? text, out string? error)
+    public static T[]? FromJson<T>(string? text, out string? error) => FromJson<T>(text, out error, null);
+
+    /// <summary>As <see cref="FromJson{T}(string?, out string?)"/>; keys of elements that held the wrong type are added to <paramref name="refused"/>.</summary>
+    public static T[]? FromJson<T>(string? text, out string? error, List<string>? refused)
     {
         if (JsonTypeModel.For(typeof(T)).Kind == JsonKind.Unsupported)
         {
@@ -45,7 +48,7 @@ public static class JsonArray
                 return null;
             }
 
-            if (!JsonValueReader.TryRead(array, typeof(T[]), out var items))
+            if (!JsonValueReader.TryRead(array, typeof(T[]), out var items, refused))
             {
                 error = $"an element of \"{Key}\" is not a {typeof(T).Name}";
                 return null;

@@ -7,11 +7,12 @@ namespace Rowfall.Platform.Data;
 /// <summary>
 /// Turns parsed JSON into values of the stored types. A value of the wrong JSON type is refused (the caller
 /// keeps what it had): a record keeps its constructed value for that key, a list or array with one refused
-/// element is refused whole, so that positions in it never shift.
+/// element is refused whole, so that positions in it never shift. Given a list, each refusal is also
+/// written down with where it is ("allTarget[0].targetValueComplete") and what belonged there.
 /// </summary>
 internal static class JsonValueReader
 {
-    public static bool TryRead(JsonElement e, Type type, out object? value)
+    public static bool TryRead(JsonElement e, Type type, out object? value, List<string>? refused = null, string at = "")
     {
         var model = JsonTypeModel.For(type);
         value = null;
@@ -85,13 +86,13 @@ internal static class JsonValueReader
 
                 return false;
             case JsonKind.List:
-                return TryList(e, type, model.ElementType!, out value);
+                return TryList(e, type, model.ElementType!, out value, refused, at);
             case JsonKind.Array:
-                return TryArray(e, model.ElementType!, out value);
+                return TryArray(e, model.ElementType!, out value, refused, at);
             case JsonKind.Dictionary:
                 return TryDictionary(e, type, model.ElementType!, out value);
             case JsonKind.Record:
-                return TryRecord(e, model, out value);
+                return TryRecord(e, model, out value, refused, at);
             default:
                 return false;
         }
@@ -156,7 +157,7 @@ internal static class JsonValueReader
     private static float Component(JsonElement e, string name) =>
         e.TryGetProperty(name, out var c) && TryFloat(c, out var v) ? (float)v : 0f;
 
-    private static bool TryList(JsonElement e, Type listType, Type elementType, out object? value)
+    private static bool TryList(JsonElement e, Type listType, Type elementType, out object? value, List<string>? refused, string at)
     {
         value = null;
         if (e.ValueKind != JsonValueKind.Array)
@@ -165,9 +166,10 @@ internal static class JsonValueReader
         }
 
         var list = (IList)Activator.CreateInstance(listType, e.GetArrayLength())!;
+        var i = 0;
         foreach (var item in e.EnumerateArray())
         {
-            if (!TryRead(item, elementType, out var v))
+            if (!TryElement(item, elementType, out var v, refused, at, i++))
             {
                 return false;
             }
@@ -179,7 +181,7 @@ internal static class JsonValueReader
         return true;
     }
 
-    private static bool TryArray(JsonElement e, Type elementType, out object? value)
+    private static bool TryArray(JsonElement e, Type elementType, out object? value, List<string>? refused, string at)
     {
         value = null;
         if (e.ValueKind != JsonValueKind.Array)
@@ -191,7 +193,7 @@ internal static class JsonValueReader
         var i = 0;
         foreach (var item in e.EnumerateArray())
         {
-            if (!TryRead(item, elementType, out var v))
+            if (!TryElement(item, elementType, out var v, refused, at, i))
             {
                 return false;
             }
@@ -226,7 +228,7 @@ internal static class JsonValueReader
         return true;
     }
 
-    private static bool TryRecord(JsonElement e, JsonTypeModel model, out object? value)
+    private static bool TryRecord(JsonElement e, JsonTypeModel model, out object? value, List<string>? refused, string at)
     {
         value = null;
         if (e.ValueKind != JsonValueKind.Object)
@@ -239,13 +241,68 @@ internal static class JsonValueReader
         var byName = model.FieldsByName;
         foreach (var property in e.EnumerateObject())
         {
-            if (byName.TryGetValue(property.Name, out var field) && TryRead(property.Value, field.Type, out var v))
+            if (!byName.TryGetValue(property.Name, out var field))
+            {
+                continue;
+            }
+
+            var before = refused?.Count ?? 0;
+            var path = refused == null ? string.Empty : at.Length == 0 ? property.Name : at + "." + property.Name;
+            if (TryRead(property.Value, field.Type, out var v, refused, path))
             {
                 field.Field.SetValue(record, v);
+            }
+            else if (refused != null && refused.Count == before)
+            {
+                refused.Add(Refusal(path, property.Value, field.Type));
             }
         }
 
         value = record;
         return true;
+    }
+
+    /// <summary>One element of a list or array; a refusal that its own reading did not explain is written down here.</summary>
+    private static bool TryElement(JsonElement item, Type elementType, out object? value, List<string>? refused, string at, int index)
+    {
+        if (refused == null)
+        {
+            return TryRead(item, elementType, out value);
+        }
+
+        var before = refused.Count;
+        var path = $"{at}[{index}]";
+        if (TryRead(item, elementType, out value, refused, path))
+        {
+            return true;
+        }
+
+        if (refused.Count == before)
+        {
+            refused.Add(Refusal(path, item, elementType));
+        }
+
+        return false;
+    }
+
+    private static string Refusal(string path, JsonElement e, Type type)
+    {
+        var shown = e.ValueKind == JsonValueKind.String ? $"the text \"{e.GetString()}\"" : e.ValueKind is JsonValueKind.Object or JsonValueKind.Array ? $"a JSON {e.ValueKind}" : e.GetRawText();
+        return $"\"{path}\" holds {shown} where {Wanted(type)} belongs";
+    }
+
+    private static string Wanted(Type type)
+    {
+        var model = JsonTypeModel.For(type);
+        return model.Kind switch
+        {
+            JsonKind.Bool => "true or false",
+            JsonKind.SignedInteger or JsonKind.UnsignedInteger or JsonKind.Enum =>
+                string.Create(System.Globalization.CultureInfo.InvariantCulture, $"a whole number from {model.Min} to {model.Max}"),
+            JsonKind.Single or JsonKind.Double => "a number",
+            JsonKind.String => "a text",
+            JsonKind.List or JsonKind.Array => "an array",
+            _ => "an object",
+        };
     }
 }

@@ -10,10 +10,15 @@ namespace Rowfall.Platform.Data;
 /// The key-value store: texts and integers by key, kept in one JSON file (or only in memory when the path is
 /// null). A key holds one kind of value; reading it as the other kind gives the default. Changes reach the
 /// disk on <see cref="Save"/>, which the scene calls at the end of every frame, on pause and at quit.
-/// A write is atomic: the new content goes to "&lt;path&gt;.tmp" in the same folder, is flushed to the disk,
-/// renamed over the file, and the folder is flushed, so a crash leaves the old file or the new one.
-/// A file that cannot be read is kept aside as "&lt;path&gt;.corrupt-&lt;time&gt;" and the store starts empty.
-/// Nothing here throws: failures are logged, and unsaved changes stay in memory for the next try.
+/// A write is atomic: the new content goes to a temporary file of its own ("&lt;path&gt;.&lt;pid&gt;-&lt;n&gt;.tmp",
+/// a new name every write, so nothing left at one name can block the saves) in the same folder, is flushed to
+/// the disk, renamed over the file, and the folder is flushed, so a crash leaves the old file or the new one.
+/// Only a regular file is read or replaced: a folder, FIFO or device at the path is left alone (opening a FIFO
+/// would wait forever). A file that cannot be read, whatever the reason, is kept aside as
+/// "&lt;path&gt;.corrupt-&lt;time&gt;" and the store starts empty; keys of a kind the store does not keep are kept
+/// in a copy of the file ("&lt;path&gt;.unused-&lt;time&gt;") before the next write drops them.
+/// Nothing here throws: failures are logged, and unsaved changes stay in memory for the next try. What the
+/// player must know (a save kept aside, a save that cannot be written) is a notice.
 /// </summary>
 public sealed class Prefs
 {
@@ -24,6 +29,11 @@ public sealed class Prefs
     private readonly Log log;
     private long retryAt;
     private string? lastFailure;
+    private bool failureNoticed;
+    private int writes;
+
+    /// <summary>Why the file at the path must not be replaced (it could not be kept aside); null when it may be.</summary>
+    private string? keepFile;
 
     public Prefs(string? path, Log log)
     {
@@ -118,13 +128,25 @@ public sealed class Prefs
 
     private bool Write(string path)
     {
-        var tmp = path + ".tmp";
+        var tmp = $"{path}.{Environment.ProcessId}-{++writes}.tmp";
         try
         {
+            if (keepFile != null)
+            {
+                throw new IOException(keepFile);
+            }
+
+            if (FileKind.NotRegular(path) is { } what)
+            {
+                throw new IOException($"it is {what}, not a save file, and is left alone");
+            }
+
             var bytes = Serialize();
             var folder = System.IO.Path.GetDirectoryName(path)!;
             Directory.CreateDirectory(folder);
-            using (var stream = new FileStream(tmp, FileMode.Create, FileAccess.Write, FileShare.None))
+
+            // CreateNew: whatever already has this name (a FIFO would block an open) is never opened.
+            using (var stream = new FileStream(tmp, FileMode.CreateNew, FileAccess.Write, FileShare.None))
             {
                 stream.Write(bytes);
                 stream.Flush(flushToDisk: true);
@@ -136,7 +158,13 @@ public sealed class Prefs
             if (lastFailure != null)
             {
                 log.Info($"Prefs: '{path}' written again.");
+                if (failureNoticed)
+                {
+                    log.Notice($"the save '{path}' is written again.");
+                }
+
                 lastFailure = null;
+                failureNoticed = false;
             }
 
             return true;
@@ -150,7 +178,14 @@ public sealed class Prefs
                 lastFailure = ex.Message;
             }
 
-            TryDelete(tmp);
+            // The player hears of it once, until a write works again.
+            if (!failureNoticed)
+            {
+                log.Notice($"the save '{path}' cannot be written ({ex.Message}); progress is kept in memory and saving is tried again.");
+                failureNoticed = true;
+            }
+
+            TryDeleteRegular(tmp);
             retryAt = Environment.TickCount64 + (long)RetryInterval.TotalMilliseconds;
             return false;
         }
@@ -190,32 +225,33 @@ public sealed class Prefs
             return;
         }
 
-        // A temporary file means a write stopped before its rename: the file itself still holds the last good state.
-        var tmp = Path + ".tmp";
-        if (File.Exists(tmp))
-        {
-            log.Warning($"Prefs: ignoring '{tmp}' left by an interrupted write.");
-            TryDelete(tmp);
-        }
-
-        if (!File.Exists(Path))
+        ClearTemporaryFiles(Path);
+        var type = FileKind.Of(Path);
+        if (type == FileType.Missing)
         {
             return;
         }
 
-        string text;
-        try
+        if (type != FileType.Regular)
         {
-            text = File.ReadAllText(Path, StrictUtf8);
-        }
-        catch (Exception ex)
-        {
-            SetAside(Path, $"{ex.GetType().Name}: {ex.Message}");
+            keepFile = $"it is {FileKind.Describe(type)}, not a save file, and is left alone";
+            log.Notice($"the save '{Path}' is {FileKind.Describe(type)}, not a save file: it is left alone and the game starts fresh.");
             return;
         }
 
         var read = new Dictionary<string, Entry>(StringComparer.Ordinal);
-        var reason = Parse(text, read);
+        var unused = new List<string>();
+        string? reason;
+        try
+        {
+            reason = Parse(File.ReadAllText(Path, StrictUtf8), read, unused);
+        }
+        catch (Exception ex)
+        {
+            // Whatever the reader cannot take (bad bytes, a lone surrogate escape, a file that vanished) is a damaged save, never a crash.
+            reason = $"{ex.GetType().Name}: {ex.Message}";
+        }
+
         if (reason != null)
         {
             SetAside(Path, reason);
@@ -226,54 +262,69 @@ public sealed class Prefs
         {
             entries[key] = value;
         }
+
+        if (unused.Count > 0)
+        {
+            KeepUnused(Path, unused);
+        }
     }
 
     /// <summary>Fills <paramref name="read"/> from the file's text; the reason when it is not a store file.</summary>
-    private string? Parse(string text, Dictionary<string, Entry> read)
+    private string? Parse(string text, Dictionary<string, Entry> read, List<string> unused)
     {
+        using var document = JsonDocument.Parse(text);
+        var root = document.RootElement;
+        if (root.ValueKind != JsonValueKind.Object)
+        {
+            return $"it holds a JSON {root.ValueKind}, not an object";
+        }
+
+        foreach (var property in root.EnumerateObject())
+        {
+            var value = property.Value;
+            if (value.ValueKind == JsonValueKind.String)
+            {
+                read[property.Name] = new Entry(value.GetString()!, 0);
+            }
+            else if (value.ValueKind == JsonValueKind.Number && value.TryGetInt32(out var number))
+            {
+                read[property.Name] = new Entry(null, number);
+            }
+            else
+            {
+                log.Warning($"Prefs: key '{property.Name}' in '{Path}' holds a JSON {value.ValueKind}, which the store does not keep; skipped.");
+                unused.Add(property.Name);
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>
+    /// Keys the store cannot hold are dropped by the next write: a copy of the file keeps them. The store is
+    /// then written without them, so the copy is made once, not at every start.
+    /// </summary>
+    private void KeepUnused(string path, List<string> unused)
+    {
+        var copy = FreeName($"{path}.unused-");
+        var keys = string.Join(", ", unused.Select(k => $"'{k}'"));
         try
         {
-            using var document = JsonDocument.Parse(text);
-            var root = document.RootElement;
-            if (root.ValueKind != JsonValueKind.Object)
-            {
-                return $"it holds a JSON {root.ValueKind}, not an object";
-            }
-
-            foreach (var property in root.EnumerateObject())
-            {
-                var value = property.Value;
-                if (value.ValueKind == JsonValueKind.String)
-                {
-                    read[property.Name] = new Entry(value.GetString()!, 0);
-                }
-                else if (value.ValueKind == JsonValueKind.Number && value.TryGetInt32(out var number))
-                {
-                    read[property.Name] = new Entry(null, number);
-                }
-                else
-                {
-                    log.Warning($"Prefs: key '{property.Name}' in '{Path}' holds a JSON {value.ValueKind}, which the store does not keep; skipped.");
-                }
-            }
-
-            return null;
+            File.Copy(path, copy);
         }
-        catch (JsonException ex)
+        catch (Exception ex)
         {
-            return ex.Message;
+            log.Notice($"the save '{path}' holds values the game cannot use ({keys}) and no copy of it could be kept ({ex.Message}); they are left in the file until it is next written.");
+            return;
         }
+
+        IsDirty = true;
+        log.Notice($"the save '{path}' holds values the game cannot use ({keys}); a copy of the file was kept as '{copy}'.");
     }
 
     private void SetAside(string path, string reason)
     {
-        var stamp = DateTime.Now.ToString("yyyyMMddHHmmss", CultureInfo.InvariantCulture);
-        var aside = $"{path}.corrupt-{stamp}";
-        for (var n = 1; File.Exists(aside); n++)
-        {
-            aside = $"{path}.corrupt-{stamp}-{n}";
-        }
-
+        var aside = FreeName($"{path}.corrupt-");
         try
         {
             File.Move(path, aside);
@@ -286,19 +337,66 @@ public sealed class Prefs
             }
             catch (Exception copyError)
             {
+                // Never write over a save that could not be kept: this run's progress stays in memory.
+                keepFile = $"the unreadable save could not be kept aside ({moveError.Message}; {copyError.Message}), so it is not replaced";
                 log.Error($"Prefs: could not keep the unreadable '{path}' aside as '{aside}' ({moveError.Message}; {copyError.Message}).");
+                log.Notice($"the save '{path}' could not be read ({reason}) nor kept aside; it is left as it is and the game starts fresh without saving.");
                 return;
             }
         }
 
         log.Error($"Prefs: could not read '{path}' ({reason}); kept it as '{aside}' and starting with an empty store.");
+        log.Notice($"the save '{path}' could not be read ({reason}); it was kept as '{aside}' and the game starts fresh.");
     }
 
-    private static void TryDelete(string file)
+    /// <summary>"&lt;prefix&gt;&lt;time&gt;", with "-n" added while that name is taken.</summary>
+    private static string FreeName(string prefix)
+    {
+        var stamp = prefix + DateTime.Now.ToString("yyyyMMddHHmmss", CultureInfo.InvariantCulture);
+        var name = stamp;
+        for (var n = 1; FileKind.Of(name) != FileType.Missing; n++)
+        {
+            name = $"{stamp}-{n}";
+        }
+
+        return name;
+    }
+
+    /// <summary>
+    /// A temporary file means a write stopped before its rename: the file itself still holds the last good
+    /// state. Every one left beside the store (of this or an earlier version's naming) is removed.
+    /// </summary>
+    private void ClearTemporaryFiles(string path)
+    {
+        var folder = System.IO.Path.GetDirectoryName(path)!;
+        string[] leftovers;
+        try
+        {
+            leftovers = Directory.Exists(folder) ? Directory.GetFiles(folder, System.IO.Path.GetFileName(path) + ".*tmp") : [];
+        }
+        catch (Exception)
+        {
+            return;
+        }
+
+        foreach (var tmp in leftovers)
+        {
+            if (tmp.EndsWith(".tmp", StringComparison.Ordinal))
+            {
+                log.Warning($"Prefs: ignoring '{tmp}' left by an interrupted write.");
+                TryDeleteRegular(tmp);
+            }
+        }
+    }
+
+    private static void TryDeleteRegular(string file)
     {
         try
         {
-            File.Delete(file);
+            if (FileKind.Of(file) == FileType.Regular)
+            {
+                File.Delete(file);
+            }
         }
         catch (Exception)
         {

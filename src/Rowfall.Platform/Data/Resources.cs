@@ -15,16 +15,21 @@ public sealed class TextResource
     public TextResource(string name, string text)
     {
         Name = name;
+        Source = name;
         this.text = text;
     }
 
-    internal TextResource(string name, Func<string?> read)
+    internal TextResource(string name, string source, Func<string?> read)
     {
         Name = name;
+        Source = source;
         this.read = read;
     }
 
     public string Name { get; }
+
+    /// <summary>Where the text comes from, for messages: the file's path (the name for a text made in memory).</summary>
+    public string Source { get; }
 
     /// <summary>The text; empty when the file can no longer be read (the reason is logged).</summary>
     public string Text => text ?? read?.Invoke() ?? string.Empty;
@@ -62,7 +67,7 @@ public sealed class Resources
         foreach (var extension in Extensions)
         {
             var file = basePath + extension;
-            if (File.Exists(file))
+            if (FileKind.Of(file) != FileType.Missing)
             {
                 return ReadFile(file);
             }
@@ -99,6 +104,8 @@ public sealed class Resources
             return result;
         }
 
+        // One resource per name: "5.json" wins over "5.txt" (as LoadText looks), the other is reported.
+        var byName = new Dictionary<string, string>(StringComparer.Ordinal);
         try
         {
             foreach (var file in files)
@@ -108,7 +115,27 @@ public sealed class Resources
                     continue;
                 }
 
-                result.Add(new TextResource(Path.GetFileNameWithoutExtension(file), () => ReadFile(file)));
+                if (FileKind.NotRegular(file) is { } what)
+                {
+                    log.Notice($"'{file}' is {what}, not a text file; skipped.");
+                    continue;
+                }
+
+                var name = Path.GetFileNameWithoutExtension(file);
+                if (byName.TryGetValue(name, out var other))
+                {
+                    var (kept, dropped) = ExtensionRank(file) < ExtensionRank(other) ? (file, other) : (other, file);
+                    log.Notice($"'{dropped}' is a second file for the resource '{folder}/{name}' beside '{kept}'; skipped.");
+                    if (kept == other)
+                    {
+                        continue;
+                    }
+
+                    result.RemoveAll(r => r.Source == other);
+                }
+
+                byName[name] = file;
+                result.Add(new TextResource(name, file, () => ReadFile(file)));
             }
         }
         catch (Exception ex)
@@ -119,19 +146,21 @@ public sealed class Resources
         return result;
     }
 
-    private static bool IsTextResource(string file)
+    private static int ExtensionRank(string file)
     {
         var extension = Path.GetExtension(file);
-        foreach (var e in Extensions)
+        for (var i = 0; i < Extensions.Length; i++)
         {
-            if (string.Equals(extension, e, StringComparison.OrdinalIgnoreCase))
+            if (string.Equals(extension, Extensions[i], StringComparison.OrdinalIgnoreCase))
             {
-                return true;
+                return i;
             }
         }
 
-        return false;
+        return Extensions.Length;
     }
+
+    private static bool IsTextResource(string file) => ExtensionRank(file) < Extensions.Length;
 
     /// <summary>The full path (without extension) of a resource path, or null when there is no root or the path is refused.</summary>
     private string? Resolve(string path)
@@ -163,10 +192,17 @@ public sealed class Resources
         return false;
     }
 
+    /// <summary>The file's text; null (with a line) when it cannot be read or is not a regular file, which is never opened.</summary>
     private string? ReadFile(string file)
     {
         try
         {
+            if (FileKind.NotRegular(file) is { } what)
+            {
+                log.Notice($"'{file}' is {what}, not a text file; skipped.");
+                return null;
+            }
+
             return File.ReadAllText(file);
         }
         catch (Exception ex)

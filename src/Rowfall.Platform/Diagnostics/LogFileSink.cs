@@ -37,6 +37,12 @@ public sealed class LogFileSink : IDisposable
                 Directory.CreateDirectory(folder);
             }
 
+            if (Data.FileKind.NotRegular(full) is { } what)
+            {
+                // Opening a FIFO for writing waits for a reader forever.
+                throw new IOException($"it is {what}");
+            }
+
             var stream = new FileStream(full, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
             var fileSink = new LogFileSink(log, full, new StreamWriter(stream, new UTF8Encoding(false)) { AutoFlush = true });
             log.AddSink(fileSink.sink);

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text;
 using Rowfall.Platform.Core;
 using Rowfall.Platform.Data;
@@ -10,8 +11,13 @@ public sealed class PrefsTests : IDisposable
 {
     private readonly TempFolder folder = new();
     private readonly Log log = new() { Recording = true };
+    private readonly List<string> notices = [];
+
+    public PrefsTests() => log.AddNoticeSink(notices.Add);
 
     public void Dispose() => folder.Dispose();
+
+    private string Folder => Path.GetDirectoryName(StorePath)!;
 
     private string StorePath => folder.File("save", "prefs.json");
 
@@ -79,13 +85,14 @@ public sealed class PrefsTests : IDisposable
         var prefs = Open();
         prefs.SetString("key", "old");
         prefs.Save();
-        File.WriteAllText(StorePath + ".tmp", tmpContent);
+        File.WriteAllText(StorePath + ".tmp", tmpContent);       // an earlier version's name
+        File.WriteAllText(StorePath + ".4242-7.tmp", tmpContent); // a write of process 4242
 
         var reopened = Open();
 
         Assert.Equal("old", reopened.GetString("key"));
-        Assert.False(File.Exists(StorePath + ".tmp"));
-        Assert.Empty(Directory.GetFiles(Path.GetDirectoryName(StorePath)!, "*.corrupt-*"));
+        Assert.Equal([StorePath], Directory.GetFiles(Folder));
+        Assert.Empty(notices);
     }
 
     [Fact]
@@ -106,6 +113,8 @@ public sealed class PrefsTests : IDisposable
         Encoding.UTF8.GetBytes("[1,2,3]"),
         Array.Empty<byte>(),
         new byte[] { 0x7B, 0x22, 0x6B, 0x22, 0x3A, 0x22, 0xFF, 0xFE, 0x22, 0x7D }, // {"k":"<invalid UTF-8>"}
+        Encoding.UTF8.GetBytes("{\"name\":\"\\ud800\"}"),                      // a lone surrogate escape: one damaged digit of an emoji
+        Encoding.UTF8.GetBytes("{\"\\udc00\":1}"),                                // ... in a key
     };
 
     [Theory]
@@ -122,9 +131,9 @@ public sealed class PrefsTests : IDisposable
         var aside = Assert.Single(Directory.GetFiles(Path.GetDirectoryName(StorePath)!, "prefs.json.corrupt-*"));
         Assert.Matches(@"\.corrupt-\d{14}$", aside);
         Assert.Equal(content, File.ReadAllBytes(aside));
-        var line = Assert.Single(log.Recorded, e => e.Level == LogLevel.Error);
-        Assert.Contains(StorePath, line.Message, StringComparison.Ordinal);
-        Assert.Contains(aside, line.Message, StringComparison.Ordinal);
+        var line = Assert.Single(notices);
+        Assert.Contains(StorePath, line, StringComparison.Ordinal);
+        Assert.Contains($"kept as '{aside}'", line, StringComparison.Ordinal);
 
         // the game goes on as a first run and its saves work
         prefs.SetInt("gold", 5);
@@ -134,15 +143,27 @@ public sealed class PrefsTests : IDisposable
     }
 
     [Fact]
-    public void A_value_of_an_unknown_kind_is_skipped_and_the_rest_is_kept()
+    public void Values_of_a_kind_the_store_does_not_keep_survive_in_a_copy_made_once()
     {
-        Directory.CreateDirectory(Path.GetDirectoryName(StorePath)!);
-        File.WriteAllText(StorePath, "{\"a\":1,\"b\":[1],\"c\":\"text\",\"d\":1.5}");
+        Directory.CreateDirectory(Folder);
+        const string Text = "{\"a\":1,\"desktop.window\":1.5,\"c\":\"text\",\"d\":[1],\"e\":99999999999}";
+        File.WriteAllText(StorePath, Text);
 
         var prefs = Open();
 
         Assert.Equal((1, "text", 2), (prefs.GetInt("a"), prefs.GetString("c"), prefs.Count));
-        Assert.Equal(2, log.Recorded.Count(e => e.Level == LogLevel.Warning));
+        var copy = Assert.Single(Directory.GetFiles(Folder, "prefs.json.unused-*"));
+        Assert.Equal(Text, File.ReadAllText(copy));
+        var line = Assert.Single(notices);
+        Assert.Contains("'desktop.window', 'd', 'e'", line, StringComparison.Ordinal);
+        Assert.Contains(copy, line, StringComparison.Ordinal);
+
+        // the store is written without them at once, so the next start keeps no second copy
+        Assert.True(prefs.IsDirty);
+        prefs.Save();
+        Open();
+        Assert.Single(Directory.GetFiles(Folder, "prefs.json.unused-*"));
+        Assert.Single(notices);
     }
 
     [Fact]
@@ -164,11 +185,51 @@ public sealed class PrefsTests : IDisposable
         Assert.Equal("progress", prefs.GetString("DataInGame"));
         var error = Assert.Single(log.Recorded, e => e.Level == LogLevel.Error);
         Assert.Contains(path, error.Message, StringComparison.Ordinal);
+        var notice = Assert.Single(notices); // the player hears it once, not at every try
+        Assert.Contains($"the save '{path}' cannot be written", notice, StringComparison.Ordinal);
 
         File.Delete(blocker);
         Assert.True(prefs.Flush());
         Assert.False(prefs.IsDirty);
         Assert.Equal("progress", new Prefs(path, log).GetString("DataInGame"));
+        Assert.Contains("is written again", notices[^1], StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData("prefs.json.tmp")]             // the name earlier versions wrote through
+    [InlineData("prefs.json.{pid}-1.tmp")]     // the very name this process writes through first
+    public void A_folder_in_the_way_of_a_temporary_name_does_not_stop_the_saves(string name)
+    {
+        Directory.CreateDirectory(Folder);
+        Directory.CreateDirectory(Path.Combine(Folder, name.Replace("{pid}", Environment.ProcessId.ToString(CultureInfo.InvariantCulture), StringComparison.Ordinal)));
+        var prefs = Open();
+        prefs.SetInt("gold", 7);
+
+        prefs.Save();
+        prefs.Flush();
+
+        Assert.False(prefs.IsDirty);
+        Assert.Equal(7, Open().GetInt("gold"));
+    }
+
+    [Fact]
+    public async Task A_fifo_named_as_the_save_is_neither_read_nor_replaced()
+    {
+        Directory.CreateDirectory(Folder);
+        Fifo.Make(StorePath);
+
+        // bounded: an open of the FIFO would wait for a writer forever
+        var prefs = await Task.Run(Open, TestContext.Current.CancellationToken).WaitAsync(TimeSpan.FromSeconds(10), TestContext.Current.CancellationToken);
+        prefs.SetInt("gold", 1);
+        var written = prefs.Flush();
+        prefs.Flush();
+
+        Assert.Equal(0, prefs.GetInt("missing"));
+        Assert.False(written);
+        Assert.Equal(FileType.Fifo, FileKind.Of(StorePath));
+        Assert.Equal(2, notices.Count); // left alone at the start; cannot be written, once
+        Assert.Contains("is a FIFO (named pipe), not a save file", notices[0], StringComparison.Ordinal);
+        Assert.Contains("cannot be written", notices[1], StringComparison.Ordinal);
     }
 
     [Fact]

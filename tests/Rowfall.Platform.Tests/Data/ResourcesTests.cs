@@ -47,6 +47,28 @@ public sealed class ResourcesTests : IDisposable
             all.Select(r => (r.Name, r.Text)).OrderBy(r => r.Name, StringComparer.Ordinal));
     }
 
+    [Fact]
+    public async Task A_fifo_or_a_second_file_for_one_name_is_skipped_with_a_notice()
+    {
+        var notices = new List<string>();
+        log.AddNoticeSink(notices.Add);
+        Fifo.Make(content.File("DataFile", "Normal", "121.json"));
+        Fifo.Make(content.File("Notes", "pipe.json"));
+        File.WriteAllText(content.File("DataFile", "Normal", "1.txt"), "one, again");
+        var resources = new Resources(content.Path, log);
+
+        // bounded: opening a FIFO would wait for a writer forever
+        var (all, pipe) = await Task.Run(() => (resources.LoadAllText("DataFile/Normal"), resources.LoadText("Notes/pipe")), TestContext.Current.CancellationToken)
+            .WaitAsync(TimeSpan.FromSeconds(10), TestContext.Current.CancellationToken);
+
+        Assert.Equal([("1", "one"), ("10", "ten"), ("2", "two")], all.Select(r => (r.Name, r.Text)).OrderBy(r => r.Name, StringComparer.Ordinal));
+        Assert.Null(pipe);
+        Assert.Equal(3, notices.Count);
+        Assert.Contains(notices, n => n.Contains("121.json' is a FIFO (named pipe), not a text file; skipped", StringComparison.Ordinal));
+        Assert.Contains(notices, n => n.Contains("1.txt' is a second file for the resource 'DataFile/Normal/1' beside", StringComparison.Ordinal));
+        Assert.Contains(notices, n => n.Contains("pipe.json' is a FIFO", StringComparison.Ordinal));
+    }
+
     [Theory]
     [InlineData("Language/Missing")]
     [InlineData("Nowhere/Language")]

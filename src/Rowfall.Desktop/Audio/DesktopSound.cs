@@ -99,11 +99,7 @@ public sealed unsafe class DesktopSound : ISoundService, IDisposable
     /// <summary>Once a frame on the main thread: reports the start-up, keeps the music stream fed.</summary>
     public void Update()
     {
-        while (messages.TryDequeue(out var m))
-        {
-            log.Write(m.Level, m.Message);
-        }
-
+        Report();
         if (!ready)
         {
             return;
@@ -146,6 +142,7 @@ public sealed unsafe class DesktopSound : ISoundService, IDisposable
     public void Dispose()
     {
         WaitReady(TimeSpan.FromSeconds(5));
+        Report();
         if (!deviceOpen)
         {
             return;
@@ -170,6 +167,22 @@ public sealed unsafe class DesktopSound : ISoundService, IDisposable
         {
             NativeMemory.Free(musicData);
             musicData = null;
+        }
+    }
+
+    /// <summary>Writes the loader's lines on the main thread; a warning means the game runs silent, which the player is told whatever the log switch.</summary>
+    private void Report()
+    {
+        while (messages.TryDequeue(out var m))
+        {
+            if (m.Level == LogLevel.Warning)
+            {
+                log.Notice(m.Message);
+            }
+            else
+            {
+                log.Write(m.Level, m.Message);
+            }
         }
     }
 

@@ -52,14 +52,12 @@ public sealed class RowfallCommand
         var result = root.Parse(args);
         Hosting.StartupTrace.Mark("parsed");
         error ??= Console.Error;
-        if (result.Errors.Count > 0)
+        // One line: the first thing wrong (a missing value first, as it confuses the rest of the parse)
+        // and the help of the command it was said to.
+        var problem = UsageProblems.MissingValue(root, args) ?? (result.Errors.Count > 0 ? result.Errors[0].Message : null);
+        if (problem != null)
         {
-            foreach (var e in result.Errors)
-            {
-                error.WriteLine($"rowfall: {e.Message}");
-            }
-
-            error.WriteLine("Run 'rowfall --help' to see the options.");
+            error.WriteLine($"rowfall: {problem} Run '{UsageProblems.CommandPath(result.CommandResult)} --help' to see the options.");
             return UsageError;
         }
 

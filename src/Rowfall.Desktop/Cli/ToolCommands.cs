@@ -12,7 +12,7 @@ public static class ToolCommands
     {
         var start = new Option<string>("--start")
         {
-            Description = "What to play: challenge, level:N or daily:N; level:all or daily:all plays every level of the folder once.",
+            Description = "What to play: challenge, level:N or daily:N (N from 1); level:all or daily:all plays every level of the folder (--games rounds, one by default).",
             HelpName = "WHERE",
             DefaultValueFactory = _ => "challenge",
         };
@@ -29,17 +29,28 @@ public static class ToolCommands
                 return s;
             }
 
-            r.AddError(s == "menu" ? "sim plays games; use challenge, level:N, daily:N, level:all or daily:all." : e);
+            r.AddError($"'{text}' is not something sim plays; use challenge, level:N or daily:N (N from 1), level:all or daily:all.");
             return "challenge";
         };
-        var games = new Option<int>("--games") { Description = "How many games.", HelpName = "N", DefaultValueFactory = _ => 10 };
+        var games = new Option<int?>("--games") { Description = "How many games (default 10); with level:all or daily:all, how many rounds over the levels (default 1).", HelpName = "N" };
         games.CustomParser = r => PositiveInt(r, "--games");
         var seed = new Option<int>("--seed") { Description = "Seed of the first game (each next game adds one).", HelpName = "S", DefaultValueFactory = _ => 1 };
         var content = new Option<string?>("--content") { Description = "Folder of the game's content.", HelpName = "DIR" };
         var sim = new Command("sim", "Plays headless games with the built-in player and prints a summary and the throughput.") { start, games, seed, content };
-        sim.SetAction(r => Simulation.Run(
-            new SimulationOptions { Start = r.GetValue(start) ?? "challenge", Games = r.GetValue(games), Seed = r.GetValue(seed), ContentRoot = contentRoot(r.GetValue(content)) },
-            Console.Out));
+        sim.SetAction(r =>
+        {
+            var what = r.GetValue(start) ?? "challenge";
+            var root = contentRoot(r.GetValue(content));
+            if (ContentRequest.Refuse(r.GetValue(content), root, what) is { } refusal)
+            {
+                Console.Error.WriteLine(refusal.Line);
+                return refusal.Code;
+            }
+
+            return Simulation.Run(
+                new SimulationOptions { Start = what, Games = r.GetValue(games), Seed = r.GetValue(seed), ContentRoot = root, Notice = NoticeOnce() },
+                Console.Out);
+        });
         return sim;
     }
 
@@ -47,8 +58,31 @@ public static class ToolCommands
     {
         var content = new Option<string?>("--content") { Description = "Folder of the game's content.", HelpName = "DIR" };
         var check = new Command("check", "Checks every level file against the format and the block catalogue.") { content };
-        check.SetAction(r => LevelChecker.Run(contentRoot(r.GetValue(content)), Console.Out));
+        check.SetAction(r =>
+        {
+            var root = contentRoot(r.GetValue(content));
+            if (ContentRequest.Refuse(r.GetValue(content), root, null) is { } refusal)
+            {
+                Console.Error.WriteLine(refusal.Line);
+                return refusal.Code;
+            }
+
+            return LevelChecker.Run(root, Console.Out);
+        });
         return new Command("levels", "Level file tools.") { check };
+    }
+
+    /// <summary>The tools' notices on stderr as "rowfall: …", each text once (every game of a run would repeat them).</summary>
+    private static Action<string> NoticeOnce()
+    {
+        var said = new HashSet<string>(StringComparer.Ordinal);
+        return text =>
+        {
+            if (said.Add(text))
+            {
+                Console.Error.WriteLine("rowfall: " + text);
+            }
+        };
     }
 
     private static int PositiveInt(System.CommandLine.Parsing.ArgumentResult r, string name)

@@ -38,6 +38,9 @@ public sealed class DesktopHost
     /// <summary>A frame at rest that shows nothing new is not drawn, but at least every this many frames it is (a window uncovered again gets its pixels back).</summary>
     private const int RedrawFrames = 30;
 
+    /// <summary>Game time of a frame with --autoplay, whatever the real frame time.</summary>
+    private const float FixedStep = 1f / 60f;
+
     private readonly HostOptions options;
     private readonly Log log = new();
 
@@ -83,6 +86,13 @@ public sealed class DesktopHost
     {
         var bench = StartupTrace.Enabled;
         StartupTrace.Mark("host");
+        var contentRoot = Program.ContentRoot(options.ContentDir);
+        if (ContentRequest.Refuse(options.ContentDir, contentRoot, options.Start) is { } refusal)
+        {
+            Console.Error.WriteLine(refusal.Line);
+            return refusal.Code;
+        }
+
         ReaderWarmUp.Begin();
         var folders = DataFolders.Resolve(options.DataDir, Environment.GetEnvironmentVariable);
         log.Forced = options.Verbose;
@@ -124,12 +134,6 @@ public sealed class DesktopHost
         using var sound = new DesktopSound(log);
         using var signals = new QuitSignals();
         StartupTrace.Mark("signals set");
-
-        var contentRoot = Program.ContentRoot(options.ContentDir);
-        if (!Directory.Exists(contentRoot))
-        {
-            log.Warning($"Content: no content folder at '{contentRoot}'.");
-        }
 
         // The scene is made beside the window's creation; only its thread touches it until Finish.
         var overlay = new SponsorBreak { AutoCloseAfter = options.Autoplay ? 1.5f : null };
@@ -267,7 +271,12 @@ public sealed class DesktopHost
                 }
 
 
+                // The built-in player's games run on a fixed step, so that a seed repeats a game frame for frame.
                 var dt = pacer.Tick();
+                if (options.Autoplay)
+                {
+                    dt = FixedStep;
+                }
                 var input = InputReader.Read(area);
                 if (overlay.Showing)
                 {
@@ -287,9 +296,10 @@ public sealed class DesktopHost
                 pacer.FramesPerSecond = scene.Time.TargetFrameRate;
 
                 var uploaded = 0;
-                if (frames == 0)
+                if (frames == 0 || (options.Frames is { } end && frames + 1 >= end && options.ScreenshotPath != null))
                 {
-                    // The first frame shows the whole screen the player starts on: it waits for its pictures.
+                    // The first frame shows the whole screen the player starts on, and the screenshot the whole
+                    // last one: they wait for their pictures.
                     SceneStart.RequestShown(scene, textures);
                     textures.UploadAll(log, TimeSpan.FromSeconds(2));
                     StartupTrace.Mark("pictures ready");
@@ -320,9 +330,9 @@ public sealed class DesktopHost
                     }
 
                     overlay.Draw(renderer.Text, windowW, windowH);
-                    if (last && options.ScreenshotPath != null)
+                    if (last && options.ScreenshotPath != null && !FrameCapture.SavePng(options.ScreenshotPath, log))
                     {
-                        FrameCapture.SavePng(options.ScreenshotPath, log);
+                        exitCode = 1;
                     }
 
                     // raylib's EndDrawing without its frame wait (the pacer waits, drawn frame or not)
@@ -383,7 +393,7 @@ public sealed class DesktopHost
 
                 if (last)
                 {
-                    log.Info($"Quit: {frames} frames drawn.");
+                    log.Info($"Quit: {frames} frames drawn; score {Game.Flow.GameManager.Instance?.currentScore ?? 0}.");
                     break;
                 }
             }

@@ -6,7 +6,7 @@ namespace Rowfall.Desktop.Hosting;
 /// <summary>Reads the frame just drawn back from the window and saves it as a PNG at exactly the path given.</summary>
 public static unsafe class FrameCapture
 {
-    /// <summary>Call after drawing and before the buffers are swapped.</summary>
+    /// <summary>Call after drawing and before the buffers are swapped. False (with a notice) when nothing was written.</summary>
     public static bool SavePng(string path, Log log)
     {
         Rlgl.DrawRenderBatchActive();
@@ -15,7 +15,7 @@ public static unsafe class FrameCapture
         {
             if (image.Data == null)
             {
-                log.Error($"Screenshot: the frame could not be read back; nothing written to '{path}'.");
+                log.Notice($"Screenshot: the frame could not be read back; nothing written to '{path}'.");
                 return false;
             }
 
@@ -29,7 +29,7 @@ public static unsafe class FrameCapture
             var bytes = Raylib.ExportImageToMemory(image, ext, &size);
             if (bytes == null || size <= 0)
             {
-                log.Error($"Screenshot: the frame could not be encoded; nothing written to '{path}'.");
+                log.Notice($"Screenshot: the frame could not be encoded; nothing written to '{path}'.");
                 return false;
             }
 
@@ -57,7 +57,7 @@ public static unsafe class FrameCapture
         }
         catch (Exception ex)
         {
-            log.Error($"Screenshot: cannot write '{path}' ({ex.Message}).");
+            log.Notice($"Screenshot: cannot write '{path}' ({ex.Message}).");
             return false;
         }
         finally

@@ -117,7 +117,7 @@ public sealed unsafe class TextFont : IDisposable
         {
             Font = Raylib.GetFontDefault();
             IsFallback = true;
-            log.Warning(Path == null
+            log.Notice(Path == null
                 ? "Font: no TrueType font found (fontconfig and the usual folders); using the built-in font, which shows only basic Latin."
                 : $"Font: cannot load '{Path}' ({problem ?? "unknown error"}); using the built-in font.");
         }

@@ -41,7 +41,8 @@ public class BareGameStarter : MonoHandler
             : mode == GameMode.LEVEL ? levels?.GetLevelsNormalData.Count ?? 0 : 0;
         if (mode != GameMode.CHALLENGE && request.Number > count)
         {
-            Scene.Log.Info($"Start '{start}': there are {count} {mode} levels; a CHALLENGE game starts instead.");
+            // the command line refuses starts beyond the level files; this is a level file that did not load
+            Scene.Log.Notice($"Start '{start}': only {count} {mode} levels loaded; a CHALLENGE game starts instead.");
             mode = GameMode.CHALLENGE;
         }
 

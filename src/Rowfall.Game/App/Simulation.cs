@@ -40,8 +40,8 @@ public static class Simulation
     }
 
     /// <summary>
-    /// The games to play: options.Games games of options.Start, or with "level:all" / "daily:all" one game
-    /// on every level of that folder, in level order.
+    /// The games to play: options.Games games of options.Start, or with "level:all" / "daily:all" that many
+    /// rounds (one by default) of a game on every level of that folder, in level order.
     /// </summary>
     public static List<string> Starts(SimulationOptions options)
     {
@@ -54,7 +54,7 @@ public static class Simulation
         };
         if (all is not { } folder)
         {
-            for (var i = 0; i < options.Games; i++)
+            for (var i = 0; i < (options.Games ?? 10); i++)
             {
                 starts.Add(options.Start);
             }
@@ -63,9 +63,12 @@ public static class Simulation
         }
 
         var count = new Resources(options.ContentRoot, new Log { Enabled = false }).LoadAllText(folder.Folder).Count;
-        for (var n = 1; n <= count; n++)
+        for (var round = 0; round < (options.Games ?? 1); round++)
         {
-            starts.Add(folder.Kind + ":" + n.ToString(CultureInfo.InvariantCulture));
+            for (var n = 1; n <= count; n++)
+            {
+                starts.Add(folder.Kind + ":" + n.ToString(CultureInfo.InvariantCulture));
+            }
         }
 
         return starts;
@@ -77,8 +80,13 @@ public static class Simulation
 
     public static SimulationResult PlayOne(SimulationOptions options, string start, int seed, Action<GameScene>? prepare = null)
     {
-        var scene = new Scene(new SceneOptions { Seed = seed, ContentRoot = options.ContentRoot });
-        scene.Log.Enabled = false;
+        var log = new Log { Enabled = false };
+        if (options.Notice != null)
+        {
+            log.AddNoticeSink(options.Notice);
+        }
+
+        var scene = new Scene(new SceneOptions { Seed = seed, ContentRoot = options.ContentRoot, Log = log });
         var host = new HeadlessHost(scene, options.StepSeconds);
         host.Sound.Record = false;
         var built = SceneBuilder.Build(scene, new GameOptions { Start = start, Autoplay = true });

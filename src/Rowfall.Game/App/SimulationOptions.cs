@@ -5,11 +5,15 @@ public sealed class SimulationOptions
 {
     public string Start { get; init; } = "challenge";
 
-    public int Games { get; init; } = 10;
+    /// <summary>Games of <see cref="Start"/>; with "level:all" / "daily:all", rounds over every level. Null: 10 games, or one round.</summary>
+    public int? Games { get; init; }
 
     public int Seed { get; init; } = 1;
 
     public string? ContentRoot { get; init; }
+
+    /// <summary>Receives the games' notices (a file skipped, a save kept aside): lines the user must see.</summary>
+    public Action<string>? Notice { get; init; }
 
     /// <summary>A game still running after this much game time is cut short (and counted as a stall).</summary>
     public float MaxGameSeconds { get; init; } = 3600f;

@@ -48,7 +48,14 @@ public sealed partial class RowfallRun : IDisposable
     }
 
     /// <summary>Starts the program. <paramref name="alsaConfig"/>: the ALSA configuration text (null: a configuration with no device).</summary>
-    public static RowfallRun Start(DisplayFixture display, TempFolder home, string? alsaConfig, params string[] args)
+    public static RowfallRun Start(DisplayFixture display, TempFolder home, string? alsaConfig, params string[] args) =>
+        Start(display, home, alsaConfig, true, args);
+
+    /// <summary>Starts the program without its start-up trace: stderr holds only what a user sees.</summary>
+    public static RowfallRun StartUntraced(DisplayFixture display, TempFolder home, params string[] args) =>
+        Start(display, home, null, false, args);
+
+    private static RowfallRun Start(DisplayFixture display, TempFolder home, string? alsaConfig, bool traced, string[] args)
     {
         var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false, WorkingDirectory = home.Path };
         psi.ArgumentList.Add(ProgramPath);
@@ -72,9 +79,37 @@ public sealed partial class RowfallRun : IDisposable
         psi.Environment["ALSA_CONFIG_PATH"] = alsa;
         psi.Environment["XDG_DATA_HOME"] = home.File("data");
         psi.Environment["XDG_STATE_HOME"] = home.File("state");
-        psi.Environment["ROWFALL_BENCH"] = "1";
+        if (traced)
+        {
+            psi.Environment["ROWFALL_BENCH"] = "1";
+        }
+
         psi.Environment["LP_NUM_THREADS"] = "2";
         return new RowfallRun(Process.Start(psi)!);
+    }
+
+    /// <summary>Runs the program to its end without a window of the test display: its exit code, stdout and stderr.</summary>
+    public static async Task<(int Code, string Stdout, string Stderr)> RunToEnd(IEnumerable<string> args, Action<IDictionary<string, string?>> environment)
+    {
+        var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        psi.ArgumentList.Add(ProgramPath);
+        foreach (var a in args)
+        {
+            psi.ArgumentList.Add(a);
+        }
+
+        environment(psi.Environment);
+        using var p = Process.Start(psi)!;
+        var token = TestContext.Current.CancellationToken;
+        var stderr = p.StandardError.ReadToEndAsync(token);
+        var stdout = p.StandardOutput.ReadToEndAsync(token);
+        if (!p.WaitForExit(30_000))
+        {
+            p.Kill();
+            Assert.Fail("rowfall did not exit within 30 s");
+        }
+
+        return (p.ExitCode, await stdout, await stderr);
     }
 
     /// <summary>Runs to the end and returns the exit code (the process is killed after the timeout and the test fails).</summary>

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Rowfall.Desktop.Tests.Support;
 
 namespace Rowfall.Desktop.Tests.Window;
@@ -12,30 +11,21 @@ public sealed class NoDisplayTests
     public async Task Without_a_usable_display_the_program_exits_with_a_clear_message(string? display, string expected)
     {
         using var home = new TempFolder();
-        var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        foreach (var a in new[] { RowfallRun.ProgramPath, "--frames", "5", "--data-dir", home.File("save") })
-        {
-            psi.ArgumentList.Add(a);
-        }
-
-        psi.Environment.Remove("DISPLAY");
-        psi.Environment.Remove("WAYLAND_DISPLAY");
-        if (display != null)
-        {
-            psi.Environment["DISPLAY"] = display;
-        }
-
         File.WriteAllText(home.File("asound.conf"), "# no devices\n");
-        psi.Environment["ALSA_CONFIG_PATH"] = home.File("asound.conf");
-        using var p = Process.Start(psi)!;
-        var token = TestContext.Current.CancellationToken;
-        var stderr = p.StandardError.ReadToEndAsync(token);
-        var stdout = p.StandardOutput.ReadToEndAsync(token);
-        Assert.True(p.WaitForExit(30_000), "rowfall did not exit");
-        Assert.Equal(1, p.ExitCode);
-        var message = await stderr;
+        var (code, _, message) = await RowfallRun.RunToEnd(["--frames", "5", "--data-dir", home.File("save")], env =>
+        {
+            env.Remove("DISPLAY");
+            env.Remove("WAYLAND_DISPLAY");
+            if (display != null)
+            {
+                env["DISPLAY"] = display;
+            }
+
+            env["ALSA_CONFIG_PATH"] = home.File("asound.conf");
+        });
+
+        Assert.Equal(1, code);
         Assert.Contains("rowfall: cannot open a window", message, StringComparison.Ordinal);
         Assert.Contains(expected, message, StringComparison.Ordinal);
-        await stdout;
     }
 }

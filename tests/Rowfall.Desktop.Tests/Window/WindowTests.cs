@@ -156,18 +156,18 @@ public sealed class WindowTests(DisplayFixture display)
         Assert.True(differing < png.Width * png.Height / 4 / 100, $"{differing} of the sampled pixels differ from a window opened at {png.Width}x{png.Height}");
     }
 
-    public static TheoryData<string?, string> AudioSetups => new()
+    public static TheoryData<string?, bool, string> AudioSetups => new()
     {
-        // no device at all: the game runs silent and says so once
-        { null, "Sound: no audio device; the game runs silent." },
+        // no device at all: the game runs silent and tells the player once, without --verbose
+        { null, false, "rowfall: Sound: no audio device; the game runs silent." },
 
-        // a device that plays into nothing: every clip and the music load
-        { "pcm.!default { type null }\nctl.!default { type hw card 0 }\n", "clips and a" },
+        // a device that plays into nothing: every clip and the music load (routine: a --verbose line)
+        { "pcm.!default { type null }\nctl.!default { type hw card 0 }\n", true, "clips and a" },
     };
 
     [Theory]
     [MemberData(nameof(AudioSetups))]
-    public void Sound_starts_or_falls_back_to_silence_and_says_so_once(string? alsaConfig, string expected)
+    public void Sound_starts_or_falls_back_to_silence_and_says_so_once(string? alsaConfig, bool verbose, string expected)
     {
         SkipWithoutDisplay();
         if (alsaConfig != null && !File.Exists("/usr/lib/x86_64-linux-gnu/libasound.so.2") && !File.Exists("/usr/lib/libasound.so.2"))
@@ -176,12 +176,31 @@ public sealed class WindowTests(DisplayFixture display)
         }
 
         using var home = new TempFolder();
-        using var run = RowfallRun.Start(display, home, alsaConfig, "--frames", "30", "--data-dir", home.File("save"), "--verbose");
+        using var run = RowfallRun.Start(display, home, alsaConfig, ["--frames", "30", "--data-dir", home.File("save"), .. (verbose ? new[] { "--verbose" } : [])]);
 
         Assert.Equal(0, run.WaitForExit(Limit));
-        var lines = run.Stderr.Split('\n').Where(l => l.Contains(" Sound: ", StringComparison.Ordinal)).ToList();
+        var lines = run.Stderr.Split('\n').Where(l => l.Contains("Sound: ", StringComparison.Ordinal)).ToList();
         Assert.Single(lines);
         Assert.Contains(expected, lines[0], StringComparison.Ordinal);
+    }
+
+    /// <summary>A screenshot that cannot be written is a failure the user hears of, without --verbose, and the exit code says so; nothing routine is printed.</summary>
+    [Fact]
+    public void A_screenshot_that_cannot_be_written_is_said_on_stderr_and_exits_with_1()
+    {
+        SkipWithoutDisplay();
+        using var home = new TempFolder();
+        File.WriteAllText(home.File("file"), "a file, not a folder");
+        var shot = home.File("file/shot.png");
+        using var run = RowfallRun.StartUntraced(display, home, "--frames", "5", "--screenshot", shot, "--data-dir", home.File("save"));
+
+        Assert.Equal(1, run.WaitForExit(Limit));
+
+        // (the ALSA library prints its own lines while it looks for a device)
+        var ours = run.Stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries).Where(l => !l.StartsWith("ALSA lib ", StringComparison.Ordinal)).Order(StringComparer.Ordinal).ToList();
+        Assert.Equal(2, ours.Count);
+        Assert.StartsWith($"rowfall: Screenshot: cannot write '{shot}'", ours[0], StringComparison.Ordinal);
+        Assert.Equal("rowfall: Sound: no audio device; the game runs silent.", ours[1]);
     }
 
     private void SkipWithoutDisplay()

@@ -33,5 +33,8 @@ public sealed class ShippedLevelPlayTests
 
         Assert.Equal(Directory.GetFiles(Path.Combine(ContentFolder.Path, "DataFile", "Daily")).Length, starts.Count);
         Assert.Equal(["daily:1", "daily:2"], starts.Take(2));
+
+        // --games N with every level: N rounds over them
+        Assert.Equal(starts.Concat(starts), Simulation.Starts(new SimulationOptions { Start = "daily:all", Games = 2, ContentRoot = ContentFolder.Path }));
     }
 }

@@ -52,6 +52,7 @@ public static class SceneBuilder
         var game = gameObject.AddComponent<GameManager>();
         game.blockContainer = catalogue;
         game.LINE_BLOCK_SPECIAL = tuning.LINE_BLOCK_SPECIAL;
+        game.dataInGameDefault = DefaultSaveRecord.Read(scene);
 
         // Until the menu exists the program opens on the play screen.
         var screens = GameScreenBuilder.Build(scene, canvasObject, game, GameScreen.ID);

@@ -17,14 +17,11 @@ public partial class GameManager
     /// <summary>The language list's entries, one per loaded language.</summary>
     public List<LanguageObj> languages = [];
 
-    // The chosen language until the save record holds it.
-    private int languageIndex;
-
-    /// <summary>The chosen language's index in the loaded list.</summary>
+    /// <summary>The chosen language's index in the loaded list; kept in the save record.</summary>
     public int currentLanguage
     {
-        get => languageIndex;
-        set => languageIndex = value;
+        get => dataInGame.currentLanguage;
+        set => dataInGame.currentLanguage = value;
     }
 
     /// <summary>The chosen language; none when the list is empty.</summary>

@@ -23,12 +23,11 @@ public partial class GameManager
     public void PlayGameLastLevel()
     {
         var levels = DataGameContainer.Instance?.GetLevelsNormalData;
-        var level = OutRangeLevel() && levels != null ? levels.Count - 1 : lastLevel;
+        var level = OutRangeLevel() && levels != null ? levels.Count - 1 : dataInGame.lastLevel;
         SetupGame(level);
 
-        // TODO(DataInGame.rateUs): ask only while the player has not opened the store page.
         var number = currentLevelData != null ? currentLevelData.id + 1 : 0;
-        if (currentLevelData != null && LEVEL_SHOW_RATE_US > 0 && number % LEVEL_SHOW_RATE_US == 0)
+        if (currentLevelData != null && !dataInGame.rateUs && LEVEL_SHOW_RATE_US > 0 && number % LEVEL_SHOW_RATE_US == 0)
         {
             OnOpenRate();
         }
@@ -38,7 +37,7 @@ public partial class GameManager
     public bool OutRangeLevel()
     {
         var count = DataGameContainer.Instance?.GetLevelsNormalData.Count ?? 0;
-        return lastLevel > count - 1;
+        return dataInGame.lastLevel > count - 1;
     }
 
     public void ReplayGame() => RaiseReturnHome();
@@ -128,7 +127,7 @@ public partial class GameManager
         VisibleButton(true);
         currentScore = 0;
 
-        // TODO(DataInGame): bestScore = the save record's bestScoreChallenge.
+        bestScore = dataInGame.bestScoreChallenge;
         UpdateScore(0);
         foreach (var o in levelsObj)
         {

@@ -41,7 +41,6 @@ public partial class GameManager : SingletonComponent<GameManager>
     public int gridHeight = 10;
 
     // Scene references.
-    // TODO(dataInGameDefault): the first-run save record comes with the save data.
     // TODO(dataGifts): the gift list comes with gold and rewards.
     public BlockContainer? blockContainer;
     public UIText? goldText;
@@ -67,9 +66,6 @@ public partial class GameManager : SingletonComponent<GameManager>
     // Run-time state.
     public GameMode gameMode;
     public BoardType boardType;
-
-    // TODO(DataInGame): the player's save record; until it exists the player's current level is kept here.
-    public int lastLevel;
 
     public int currentScore;
     public int bestScore;
@@ -149,8 +145,7 @@ public partial class GameManager : SingletonComponent<GameManager>
     public bool HasCurrentLevel => currentLevelData != null;
 
     /// <summary>The save record's tutorial flag.</summary>
-    // TODO(DataInGame): read the save record's tutorial flag once save data exists.
-    public bool TutorialFlag => false;
+    public bool TutorialFlag => dataInGame.tutorial;
 
     public bool TutorialMode => TutorialFlag && gameMode == GameMode.LEVEL;
 
@@ -198,7 +193,7 @@ public partial class GameManager : SingletonComponent<GameManager>
             bestScoreText.Text = bestScore.ToString(CultureInfo.InvariantCulture);
         }
 
-        // TODO(DataInGame): store bestScore as the save record's bestScoreChallenge.
+        dataInGame.bestScoreChallenge = bestScore;
         // TODO(ScaleAnimation): pulse the current-score text when score is not 0.
         if (currentScoreText != null)
         {
@@ -237,7 +232,7 @@ public partial class GameManager : SingletonComponent<GameManager>
         blockContainer?.Setup();
         DataGameContainer.Instance?.Initialized();
 
-        // TODO(LoadData): load the save data (it also builds the ranking table).
+        LoadData();
         LoadLanguage();
         if (testMode)
         {
@@ -247,6 +242,14 @@ public partial class GameManager : SingletonComponent<GameManager>
         // TODO(UpdateGold): show the gold amount, UpdateGold(0, true).
         // TODO(effWin): hide the win effect and the level-complete animation.
         rectCurrentScoreText = currentScoreText?.SceneObject.Rect;
+    }
+
+    /// <summary>Before the first frame: the advertising service starts (the host decides whether a banner shows).</summary>
+    protected override void Start()
+    {
+        Scene.Services.Ads.Initialize();
+        Scene.Services.Ads.ShowBanner();
+        StartRoutine(SaveWhenChanged());
     }
 
     private void MarkAllLevelsComplete()
@@ -262,8 +265,7 @@ public partial class GameManager : SingletonComponent<GameManager>
             level.SaveLevelComplete();
         }
 
-        // TODO(DataInGame): the save record's lastLevel.
-        lastLevel = levels.Count - 1;
+        dataInGame.lastLevel = levels.Count - 1;
     }
 
     private static string[] BuildComboClips()

@@ -1,6 +1,5 @@
 using System.Globalization;
 using Rowfall.Game.Flow;
-using Rowfall.Game.Play;
 using Rowfall.Platform.Data;
 
 namespace Rowfall.Game.Data;
@@ -40,7 +39,6 @@ public class DataGameContainer : SingletonComponent<DataGameContainer>
         levels.Clear();
         levelAssets.Clear();
         var loaded = loadAllText != null ? loadAllText(path) : Scene.Resources.LoadAllText(path);
-        var catalogue = GameManager.Instance?.GetBlockContainer;
         var resources = new List<TextResource>(loaded.Count);
         var refused = new List<string>();
         for (var p = 0; p < loaded.Count; p++)
@@ -62,7 +60,7 @@ public class DataGameContainer : SingletonComponent<DataGameContainer>
                 continue;
             }
 
-            if (LevelRules.Unplayable(level, refused, catalogue) is { } reason)
+            if (LevelRules.Unplayable(level, refused) is { } reason)
             {
                 Skip(resource, $"cannot be played: {reason}");
                 continue;

@@ -135,7 +135,9 @@ public class LevelData
     /// <summary>
     /// The board text is a wrapper of row texts, each a wrapper of cell records. A board text that is not
     /// such a wrapper gives an empty board; a row text that is not one gives a row of empty cells, so the
-    /// board keeps its shape. Both are logged.
+    /// board keeps its shape; a cell value of the wrong type (a number written as text) leaves that value's
+    /// default. A board on which no block can slide would leave the player without a move: the level starts
+    /// without it. All are logged; the last is also said to the player.
     /// </summary>
     private void SetUpBoard()
     {
@@ -155,11 +157,18 @@ public class LevelData
         }
 
         var width = BoardSize(boardType).Width;
+        List<string>? refused = log != null ? [] : null;
         for (var r = 0; r < rows.Length; r++)
         {
             var row = new List<BlockData>();
             boardGame.Add(row);
-            var cells = JsonArray.FromJson<BlockData>(rows[r], out error);
+            var cells = JsonArray.FromJson<BlockData>(rows[r], out error, refused);
+            if (refused is { Count: > 0 })
+            {
+                log!.Error($"Level {id} ({gameMode}) board row {r}: {string.Join("; ", refused)}; the default is used.");
+                refused.Clear();
+            }
+
             if (cells == null)
             {
                 log?.Error($"Level {id} ({gameMode}) board row {r} unreadable, left empty: {error}");
@@ -175,6 +184,15 @@ public class LevelData
             {
                 row.Add(cell ?? new BlockData());
             }
+        }
+
+        var catalogue = GameManager.Exists() ? GameManager.Instance?.GetBlockContainer : null;
+        if (catalogue != null && !LevelRules.HasSlide(boardType, boardGame, catalogue))
+        {
+            var level = string.Create(CultureInfo.InvariantCulture, $"{(gameMode == (int)GameMode.DAILY ? "daily" : "normal")} level {id + 1}");
+            log?.Error($"Level {id} ({gameMode}): no block of the starting board can slide; the level starts without it.");
+            log?.Notice($"{level}: no block of its starting board can slide, so it starts without that board.");
+            boardGame.Clear();
         }
     }
 }

@@ -1,6 +1,5 @@
 using System.Globalization;
 using Rowfall.Game.Play;
-using Rowfall.Platform.Data;
 
 namespace Rowfall.Game.Data;
 
@@ -8,7 +7,8 @@ namespace Rowfall.Game.Data;
 /// What makes a level file one the game cannot play: a key the game reads holding the wrong type (a number
 /// written as text, a starting board given as a number or an object), a board type that is no board, or a
 /// starting board on which no block can slide (the game waits for a move that cannot be made). The loader
-/// skips such a level with an error line; the checker reports the same reasons.
+/// skips a level of the first kinds with an error line (they are known once the file is read); a starting
+/// board is judged when the level is set up, which then starts it without that board. The checker reports all.
 /// </summary>
 public static class LevelRules
 {
@@ -17,11 +17,8 @@ public static class LevelRules
 
     public static bool IsBoard(BoardType type) => type is BoardType.Board_8x10 or BoardType.Board_10x12;
 
-    /// <summary>
-    /// The first reason the game cannot play the level read with these refusals; null when it can.
-    /// Without a catalogue the starting board is not judged.
-    /// </summary>
-    public static string? Unplayable(LevelData level, List<string> refused, BlockContainer? catalogue)
+    /// <summary>The first reason the game cannot play the level read with these refusals; null when it can.</summary>
+    public static string? Unplayable(LevelData level, List<string> refused)
     {
         foreach (var line in refused)
         {
@@ -34,37 +31,16 @@ public static class LevelRules
             }
         }
 
-        if (!IsBoard(level.boardType))
-        {
-            return string.Create(CultureInfo.InvariantCulture, $"boardType {(int)level.boardType} is not a board (0 for 8x10, 1 for 10x12)");
-        }
-
-        if (catalogue == null || level.boardInforData.Length == 0)
-        {
-            return null;
-        }
-
-        // A board text or row that is no wrapper is played as empty (logged at set-up); its cells are judged here.
-        var rows = JsonArray.FromJson<string>(level.boardInforData) ?? [];
-        var board = new List<BlockData[]>(rows.Length);
-        var cellsRefused = new List<string>();
-        foreach (var row in rows)
-        {
-            board.Add(JsonArray.FromJson<BlockData>(row, out _, cellsRefused) ?? []);
-            if (cellsRefused.Count > 0)
-            {
-                return $"a cell of board row {board.Count - 1}: {cellsRefused[0]}";
-            }
-        }
-
-        return HasSlide(level.boardType, board, catalogue) ? null : "no block of the starting board can slide: the game would wait for a move that cannot be made";
+        return IsBoard(level.boardType)
+            ? null
+            : string.Create(CultureInfo.InvariantCulture, $"boardType {(int)level.boardType} is not a board (0 for 8x10, 1 for 10x12)");
     }
 
     /// <summary>
     /// True when some block the player may drag has a free cell beside it in its row, or when the board has
     /// no block (the opening rows bring them). Rows are top first; a cell whose group is unknown places nothing.
     /// </summary>
-    public static bool HasSlide(BoardType type, IReadOnlyList<BlockData[]> rows, BlockContainer catalogue)
+    public static bool HasSlide(BoardType type, IReadOnlyList<IReadOnlyList<BlockData>> rows, BlockContainer catalogue)
     {
         var width = LevelData.BoardSize(type).Width;
         var anyBlock = false;
@@ -74,7 +50,7 @@ public static class LevelRules
         {
             Array.Clear(solid);
             movable.Clear();
-            for (var c = 0; c < width && c < row.Length; c++)
+            for (var c = 0; c < width && c < row.Count; c++)
             {
                 var cell = row[c];
                 if (cell == null || cell.id < 1 || !cell.first || catalogue.FindBlockGroup(cell.id) is not { } group)

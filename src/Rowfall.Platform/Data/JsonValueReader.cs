@@ -297,7 +297,8 @@ internal static class JsonValueReader
         return model.Kind switch
         {
             JsonKind.Bool => "true or false",
-            JsonKind.SignedInteger or JsonKind.UnsignedInteger or JsonKind.Enum =>
+            JsonKind.Enum => $"a whole number ({string.Join(", ", Enum.GetValuesAsUnderlyingType(type).Cast<object>())} for {type.Name})",
+            JsonKind.SignedInteger or JsonKind.UnsignedInteger =>
                 string.Create(System.Globalization.CultureInfo.InvariantCulture, $"a whole number from {model.Min} to {model.Max}"),
             JsonKind.Single or JsonKind.Double => "a number",
             JsonKind.String => "a text",

@@ -1,3 +1,5 @@
+using System.Text.Json.Nodes;
+using JsonArray = Rowfall.Platform.Data.JsonArray;
 using Rowfall.Game.Data;
 using Rowfall.Game.Play;
 using Rowfall.Game.Tests.Support;
@@ -44,22 +46,48 @@ public sealed class LevelCheckerTests : IDisposable
         { "full row", "Normal/2: board row 0 (from the bottom) is full" },
         { "block in the top rows", "is in the three top rows" },
         { "floating block", "floats: nothing under it" },
+
+        // content the game cannot play
+        { "board type -1", "Normal/2: boardType -1 is not a board" },
+        { "board type 7", "Normal/2: boardType 7 is not a board" },
+        { "board type as text", "Normal/2: \"boardType\" holds the text \"0\" where a whole number (0, 1 for BoardType) belongs" },
+        { "goal value as text", "Normal/2: \"allTarget[0].targetValueComplete\" holds the text \"9\" where a whole number" },
+        { "cell id as text", "Normal/2: row 0: \"[0].id\" holds the text \"-1\" where a whole number" },
+        { "board as a number", "Normal/2: \"boardInforData\" holds 5 where a text belongs" },
+        { "board as an object", "Normal/2: \"boardInforData\" holds a JSON Object where a text belongs" },
+        { "no slide", "Normal/2: no block of the starting board can slide" },
+        { "second file 02", "a second file for level 2 beside Normal/" },
+        { "second file 2.txt", "2.txt' is a second file for the resource 'DataFile/Normal/2' beside" },
+        { "fifo level file", "121.json' is a FIFO (named pipe), not a text file; skipped" },
+        { "catalogue range 0", "Scene/BlockCatalogue: group 1 ('Red', id 1) entry 0 has blockRange 0; read as 1" },
+        { "catalogue range -3", "Scene/BlockCatalogue: group 1 ('Red', id 1) entry 0 has blockRange -3; read as 1" },
+        { "catalogue range wider than the board", "Scene/BlockCatalogue: group 1 ('Red', id 1) entry 1 has blockRange 2147483647; read as 2" },
+        { "catalogue number as text", "Scene/BlockCatalogue: group 2 ('Yellow', id 2) entry 0 \"blockStatus\" holds \"1\", not a whole number; read as 0" },
     };
 
     [Theory]
     [MemberData(nameof(Breakages))]
-    public void A_broken_level_fails_with_a_line_that_says_what_is_wrong(string breakage, string expected)
+    public async Task A_broken_level_fails_with_a_line_that_says_what_is_wrong(string breakage, string expected)
     {
         Break(breakage);
         var output = new StringWriter();
 
-        var result = LevelChecker.Run(root, output);
+        // bounded: a FIFO among the level files must not be opened
+        var result = await Task.Run(() => LevelChecker.Run(root, output), TestContext.Current.CancellationToken)
+            .WaitAsync(TimeSpan.FromSeconds(20), TestContext.Current.CancellationToken);
 
         Assert.NotEqual(0, result);
         Assert.Contains(expected, output.ToString(), StringComparison.Ordinal);
     }
 
     private string NormalFile(int n) => Path.Combine(root, "DataFile", "Normal", n + ".json");
+
+    private static string Once(string text, string what, string with)
+    {
+        var at = text.IndexOf(what, StringComparison.Ordinal);
+        Assert.True(at >= 0, $"'{what}' is not in the level");
+        return string.Concat(text.AsSpan(0, at), with, text.AsSpan(at + what.Length));
+    }
 
     private void Break(string breakage)
     {
@@ -75,6 +103,49 @@ public sealed class LevelCheckerTests : IDisposable
                 return;
             case "keys out of order":
                 File.WriteAllText(file, text.Replace("\"levelName\"", "\"levelTitle\"", StringComparison.Ordinal));
+                return;
+            case "board type -1":
+            case "board type 7":
+            case "board type as text":
+                var type = breakage[11..] == "as text" ? "\"0\"" : breakage[11..];
+                File.WriteAllText(file, Once(text, "\"boardType\": 0", "\"boardType\": " + type));
+                return;
+            case "goal value as text":
+                File.WriteAllText(file, Once(text, "\"targetValueComplete\": 9", "\"targetValueComplete\": \"9\""));
+                return;
+            case "cell id as text":
+                File.WriteAllText(file, Once(text, "\\\\\\\"id\\\\\\\":-1", "\\\\\\\"id\\\\\\\":\\\\\\\"-1\\\\\\\""));
+                return;
+            case "board as a number":
+            case "board as an object":
+                var node = JsonNode.Parse(text)!;
+                node["boardInforData"] = breakage.EndsWith("number", StringComparison.Ordinal) ? JsonValue.Create(5) : new JsonObject();
+                File.WriteAllText(file, node.ToJsonString());
+                return;
+            case "second file 02":
+                File.Copy(file, NormalFile(2).Replace("2.json", "02.json", StringComparison.Ordinal));
+                return;
+            case "second file 2.txt":
+                File.Copy(file, Path.ChangeExtension(file, ".txt"));
+                return;
+            case "fifo level file":
+                Fifo.Make(NormalFile(121));
+                return;
+            case "catalogue range 0":
+            case "catalogue range -3":
+            case "catalogue range wider than the board":
+            case "catalogue number as text":
+                var catalogueFile = Path.Combine(root, "Scene", "BlockCatalogue.json");
+                var catalogue = JsonNode.Parse(File.ReadAllText(catalogueFile))!;
+                var (group, entry, key, value) = breakage switch
+                {
+                    "catalogue range 0" => (1, 0, "blockRange", JsonValue.Create(0)),
+                    "catalogue range -3" => (1, 0, "blockRange", JsonValue.Create(-3)),
+                    "catalogue range wider than the board" => (1, 1, "blockRange", JsonValue.Create(int.MaxValue)),
+                    _ => (2, 0, "blockStatus", (JsonNode)JsonValue.Create("1")),
+                };
+                catalogue["blockGroups"]![group]!["blocks"]![entry]![key] = value;
+                File.WriteAllText(catalogueFile, catalogue.ToJsonString());
                 return;
         }
 
@@ -129,6 +200,15 @@ public sealed class LevelCheckerTests : IDisposable
                 break;
             case "floating block":
                 rows[2][4] = new BlockData(5) { first = true };
+                break;
+            case "no slide":
+                // ice cannot be dragged: seven of them and a gap, nothing else
+                rows = rows.Select(r => r.Select(_ => new BlockData()).ToArray()).ToList();
+                for (var c = 0; c < 7; c++)
+                {
+                    rows[^1][c] = new BlockData(8) { first = true };
+                }
+
                 break;
             default:
                 throw new ArgumentException(breakage);

@@ -87,6 +87,22 @@ public sealed class LevelLoadingTests
         Assert.True(scene.Log.Contains("is not named by a level number"));
     }
 
+    [Theory]
+    [InlineData("05", "5")]
+    [InlineData("5", "05")]
+    public void Of_two_files_for_one_level_number_the_one_named_as_the_number_is_the_level(string firstName, string secondName)
+    {
+        var texts = new Dictionary<string, string> { ["5"] = LevelText.Level(goals: [(1, 5)]), ["05"] = LevelText.Level(goals: [(1, 99)]) };
+        Folder("DataFile/Normal", LevelText.Resource(firstName, texts[firstName]), LevelText.Resource(secondName, texts[secondName]), LevelText.Resource("4", LevelText.Level()));
+
+        container.Initialized();
+
+        Assert.Equal([3, 4], container.GetLevelsNormalData.Select(l => l.id));
+        Assert.Equal(5, container.GetLevelsNormalData[1].allTarget[0].targetValueComplete);
+        Assert.Equal(["4", "5"], container.GetLevelNormalAssets.Select(r => r.Name));
+        Assert.True(scene.Log.Contains("level file '05' is a second file for level 5 beside '5'; skipped."));
+    }
+
     [Fact]
     public void The_stored_format_nests_escaped_row_texts_top_row_first()
     {

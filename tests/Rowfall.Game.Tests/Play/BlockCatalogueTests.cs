@@ -103,4 +103,22 @@ public class BlockCatalogueTests
         Assert.Empty(c.blockGroups);
         Assert.Contains(log.Recorded, e => e.Level == LogLevel.Error);
     }
+
+    [Theory]
+    [InlineData("0", 1, "has blockRange 0; read as 1")]
+    [InlineData("-3", 1, "has blockRange -3; read as 1")]
+    [InlineData("2147483647", 1, "has blockRange 2147483647; read as 1")] // the grid would walk that many cells
+    [InlineData("\"1\"", 1, "\"blockRange\" holds \"1\", not a whole number; read as 1")]
+    public void An_entry_length_the_grid_cannot_walk_is_read_as_its_position_plus_one(string stored, int read, string line)
+    {
+        var log = new Log { Recording = true };
+        var c = new BlockContainer();
+        var text = "{\"blockGroups\":[{\"blockGroupName\":\"Red\",\"groupID\":1,\"blocks\":[{\"blockRange\":" + stored + "}]}]}";
+
+        Assert.True(BlockCatalogueReader.Read(text, c, log));
+
+        Assert.Equal(read, c.FindBlockGroup(1)!.blocks[0].blockRange);
+        var error = Assert.Single(log.Recorded, e => e.Level == LogLevel.Error);
+        Assert.StartsWith("Block catalogue: group 0 ('Red', id 1) entry 0 " + line, error.Message, StringComparison.Ordinal);
+    }
 }

@@ -8,6 +8,7 @@ using Rowfall.Game.Presentation.Board;
 using Rowfall.Game.Presentation.Effects;
 using Rowfall.Game.UI;
 using Rowfall.Game.UI.Language;
+using Rowfall.Game.UI.Play;
 using Rowfall.Game.UI.Popups;
 using Rowfall.Platform.Core;
 using Rowfall.Platform.Rendering;
@@ -81,6 +82,7 @@ public static class SceneBuilder
         game.boardPlaying.Add(BoardViewBuilder.Attach(scene, board10));
         GameScreenBuilder.PlaceAnchors(scene, screens.GameScreen, board8, board10);
         EffectsBuilder.Build(scene, assets, board8, board10);
+        assets.targetUITemplate = GoalDisplayTemplate.Create(scene);
 
         var playingObject = scene.CreateObject("PlayingManager");
         var playing = playingObject.AddComponent<PlayingManager>();

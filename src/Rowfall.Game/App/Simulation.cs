@@ -16,6 +16,9 @@ public static class Simulation
     /// <summary>A board busy for longer than this, or at rest without a move for longer than this, has stalled.</summary>
     public const float StallSeconds = 60f;
 
+    /// <summary>Longer than a win sequence takes: the board cleared row by row, 0.3 s, then 1.7 s to the next step.</summary>
+    public const float WinSequenceSeconds = 4f;
+
     public static int Run(SimulationOptions options, TextWriter output)
     {
         var total = new SimulationTotals();
@@ -114,10 +117,23 @@ public static class Simulation
         var lastProgress = 0.0;
         var lastMoves = 0;
         var stalled = false;
+        var wonAt = -1.0;
         while (!ended)
         {
             host.Step();
             var now = scene.Time.TimeAsDouble;
+
+            // A won game ends once its win sequence (board cleared, then 1.7 s) has run.
+            if (game.IsWinGame && wonAt < 0)
+            {
+                wonAt = now;
+            }
+
+            if (wonAt >= 0 && now - wonAt > WinSequenceSeconds)
+            {
+                break;
+            }
+
             if (player.movesMade != lastMoves)
             {
                 lastMoves = player.movesMade;

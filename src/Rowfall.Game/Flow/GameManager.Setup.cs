@@ -1,6 +1,7 @@
 using System.Numerics;
 using Rowfall.Game.Data;
 using Rowfall.Game.Play;
+using Rowfall.Game.Presentation;
 using Rowfall.Game.UI.Popups;
 
 namespace Rowfall.Game.Flow;
@@ -11,7 +12,6 @@ public partial class GameManager
     /// <summary>Seconds from the goal intro until the goals move into the header.</summary>
     public const float TARGET_INTRO_SECONDS = 1.3f;
 
-    private Action? targetIntroEnd;
     private Action? clearPlayClick;
 
     public void PlayGameChallenge() => SetupGame(0);
@@ -46,7 +46,7 @@ public partial class GameManager
     {
         VisibleBoardPlaying(false);
 
-        // TODO(effWin): hide the win effect and the level-complete animation.
+        HideWinDisplay();
         RaiseReturnHome();
     }
 
@@ -101,6 +101,7 @@ public partial class GameManager
             levelData = levels[level];
         }
 
+        gameSerial++;
         scoreEarnTreasure = SCORE_EARN_TREASURE;
         IsGameOver = false;
         HasBlockTreasure = false;
@@ -120,10 +121,10 @@ public partial class GameManager
         countOutOfMove = 0;
         IsPlayingAnimation = false;
 
-        // TODO(effWin): hide the win effect and the level-complete animation.
+        HideWinDisplay();
         IsWinGame = false;
 
-        // TODO(AssetManager.HideTargets): hide every goal display of the pool.
+        AssetManager.Instance?.ResetTargetObj();
         VisibleButton(true);
         currentScore = 0;
 
@@ -145,7 +146,8 @@ public partial class GameManager
                 levelData!.SetUp();
                 SelectBoard(levelData.boardType);
 
-                // TODO(PopupManager.Show): Show("targets"). TODO(CreateTargetGame): build the goal displays.
+                PopupManager.instance?.Show("targets");
+                CreateTargetGame();
                 SetLevelName("Daily");
                 ShowHeader(levelData.targetType == TargetType.SCORE ? HEADER_LEVEL_SCORE : HEADER_LEVEL_COLLECT);
                 ScheduleTargetIntroEnd();
@@ -171,13 +173,6 @@ public partial class GameManager
         {
             currentBoard?.SetUpLevel();
         }
-    }
-
-    /// <summary>The goal intro: its popup and displays, and the move into the header 1.3 s later.</summary>
-    public void ShowTarget()
-    {
-        // TODO(PopupManager.Show): Show("targets"). TODO(CreateTargetGame): build the goal displays.
-        ScheduleTargetIntroEnd();
     }
 
     public void VisibleBoardPlaying(bool visible)
@@ -210,25 +205,5 @@ public partial class GameManager
         {
             levelNameText.Text = text;
         }
-    }
-
-    private void ScheduleTargetIntroEnd()
-    {
-        targetIntroEnd ??= TargetIntroEnd;
-        Scene.Scheduler.Delay(this, TARGET_INTRO_SECONDS, targetIntroEnd);
-    }
-
-    /// <summary>The goal displays move into the header and the win check runs (a level without goals is won).</summary>
-    private void TargetIntroEnd()
-    {
-        // TODO(SetTargetParent): SetTargetParent(targetContainer, true) moves the goal displays into the header.
-        // TODO(PopupManager.Hide): hide the popup "targets".
-        if (gameMode == GameMode.CHALLENGE)
-        {
-            IsWinGame = false;
-            return;
-        }
-
-        // TODO(WinGame): the win check of the game results.
     }
 }

@@ -74,7 +74,8 @@ public partial class GameManager : SingletonComponent<GameManager>
     public LevelData? currentLevelData;
     public BoardContainer? currentBoard;
 
-    // TODO(CreateTargetGame): targetUIs, the goal displays of the current game.
+    /// <summary>The goal displays of the current game, in goal order.</summary>
+    public List<TargetUI> targetUIs = [];
     public int scoreEarnTreasure;
     public string characters = "abcdefghijklmnopqrstuvwxyz";
     public int countOutOfMove;
@@ -175,53 +176,6 @@ public partial class GameManager : SingletonComponent<GameManager>
         }
     }
 
-    /// <summary>The loss is final: the board is cleared from the top and the game-over popup follows.</summary>
-    public void GameOver()
-    {
-        IsGameOver = true;
-        Scene.Services.Sound.Play("gameOver");
-        VisibleButton(false);
-        PlayingManager.Instance?.GameOver();
-    }
-
-    public void UpdateScore(int score)
-    {
-        currentScore += score;
-        bestScore = Math.Max(bestScore, currentScore);
-        if (bestScoreText != null)
-        {
-            bestScoreText.Text = bestScore.ToString(CultureInfo.InvariantCulture);
-        }
-
-        dataInGame.bestScoreChallenge = bestScore;
-        // TODO(ScaleAnimation): pulse the current-score text when score is not 0.
-        if (currentScoreText != null)
-        {
-            currentScoreText.Text = currentScore.ToString(CultureInfo.InvariantCulture);
-        }
-
-        // TODO(UpdateTarget): UpdateTarget(no block) runs the win check of a SCORE level.
-        // TODO(CreateBlockTreasure): the treasure threshold.
-    }
-
-    public void ShowScoreEffect(int score, int combo)
-    {
-        _ = score;
-
-        // TODO(scoreEffectAnimation): show the score effect.
-        if (combo <= 0)
-        {
-            return;
-        }
-
-        var k = Math.Min(combo - 1, COMBO_IMAGES - 1);
-
-        // TODO(comboEffectAnimation): show combo image k.
-        comboClip = ComboClips[k];
-        playComboClip ??= () => Scene.Services.Sound.Play(comboClip);
-        Scene.Scheduler.Delay(this, 0.02f, playComboClip);
-    }
-
     /// <summary>Created: the controller's start-up steps, in order.</summary>
     protected override void Awake()
     {
@@ -240,7 +194,7 @@ public partial class GameManager : SingletonComponent<GameManager>
         }
 
         // TODO(UpdateGold): show the gold amount, UpdateGold(0, true).
-        // TODO(effWin): hide the win effect and the level-complete animation.
+        HideWinDisplay();
         rectCurrentScoreText = currentScoreText?.SceneObject.Rect;
     }
 

@@ -43,6 +43,19 @@ public class BlockContainer : MonoHandler
         GetBlockRainBow = FindBlockGroup(RAINBOW_GROUP_ID);
     }
 
+    /// <summary>The goal icon of a group id: the first hit image of entry id − 1 of the icon group (the first group).</summary>
+    public Platform.Rendering.Sprite? GoalIcon(int id)
+    {
+        if (blockGroups.Count == 0)
+        {
+            return null;
+        }
+
+        var entries = blockGroups[0].blocks;
+        var k = id - 1;
+        return k >= 0 && k < entries.Count && entries[k].blockDestroyImages.Count > 0 ? entries[k].blockDestroyImages[0].image : null;
+    }
+
     public BlockGroup? FindBlockGroup(int groupID)
     {
         foreach (var group in blockGroups)

@@ -229,12 +229,12 @@ public class BlockObj : MonoHandler
 
         if (!secondChance)
         {
-            // TODO(UpdateTarget): GameManager.UpdateTarget(this, 1).
+            GameManager.Instance?.UpdateTarget(this, 1);
             if (bubbleShown)
             {
+                // The caught bubble counts for the bubble goal.
                 blockData.id = ConstValue.BLOCK_BUBBLE_ID;
-
-                // TODO(UpdateTarget): GameManager.UpdateTarget(this, 1) again, for the caught bubble.
+                GameManager.Instance?.UpdateTarget(this, 1);
             }
         }
         else if (GameManager.Instance is { HasCurrentLevel: true })
@@ -431,18 +431,7 @@ public class BlockObj : MonoHandler
         last!.OnComplete(restoreImage);
     }
 
-    public Sprite? GetTargetImage()
-    {
-        var icons = GameManager.Instance?.GetBlockContainer?.blockGroups;
-        if (icons == null || icons.Count == 0)
-        {
-            return null;
-        }
-
-        var entries = icons[0].blocks;
-        var k = blockData.id - 1;
-        return k >= 0 && k < entries.Count && entries[k].blockDestroyImages.Count > 0 ? entries[k].blockDestroyImages[0].image : null;
-    }
+    public Sprite? GetTargetImage() => GameManager.Instance?.GetBlockContainer?.GoalIcon(blockData.id);
 
     public void SetAlpha(float valueAlpha)
     {

@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Rowfall.Game.Data;
 using Rowfall.Platform.Core;
+using Rowfall.Game.UI.Popups;
 
 namespace Rowfall.Game.Play;
 
@@ -283,7 +284,8 @@ public partial class PlayingManager
             return;
         }
 
-        // TODO(PopupManager.Show): Show("secondchance").
+        IsLossPending = true;
+        PopupManager.instance?.Show("secondchance");
         if (game != null && game.GetGameMode == GameMode.CHALLENGE)
         {
             secondChanceDailyChallenge = true;
@@ -307,6 +309,9 @@ public partial class PlayingManager
 
         blockState = BlockState.FALL;
         VisibleWarningArea(false);
+
+        // Goals completed while the loss was pending win now that play goes on.
+        Game?.ResultGame(false);
     }
 
     private bool RowSpanFree(int x, int r, int row)

@@ -104,6 +104,7 @@ public partial class PlayingManager : SingletonComponent<PlayingManager>
         }
 
         blockBallTarget = null;
+        IsLossPending = false;
         blockSpecialOnBoard.Clear();
         blocksOnBoard.Clear();
         gridWidth = game.gridWidth;
@@ -144,6 +145,7 @@ public partial class PlayingManager : SingletonComponent<PlayingManager>
         shadowBlock = null;
         blocksMoveOnBoard.Clear();
         isPlayGame = false;
+        IsLossPending = false;
         StopRoutine(manualUpdate);
         manualUpdate = null;
     }
@@ -158,6 +160,7 @@ public partial class PlayingManager : SingletonComponent<PlayingManager>
 
     public void SecondChance()
     {
+        IsLossPending = false;
         blockState = BlockState.SECOND_CHANCE;
         ResetManualUpdate();
     }
@@ -175,6 +178,8 @@ public partial class PlayingManager : SingletonComponent<PlayingManager>
 
     protected override void Update()
     {
+        CheckRest();
+
         // The board takes no drag while a popup is open.
         if (PopupManager.instance is { IsPopupOpen: true })
         {
@@ -189,8 +194,7 @@ public partial class PlayingManager : SingletonComponent<PlayingManager>
     private void GameOverCleared()
     {
         onGameOverCleared?.Invoke();
-
-        // TODO(PopupManager.Show): Show("gameOver").
+        PopupManager.instance?.Show("gameOver");
     }
 
     /// <summary>One move group: the blocks that entered the board together and are pushed up together.</summary>

@@ -2,6 +2,7 @@ using System.Numerics;
 using Rowfall.Game.Flow;
 using Rowfall.Game.Presentation;
 using Rowfall.Game.UI.Header;
+using Rowfall.Game.UI.Play;
 using Rowfall.Platform.Core;
 using Rowfall.Platform.UI;
 using Rowfall.Platform.UI.Screens;
@@ -37,10 +38,8 @@ public static class GameScreenBuilder
         screen.scoreTextPoint = scene.CreateObject("scoreTextPoint", anchors);
         screen.comboTextPoint = scene.CreateObject("comboTextPoint", anchors);
 
-        // The score and combo pops, shown by the score display.
-        game.scoreEffectText = Widgets.Text(scene, screenObject, "ScoreEffect", string.Empty, Widgets.Centre, new Vector2(0f, 120f), new Vector2(420f, 110f), 90f);
-        game.scoreEffectText.Outline = true;
-        game.comboEffectText = Widgets.Image(scene, screenObject, "ComboEffect", "ui/glow", Widgets.Centre, new Vector2(0f, 260f), new Vector2(520f, 170f));
+        // The score and combo pops, and the win's confetti and banner.
+        ScoreDisplayBuilder.Build(scene, screenObject, screen, game);
         manager.Add(screen);
 
         // The header draws over every screen.

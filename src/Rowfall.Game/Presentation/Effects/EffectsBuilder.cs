@@ -1,5 +1,6 @@
 using System.Numerics;
 using Rowfall.Game.Data;
+using Rowfall.Game.Presentation.Motion;
 using Rowfall.Platform.Animation;
 using Rowfall.Platform.Core;
 using Rowfall.Platform.Effects;
@@ -22,6 +23,7 @@ public static class EffectsBuilder
         assets.effDestroyBlockTemplate = EffectTemplates.BlockBroken(scene);
         assets.effDestroyBlockBubbleTemplate = EffectTemplates.BubbleBurst(scene);
         assets.scoreIcon = new Sprite("ui/star", Vector2.One);
+        assets.targetCollectEffectTemplate = new Template<TargetCollectEffect>("TargetCollectEffect", p => CollectIcon(scene, p));
         assets.blockTreasureObj = Chest(scene, assets.SceneObject);
         assets.pointShowTreasure8x10 = ShowPoint(scene, board8x10, "pointShowTreasure8x10");
         assets.pointShowTreasure10x12 = ShowPoint(scene, board10x12, "pointShowTreasure10x12");
@@ -71,6 +73,21 @@ public static class EffectsBuilder
         chest.effectTreasure = sparkle;
         root.SetActive(false);
         return chest;
+    }
+
+    /// <summary>The goal-collect icon: the goal's picture, flying over the interface along a curve to its display.</summary>
+    private static TargetCollectEffect CollectIcon(Scene scene, SceneObject? parent)
+    {
+        var root = scene.CreateObject("TargetCollectEffect", parent);
+        root.SetActive(false);
+        var icon = Pictures.Add(scene, root, "Icon", "icon/1", new Vector2(0.9f, 0.9f), Vector3.Zero, SortingFlying);
+        var curve = root.AddComponent<CurveMove>();
+        curve.speed = 1.6f;
+        curve.addDstX = new Vector2(-3f, 3f);
+        curve.addY = 1f;
+        var effect = root.AddComponent<TargetCollectEffect>();
+        effect.icon = icon;
+        return effect;
     }
 
     private static SceneObject ShowPoint(Scene scene, BoardLook board, string name)

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Rowfall.Game.Flow;
+using Rowfall.Game.UI.Play;
 using Rowfall.Platform.Core;
 using Rowfall.Platform.Rendering;
 using Rowfall.Platform.UI;
@@ -36,7 +37,7 @@ internal static class HeaderBuilder
         slots[8] = ScoreGoal(scene, root, game);
         slots[9] = BestScore(scene, root, game);
         slots[10] = LevelName(scene, root, game);
-        slots[11] = ScoreProgress(scene, root);
+        slots[11] = ScoreProgress(scene, root, game);
 
         game.headerObjs.Clear();
         game.headerObjs.AddRange(slots);
@@ -71,6 +72,7 @@ internal static class HeaderBuilder
         var slot = Widgets.Rect(scene, root, "Slot2 Goals", Widgets.Top, new Vector2(0f, -108f), new Vector2(560f, 132f));
         Widgets.Image(slot, "ui/target_frame", ImageType.Sliced);
         game.targetContainer = Widgets.Stretch(scene, slot, "TargetContainer");
+        GoalDisplayTemplate.Row(game.targetContainer);
         return slot;
     }
 
@@ -143,15 +145,14 @@ internal static class HeaderBuilder
         return slot;
     }
 
-    private static SceneObject ScoreProgress(Scene scene, SceneObject root)
+    private static SceneObject ScoreProgress(Scene scene, SceneObject root, GameManager game)
     {
         var slot = Widgets.Rect(scene, root, "Slot11 ScoreProgress", Widgets.Top, new Vector2(0f, -196f), new Vector2(560f, 30f));
         Widgets.Image(slot, "ui/progress_back", ImageType.Sliced);
-
-        // TODO(UpdateScore): the fill follows the score towards the score goal.
         var fill = Widgets.Image(scene, slot, "Fill", "ui/progress_fill", new Vector2(0f, 0.5f), new Vector2(4f, 0f), new Vector2(552f, 22f), ImageType.Filled);
         fill.Rect.Pivot = new Vector2(0f, 0.5f);
         fill.FillAmount = 0f;
+        game.scoreGoalFill = fill;
         return slot;
     }
 }

@@ -1,0 +1,72 @@
+using Rowfall.Game.Boosters;
+using Rowfall.Game.UI.Popups;
+
+namespace Rowfall.Game.Play;
+
+/// <summary>
+/// The board at rest. A loss waiting on the second-chance offer is pending (no win may start on it); a board
+/// at rest on which no block can slide asks the game controller for its result with the out-of-move test,
+/// once no popup is open and no booster is armed, so that such a game ends instead of waiting forever.
+/// </summary>
+public partial class PlayingManager
+{
+    private bool restChecked;
+
+    /// <summary>The board is full: the loss is offered the second chance and has not been continued.</summary>
+    public bool IsLossPending { get; private set; }
+
+    /// <summary>Whether some block of the board can slide sideways within its row.</summary>
+    public bool HasLegalSlide()
+    {
+        foreach (var b in blocksOnBoard)
+        {
+            if (b == null || b.IsDestroy || b.IsShadow || b.blockGroup == null || !b.SceneObject.ActiveInHierarchy)
+            {
+                continue;
+            }
+
+            if (!b.CanMoveBlock || b.BlockStatus == BlockStatus.CAN_NOT_MOVE)
+            {
+                continue;
+            }
+
+            var x = b.GetIntX;
+            var y = b.GetIntY;
+            if (y < 0 || y >= gridHeight || GetCell(x, y) != b)
+            {
+                continue;
+            }
+
+            if (b.PointCanMoveInLine(false) < x || b.PointCanMoveInLine(true) > x)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    /// <summary>Once per stretch of rest with nothing open or armed: a board without a slide is out of moves.</summary>
+    private void CheckRest()
+    {
+        var game = Game;
+        if (game == null || !isPlayGame || currentGameState != GameState.PLAY || selectedBlock != null ||
+            game.IsWinGame || game.IsGameOver || game.TutorialMode ||
+            PopupManager.instance is { IsPopupOpen: true } || ArmedBooster != BoosterManager.BoosterType.NONE)
+        {
+            restChecked = false;
+            return;
+        }
+
+        if (restChecked)
+        {
+            return;
+        }
+
+        restChecked = true;
+        if (!HasLegalSlide())
+        {
+            game.ResultGame(true);
+        }
+    }
+}

@@ -27,6 +27,8 @@ public sealed class GameResultTests
             }
         }
 
+        // Past the tutorial: its games count no goal.
+        scene.Built.GameManager.dataInGame.tutorial = false;
         scene.Host.Step();
 
         // The goal intro ends and the opening row settles.

@@ -98,6 +98,7 @@ public sealed class ScoreAndGoalTests
     public void A_score_goal_is_won_at_its_value_on_the_display_side_while_the_game_side_waits_for_more()
     {
         using var s = new SetupScene("level:2", SetupScene.Levels);
+        s.Built.GameManager.dataInGame.tutorial = false;
         s.Host.Step();
         s.Host.Advance(1.5f);
         var game = s.Built.GameManager;

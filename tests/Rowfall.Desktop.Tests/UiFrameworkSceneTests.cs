@@ -59,7 +59,7 @@ public sealed class UiFrameworkSceneTests
             var ui = TestScene.Build(area);
             var log = new Log();
             using var textures = new TextureCache(ArtBook.Render, 2);
-            using var font = TextFont.Begin();
+            using var font = TextFont.Begin(null);
             font.Finish(log);
             var renderer = new SceneRenderer(textures, font);
 

@@ -53,6 +53,7 @@ public static class ArtBook
             "fade" when parts.Length == 1 => EffectPictures.Fade(),
             "board" when parts.Length == 2 => Board(parts[1]),
             "ui" when parts.Length >= 2 => Ui(name),
+            "flag" when parts.Length == 2 => Flags.Render(parts[1]),
             _ => null,
         };
     }

@@ -47,7 +47,7 @@ public static class ArtNames
     /// <summary>Every name of the naming contract, in a stable order.</summary>
     public static IReadOnlyList<string> All { get; } = BuildAll();
 
-    /// <summary>All names but the ones first needed after play has started (break effects, the big chest).</summary>
+    /// <summary>All names but the ones first needed after play has started (break effects, the big chest) and the flags of the language list.</summary>
     public static IReadOnlyList<string> Preload { get; } = BuildPreload();
 
     private static string[] BuildPreload()
@@ -55,7 +55,7 @@ public static class ArtNames
         var names = new List<string>();
         foreach (string name in All)
         {
-            if (!name.StartsWith("shard/", StringComparison.Ordinal) && !name.StartsWith("flare/", StringComparison.Ordinal) && name != "chest")
+            if (!name.StartsWith("shard/", StringComparison.Ordinal) && !name.StartsWith("flare/", StringComparison.Ordinal) && !name.StartsWith("flag/", StringComparison.Ordinal) && name != "chest")
             {
                 names.Add(name);
             }
@@ -88,6 +88,10 @@ public static class ArtNames
         names.AddRange(Overlays);
         names.AddRange(Board);
         names.AddRange(Ui);
+        foreach (string code in Pictures.Flags.Codes)
+        {
+            names.Add("flag/" + code);
+        }
         foreach (string colour in ButtonColours)
         {
             names.Add("ui/button/" + colour);

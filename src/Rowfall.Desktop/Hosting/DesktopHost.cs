@@ -129,7 +129,7 @@ public sealed class DesktopHost
         }
 
         StartupTrace.Mark("art started");
-        using var font = TextFont.Begin();
+        using var font = TextFont.Begin(contentRoot);
         StartupTrace.Mark("font started");
         using var sound = new DesktopSound(log);
         using var signals = new QuitSignals();
@@ -152,6 +152,7 @@ public sealed class DesktopHost
                 s.Services.Sound = sound;
                 s.Services.Ads = new DesktopAds(s, log, overlay);
                 s.Services.Device = device;
+                s.Services.Glyphs = font;
                 s.Services.Clock = options.Date is { } d
                     ? new FixedDateClock(d.ToDateTime(TimeOnly.FromDateTime(DateTime.Now)))
                     : new SystemDateClock();

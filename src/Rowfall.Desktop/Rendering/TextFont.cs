@@ -1,20 +1,30 @@
 using System.Runtime.InteropServices;
 using Raylib_cs;
 using Rowfall.Platform.Diagnostics;
+using Rowfall.Platform.Services;
 
 namespace Rowfall.Desktop.Rendering;
 
 /// <summary>
-/// The one text font: a TTF found on the system, rasterised with every codepoint of <see cref="Codepoints"/>.
-/// Rasterising runs on a worker thread while the window opens; <see cref="Finish"/> uploads the atlas.
-/// Without a usable TTF the game uses raylib's built-in font and says so in the log.
+/// The text font: the characters every shipped text uses (<see cref="TextCharacters"/>), each drawn from a
+/// system font that has it. fontconfig names the main face (a bold sans for Latin, Greek and Cyrillic) and,
+/// for the characters it lacks, the faces that have them (a CJK face for Japanese, Chinese and Korean);
+/// their glyphs are rasterised at one size, set on one baseline and packed into one atlas. Looking up and
+/// rasterising run on a worker thread while the window opens; <see cref="Finish"/> uploads the atlas.
+/// Characters no installed font has are drawn as '?', and the languages that need them are named once in
+/// a notice. Without any usable TTF the game uses raylib's built-in font and says so in the log.
 /// </summary>
-public sealed unsafe class TextFont : IDisposable
+public sealed unsafe class TextFont : IDisposable, IGlyphCoverage
 {
     /// <summary>Glyphs are rasterised at this pixel size and scaled (with mipmaps) when drawn.</summary>
     public const int RasterSize = 48;
 
     private const int Padding = 4;
+    private const int MaxExtraFaces = 3;
+
+    // A face whose em is a smaller share of its line (CJK faces) is rasterised larger, up to this much, so
+    // that its letters stand as tall as the main face's beside them.
+    private const float MaxFaceGrowth = 1.15f;
 
     private static readonly string[] CommonPaths =
     [
@@ -30,26 +40,29 @@ public sealed unsafe class TextFont : IDisposable
 
     private readonly Thread loader;
     private readonly Dictionary<int, int> glyphIndex = [];
+    private readonly HashSet<int> drawable = [];
+    private readonly List<string> faceNames = [];
+    private TextCharacters? characters;
     private GlyphInfo* glyphs;
-    private byte* atlasLevels;
-    private int atlasWidth;
-    private int atlasHeight;
-    private int atlasMipmaps;
-    private Rectangle* recs;
+    private GlyphAtlas.Packed atlas;
     private int count;
     private string? problem;
     private bool owned;
 
-    private TextFont(string? explicitPath)
+    private TextFont(string? contentRoot, string? explicitPath)
     {
         // Even the font's look-up (fontconfig reads its configuration) runs beside the window's creation.
         loader = new Thread(() =>
         {
-            Path = explicitPath ?? Find();
-            if (Path != null)
+            characters = TextCharacters.Collect(contentRoot);
+            var faces = explicitPath != null ? [new FaceChoice(explicitPath, 0, characters.All)] : FindFaces(characters.All);
+            Path = faces.Count > 0 ? faces[0].File : null;
+            if (faces.Count > 0)
             {
-                Rasterise(Path);
+                Rasterise(faces);
             }
+
+            UndrawableLanguages = characters.LanguagesNotIn(drawable);
         })
         { IsBackground = true, Name = "font" };
         loader.Start();
@@ -64,54 +77,44 @@ public sealed unsafe class TextFont : IDisposable
     /// <summary>Pixel size the glyphs were rasterised at.</summary>
     public float BaseSize => Font.BaseSize > 0 ? Font.BaseSize : 1f;
 
-    /// <summary>Looks for the font and starts rasterising it.</summary>
-    public static TextFont Begin(string? explicitPath = null) => new(explicitPath);
+    /// <summary>The languages whose texts need characters no installed font has (once the glyphs are made).</summary>
+    public IReadOnlyList<string> UndrawableLanguages { get; private set; } = [];
 
-    /// <summary>The font file: fontconfig's match for a bold sans, else a common path; null when none exists.</summary>
+    /// <summary>Looks for the fonts and starts rasterising the characters of the texts under <paramref name="contentRoot"/>.</summary>
+    public static TextFont Begin(string? contentRoot, string? explicitPath = null) => new(contentRoot, explicitPath);
+
+    /// <summary>The main font file: fontconfig's match for a bold sans, else a common path; null when none exists.</summary>
     public static string? Find()
     {
         var file = FontConfig.MatchFile("DejaVu Sans:bold");
-        if (file != null && File.Exists(file) && (file.EndsWith(".ttf", StringComparison.OrdinalIgnoreCase) || file.EndsWith(".otf", StringComparison.OrdinalIgnoreCase)))
-        {
-            return file;
-        }
-
-        foreach (var c in CommonPaths)
-        {
-            if (File.Exists(c))
-            {
-                return c;
-            }
-        }
-
-        return null;
+        return file != null && IsFontFile(file) ? file : CommonPath();
     }
 
     /// <summary>Waits for the glyphs and uploads the atlas (main thread, window open).</summary>
     public void Finish(Log log)
     {
         loader.Join();
-        if (glyphs != null && atlasLevels != null)
+        if (glyphs != null && atlas.Levels != null)
         {
             // Levels made on the font's thread: the graphics thread only copies them in.
-            var image = new Image { Data = atlasLevels, Width = atlasWidth, Height = atlasHeight, Mipmaps = atlasMipmaps, Format = PixelFormat.UncompressedGrayAlpha };
+            var image = new Image { Data = atlas.Levels, Width = atlas.Width, Height = atlas.Height, Mipmaps = atlas.Mipmaps, Format = PixelFormat.UncompressedGrayAlpha };
             var font = new Font
             {
                 BaseSize = RasterSize,
                 GlyphCount = count,
                 GlyphPadding = Padding,
                 Glyphs = glyphs,
-                Recs = recs,
+                Recs = atlas.Recs,
                 Texture = Raylib.LoadTextureFromImage(image),
             };
-            NativeMemory.Free(atlasLevels);
-            atlasLevels = null;
+            NativeMemory.Free(atlas.Levels);
+            atlas.Levels = null;
 
             // bilinear within the nearest level (cheaper than trilinear in software GL)
             Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
             Font = font;
             owned = true;
-            log.Info($"Font: {Path} with {count} glyphs.");
+            log.Info($"Font: {count} glyphs ({atlas.Width} × {atlas.Height} atlas) from {string.Join(", ", faceNames)}.");
         }
         else
         {
@@ -127,6 +130,18 @@ public sealed unsafe class TextFont : IDisposable
         for (var i = 0; i < f.GlyphCount; i++)
         {
             glyphIndex.TryAdd(f.Glyphs[i].Value, i);
+        }
+
+        if (IsFallback)
+        {
+            drawable.Clear();
+            drawable.UnionWith(glyphIndex.Keys);
+            UndrawableLanguages = characters?.LanguagesNotIn(drawable) ?? [];
+        }
+
+        if (UndrawableLanguages.Count > 0)
+        {
+            log.Notice($"Text: no font on this machine has the letters of {string.Join(", ", UndrawableLanguages)} (a CJK font such as fonts-noto-cjk draws them); the language list shows their names in English.");
         }
     }
 
@@ -148,12 +163,26 @@ public sealed unsafe class TextFont : IDisposable
         return g.AdvanceX != 0 ? g.AdvanceX : Font.Recs[glyph].Width;
     }
 
+    public bool CanDraw(string text)
+    {
+        loader.Join();
+        foreach (var rune in text.EnumerateRunes())
+        {
+            if (!drawable.Contains(rune.Value) && !System.Text.Rune.IsWhiteSpace(rune))
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
     public void Dispose()
     {
-        if (atlasLevels != null && loader.Join(TimeSpan.FromSeconds(5)))
+        if (atlas.Levels != null && loader.Join(TimeSpan.FromSeconds(5)))
         {
-            NativeMemory.Free(atlasLevels);
-            atlasLevels = null;
+            NativeMemory.Free(atlas.Levels);
+            atlas.Levels = null;
         }
 
         if (owned)
@@ -163,54 +192,146 @@ public sealed unsafe class TextFont : IDisposable
         }
     }
 
-    private void Rasterise(string path)
+    private static bool IsFontFile(string file) =>
+        File.Exists(file) && (file.EndsWith(".ttf", StringComparison.OrdinalIgnoreCase) || file.EndsWith(".otf", StringComparison.OrdinalIgnoreCase) || file.EndsWith(".ttc", StringComparison.OrdinalIgnoreCase));
+
+    private static string? CommonPath() => Array.Find(CommonPaths, File.Exists);
+
+    /// <summary>The main face, then for what it lacks the faces fontconfig picks by coverage.</summary>
+    private static List<FaceChoice> FindFaces(int[] wanted)
     {
+        var faces = new List<FaceChoice>();
+        var main = FontConfig.MatchFace("DejaVu Sans:bold", wanted, preferCoverage: false);
+        if (main == null || !IsFontFile(main.File))
+        {
+            // No fontconfig: the usual Latin font is taken to have what a Latin, Greek or Cyrillic font has.
+            if (CommonPath() is { } path)
+            {
+                faces.Add(new FaceChoice(path, 0, Array.FindAll(wanted, c => c < 0x0530 || c is >= 0x2000 and < 0x2100)));
+            }
+
+            return faces;
+        }
+
+        faces.Add(new FaceChoice(main.File, main.Index, [.. main.Has]));
+        var missing = new HashSet<int>(wanted);
+        missing.ExceptWith(main.Has);
+        for (var k = 0; k < MaxExtraFaces && missing.Count > 0; k++)
+        {
+            var face = FontConfig.MatchFace("sans-serif:bold", missing, preferCoverage: true);
+            if (face == null || !IsFontFile(face.File))
+            {
+                break;
+            }
+
+            face.Has.IntersectWith(missing);
+            if (face.Has.Count == 0)
+            {
+                break;
+            }
+
+            faces.Add(new FaceChoice(face.File, face.Index, [.. face.Has]));
+            missing.ExceptWith(face.Has);
+        }
+
+        return faces;
+    }
+
+    private void Rasterise(List<FaceChoice> faces)
+    {
+        var parts = new List<(nint Glyphs, int Count)>();
         try
         {
-            var data = File.ReadAllBytes(path);
-            var cps = Codepoints.ToArray();
-            fixed (byte* d = data)
-            fixed (int* c = cps)
+            float? baseline = null;
+            var mainEm = 1f;
+            foreach (var face in faces)
             {
-                var g = Raylib.LoadFontData(d, data.Length, RasterSize, c, cps.Length, FontType.Default);
+                Array.Sort(face.Codepoints);
+                using var file = FontFile.Open(face.File, face.Index, out var why);
+                if (file == null)
+                {
+                    problem ??= why;
+                    continue;
+                }
+
+                var cps = face.Codepoints;
+                var em = file.EmShare;
+                if (baseline == null)
+                {
+                    mainEm = em;
+                }
+
+                var size = (int)MathF.Round(RasterSize * Math.Clamp(mainEm / em, 1f, MaxFaceGrowth));
+                GlyphInfo* g;
+                fixed (int* c = cps)
+                {
+                    g = Raylib.LoadFontData(file.Data, file.Length, size, c, cps.Length, FontType.Default);
+                }
+
                 if (g == null)
                 {
-                    problem = "not a font raylib can read";
-                    return;
+                    problem ??= "not a font raylib can read";
+                    continue;
                 }
 
-                Rectangle* r = null;
-                var image = Raylib.GenImageFontAtlas(g, &r, cps.Length, RasterSize, Padding, 0);
-                if (image.Data == null || r == null)
-                {
-                    Raylib.UnloadFontData(g, cps.Length);
-                    problem = "the glyph atlas could not be built";
-                    return;
-                }
-
-                // The atlas holds the pixels; the per-glyph images are no longer needed.
+                // Every face on the main face's baseline.
+                var own = file.Baseline(size);
+                baseline ??= own;
+                var shift = (int)MathF.Round(baseline.Value - own);
                 for (var i = 0; i < cps.Length; i++)
                 {
-                    Raylib.UnloadImage(g[i].Image);
-                    g[i].Image = default;
+                    g[i].OffsetY += shift;
+                    drawable.Add(cps[i]);
                 }
 
-                var levels = (byte*)NativeMemory.Alloc((nuint)MipChain.TotalBytes(image.Width, image.Height, 2));
-                Buffer.MemoryCopy(image.Data, levels, (long)image.Width * image.Height * 2, (long)image.Width * image.Height * 2);
-                MipChain.Plain(levels, image.Width, image.Height, 2);
-                atlasLevels = levels;
-                atlasWidth = image.Width;
-                atlasHeight = image.Height;
-                atlasMipmaps = MipChain.LevelCount(image.Width, image.Height);
-                Raylib.UnloadImage(image);
-                glyphs = g;
-                recs = r;
-                count = cps.Length;
+                parts.Add(((nint)g, cps.Length));
+                faceNames.Add($"{System.IO.Path.GetFileName(face.File)}#{face.Index} ({cps.Length})");
             }
+
+            if (parts.Count == 0)
+            {
+                return;
+            }
+
+            // One glyph table over all faces (raylib frees it with free(), so it comes from malloc too).
+            var total = 0;
+            foreach (var (_, n) in parts)
+            {
+                total += n;
+            }
+
+            var merged = (GlyphInfo*)NativeMemory.AllocZeroed((nuint)total, (nuint)sizeof(GlyphInfo));
+            var at = 0;
+            foreach (var (g, n) in parts)
+            {
+                Buffer.MemoryCopy((void*)g, merged + at, (long)n * sizeof(GlyphInfo), (long)n * sizeof(GlyphInfo));
+                at += n;
+            }
+
+            atlas = GlyphAtlas.Pack(merged, total, Padding);
+
+            // The atlas holds the pixels; the per-glyph images are no longer needed.
+            for (var i = 0; i < total; i++)
+            {
+                Raylib.UnloadImage(merged[i].Image);
+                merged[i].Image = default;
+            }
+
+            glyphs = merged;
+            count = total;
         }
         catch (Exception ex)
         {
             problem = ex.Message;
         }
+        finally
+        {
+            foreach (var (g, _) in parts)
+            {
+                NativeMemory.Free((void*)g);
+            }
+        }
     }
+
+    private sealed record FaceChoice(string File, int Index, int[] Codepoints);
 }

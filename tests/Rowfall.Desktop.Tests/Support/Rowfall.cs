@@ -49,13 +49,19 @@ public sealed partial class RowfallRun : IDisposable
 
     /// <summary>Starts the program. <paramref name="alsaConfig"/>: the ALSA configuration text (null: a configuration with no device).</summary>
     public static RowfallRun Start(DisplayFixture display, TempFolder home, string? alsaConfig, params string[] args) =>
-        Start(display, home, alsaConfig, true, args);
+        Start(display, home, alsaConfig, true, NoEnvironment, args);
+
+    /// <summary>As above, with more environment variables for the program.</summary>
+    public static RowfallRun Start(DisplayFixture display, TempFolder home, string? alsaConfig, IReadOnlyDictionary<string, string> environment, params string[] args) =>
+        Start(display, home, alsaConfig, true, environment, args);
 
     /// <summary>Starts the program without its start-up trace: stderr holds only what a user sees.</summary>
     public static RowfallRun StartUntraced(DisplayFixture display, TempFolder home, params string[] args) =>
-        Start(display, home, null, false, args);
+        Start(display, home, null, false, NoEnvironment, args);
 
-    private static RowfallRun Start(DisplayFixture display, TempFolder home, string? alsaConfig, bool traced, string[] args)
+    private static readonly Dictionary<string, string> NoEnvironment = [];
+
+    private static RowfallRun Start(DisplayFixture display, TempFolder home, string? alsaConfig, bool traced, IReadOnlyDictionary<string, string> environment, string[] args)
     {
         var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false, WorkingDirectory = home.Path };
         psi.ArgumentList.Add(ProgramPath);
@@ -85,6 +91,11 @@ public sealed partial class RowfallRun : IDisposable
         }
 
         psi.Environment["LP_NUM_THREADS"] = "2";
+        foreach (var (key, value) in environment)
+        {
+            psi.Environment[key] = value;
+        }
+
         return new RowfallRun(Process.Start(psi)!);
     }
 

@@ -15,7 +15,7 @@ public static class LanguagePopupBuilder
 {
     private const float RowWidth = 760f;
     private const float RowHeight = 132f;
-    private static readonly Color SelectedRow = new(1f, 0.86f, 0.35f, 0.55f);
+    private static readonly Color SelectedRow = new(1f, 1f, 1f, 0.85f);
 
     /// <summary>Builds the popup on the popup layer and registers it as "language" (the languages are read by then).</summary>
     public static LanguagePopup Build(Scene scene, PopupManager popups, GameManager game)
@@ -51,7 +51,7 @@ public static class LanguagePopupBuilder
         row.Rect!.SizeDelta = new Vector2(RowWidth, RowHeight);
         var item = row.AddComponent<LanguageItem>();
         Widgets.Image(row, "ui/slot", ImageType.Sliced, catchTaps: true);
-        item.bkgSelect = Widgets.Image(scene, row, "Select", "ui/slot", Widgets.Centre, Vector2.Zero, new Vector2(RowWidth, RowHeight), ImageType.Sliced, SelectedRow);
+        item.bkgSelect = Widgets.Image(scene, row, "Select", "ui/button/orange", Widgets.Centre, Vector2.Zero, new Vector2(RowWidth, RowHeight), ImageType.Sliced, SelectedRow);
         item.icon = Widgets.Image(scene, row, "Flag", "ui/slot", new Vector2(0f, 0.5f), new Vector2(40f, 0f), new Vector2(126f, 84f));
         item.icon.Rect.Pivot = new Vector2(0f, 0.5f);
         item.languageNameText = Widgets.Text(scene, row, "Name", string.Empty, new Vector2(0f, 0.5f), new Vector2(200f, 0f), new Vector2(420f, 90f), 56f, TextAlign.MiddleLeft);

@@ -1,0 +1,115 @@
+using System.Reflection;
+using System.Text;
+using Rowfall.Game.Data;
+using Rowfall.Platform.Data;
+
+namespace Rowfall.Desktop.Rendering;
+
+/// <summary>
+/// The characters the font must hold: the base set (<see cref="Codepoints"/>: the built-in English texts,
+/// numbers and names) and every character of every language in the language file, with which languages
+/// use which, so that a language the installed fonts cannot draw can be named.
+/// </summary>
+public sealed class TextCharacters
+{
+    private static readonly FieldInfo[] Texts = typeof(LanguageData).GetFields(BindingFlags.Public | BindingFlags.Instance);
+
+    private readonly List<(string Label, HashSet<int> Uses)> languages = [];
+
+    private TextCharacters(int[] all) => All = all;
+
+    /// <summary>Every character, ascending.</summary>
+    public int[] All { get; }
+
+    /// <summary>Reads the language file under the content folder (none: the base set alone).</summary>
+    public static TextCharacters Collect(string? contentRoot)
+    {
+        var set = new SortedSet<int>(Codepoints.ToArray());
+        var found = new List<(string, HashSet<int>)>();
+        var file = contentRoot == null ? null : ReadText(Path.Combine(contentRoot, "Language", "Language.json"));
+        var list = file == null ? null : LanguageFile.Read(file, out _);
+        if (list != null)
+        {
+            var english = EnglishNames(contentRoot!);
+            foreach (var language in list)
+            {
+                var uses = new HashSet<int>();
+                Add(uses, language.name);
+                foreach (var field in Texts)
+                {
+                    Add(uses, field.GetValue(language.languageData) as string);
+                }
+
+                set.UnionWith(uses);
+                var label = english.TryGetValue(language.name, out var name) && name != language.name ? $"{language.name} ({name})" : language.name;
+                found.Add((label, uses));
+            }
+        }
+
+        var characters = new TextCharacters([.. set]);
+        characters.languages.AddRange(found);
+        return characters;
+    }
+
+    /// <summary>The languages that use a character outside <paramref name="drawable"/> (white space aside).</summary>
+    public IReadOnlyList<string> LanguagesNotIn(HashSet<int> drawable)
+    {
+        var result = new List<string>();
+        foreach (var (label, uses) in languages)
+        {
+            foreach (var c in uses)
+            {
+                if (!drawable.Contains(c) && !Rune.IsWhiteSpace(new Rune(c)))
+                {
+                    result.Add(label);
+                    break;
+                }
+            }
+        }
+
+        return result;
+    }
+
+    private static void Add(HashSet<int> set, string? text)
+    {
+        if (text == null)
+        {
+            return;
+        }
+
+        foreach (var rune in text.EnumerateRunes())
+        {
+            if (rune.Value >= 0x20)
+            {
+                set.Add(rune.Value);
+            }
+        }
+    }
+
+    private static Dictionary<string, string> EnglishNames(string contentRoot)
+    {
+        var names = new Dictionary<string, string>(StringComparer.Ordinal);
+        var entries = JsonArray.FromJson<LanguageEntry>(ReadText(Path.Combine(contentRoot, "Scene", "Languages.json")));
+        foreach (var e in entries ?? [])
+        {
+            if (e != null && !string.IsNullOrEmpty(e.englishName))
+            {
+                names.TryAdd(e.name, e.englishName);
+            }
+        }
+
+        return names;
+    }
+
+    private static string? ReadText(string path)
+    {
+        try
+        {
+            return File.Exists(path) ? File.ReadAllText(path) : null;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
+    }
+}

@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Rowfall.Game.Data;
+using Rowfall.Game.Flow;
 using Rowfall.Game.UI;
 using Rowfall.Game.UI.Language;
 using Rowfall.Platform.Core;
@@ -65,6 +66,8 @@ public sealed class LanguageTests
         Assert.Equal(french.languageData.level, labels[LanguageType.level].Text);
         Assert.Equal(Kept, labels[LanguageType.freeGoldInfor].Text);
         Assert.Equal("Niveau 4", game.GetLevelName(4, false));
+        fixture.Host.Step();
+        Assert.Contains("\"currentLanguage\":2", fixture.Scene.Prefs.GetString(GameManager.DATA_IN_GAME_KEY, string.Empty), StringComparison.Ordinal);
 
         // Tapping the chosen language again changes nothing and raises nothing.
         fixture.Host.Tap(rows[2].SceneObject.GetComponent<Button>()!);
@@ -89,13 +92,21 @@ public sealed class LanguageTests
     [Fact]
     public void A_saved_language_outside_the_list_falls_back_to_the_first_with_a_notice()
     {
-        using var fixture = new LanguageScene();
-        fixture.Game.currentLanguage = 40;
-        fixture.Game.LoadLanguage();
+        using var fixture = new LanguageScene(beforeBuild: scene => scene.Prefs.SetString(GameManager.DATA_IN_GAME_KEY, "{\"currentLanguage\":40,\"gold\":77}"));
 
         Assert.Equal(0, fixture.Game.currentLanguage);
         Assert.Equal("ENGLISH", fixture.Game.GetCurrentLanguage!.name);
+        Assert.Equal(77, fixture.Game.GetDataInGame.gold);
         Assert.True(fixture.Scene.Log.Contains("saved language 40"));
+    }
+
+    [Fact]
+    public void A_saved_language_is_the_one_the_game_starts_in()
+    {
+        using var fixture = new LanguageScene(beforeBuild: scene => scene.Prefs.SetString(GameManager.DATA_IN_GAME_KEY, "{\"currentLanguage\":8}"));
+
+        Assert.Equal("日本語", fixture.Game.GetCurrentLanguage!.name);
+        Assert.Equal("レベル 2", fixture.Game.GetLevelName(2, false));
     }
 
     [Theory]

@@ -6,7 +6,10 @@ using System.Runtime.InteropServices;
 // Measures, for each program, process start to the first drawn frame, CPU of one core at 60 fps over a
 // few seconds after a warm-up, and peak memory (VmHWM); runs alternate between the programs and the
 // medians are compared: the game at rest and its start-up against the empty window, the game playing
-// itself against the yardstick (a full board and its UI drawn naively).
+// itself against the yardstick (a full board and its UI drawn naively). Sound is on, as a player has it:
+// the game opens the audio device and plays its music, the empty window and the yardstick open the same
+// device (an audio server must be running: bench/run starts one); the empty window without a device is
+// measured too, for what the device itself costs.
 if (args.Length < 3)
 {
     Console.Error.WriteLine("usage: Bench <rowfall.dll> <EmptyWindow.dll> <Yardstick.dll> [runs=5] [seconds=4]");
@@ -22,13 +25,15 @@ const double WarmUpSeconds = 3.0;
 var idle = new List<Sample>();
 var play = new List<Sample>();
 var empty = new List<Sample>();
+var silent = new List<Sample>();
 var yardstick = new List<Sample>();
 var data = Directory.CreateTempSubdirectory("rowfall-bench");
 string? allocation = null;
 for (var i = 0; i < runs; i++)
 {
-    empty.Add(Measure(args[1], [], out _));
-    yardstick.Add(Measure(args[2], [], out _));
+    silent.Add(Measure(args[1], [], out _));
+    empty.Add(Measure(args[1], ["--audio"], out _));
+    yardstick.Add(Measure(args[2], ["--audio"], out _));
     idle.Add(Measure(args[0], ["--data-dir", data.FullName], out var a, waitForAllocation: true));
     allocation ??= a;
     play.Add(Measure(args[0], ["--data-dir", data.FullName, "--start", "challenge", "--autoplay"], out _));
@@ -39,14 +44,17 @@ var g = Sample.Median(idle);
 var p = Sample.Median(play);
 var e = Sample.Median(empty);
 var y = Sample.Median(yardstick);
+var s = Sample.Median(silent);
 Console.WriteLine($"LP_NUM_THREADS={Environment.GetEnvironmentVariable("LP_NUM_THREADS") ?? "(unset)"}, {runs} runs each, CPU over {seconds} s after a {WarmUpSeconds} s warm-up (medians)");
+Console.WriteLine($"sound on: {Environment.GetEnvironmentVariable("PULSE_SERVER") ?? "the default audio device"}; the game plays its music, the empty window and the yardstick open the device");
 Console.WriteLine("figure                             rowfall     yardstick      ratio   budget");
 Console.WriteLine($"start to first frame (at rest) {g.FirstFrameMs,8:0} ms   {e.FirstFrameMs,8:0} ms empty  {g.FirstFrameMs / e.FirstFrameMs,5:0.00}   <= 1.5");
-Console.WriteLine($"CPU at 60 fps, at rest         {g.CpuPercent,8:0.0} %    {e.CpuPercent,8:0.0} % empty   {g.CpuPercent / e.CpuPercent,5:0.00}   <= 1.5");
+Console.WriteLine($"CPU at 60 fps, at rest, music  {g.CpuPercent,8:0.0} %    {e.CpuPercent,8:0.0} % empty   {g.CpuPercent / e.CpuPercent,5:0.00}   <= 1.5");
 Console.WriteLine($"CPU at 60 fps, playing itself  {p.CpuPercent,8:0.0} %    {y.CpuPercent,8:0.0} % board   {p.CpuPercent / y.CpuPercent,5:0.00}   <= 0.7");
 Console.WriteLine($"peak memory (VmHWM), at rest   {g.PeakMiB,8:0.0} MiB  {e.PeakMiB,8:0.0} MiB empty {g.PeakMiB / e.PeakMiB,5:0.00}   <= 1.5");
 Console.WriteLine($"peak memory (VmHWM), playing   {p.PeakMiB,8:0.0} MiB  {e.PeakMiB,8:0.0} MiB empty {p.PeakMiB / e.PeakMiB,5:0.00}   <= 1.5");
 Console.WriteLine($"idle frames, main thread       {allocation ?? "(not reported)"}");
+Console.WriteLine($"the audio device alone         the empty window {s.CpuPercent:0.0} % of a core without it, {e.CpuPercent:0.0} % with it; {s.PeakMiB:0.0} / {e.PeakMiB:0.0} MiB");
 return 0;
 
 Sample Measure(string dll, string[] extra, out string? allocationLine, bool waitForAllocation = false)
@@ -64,7 +72,14 @@ Sample Measure(string dll, string[] extra, out string? allocationLine, bool wait
     var sw = Stopwatch.StartNew();
     var first = double.NaN;
     using var proc = Process.Start(psi)!;
-    proc.ErrorDataReceived += (_, _) => { };
+    string? silentGame = null;
+    proc.ErrorDataReceived += (_, line) =>
+    {
+        if (line.Data != null && line.Data.Contains("rowfall: Sound:", StringComparison.Ordinal))
+        {
+            silentGame = line.Data;
+        }
+    };
     proc.OutputDataReceived += (_, line) =>
     {
         if (line.Data == null)
@@ -110,6 +125,11 @@ Sample Measure(string dll, string[] extra, out string? allocationLine, bool wait
 
     proc.WaitForExit();
     allocationLine = allocated;
+    if (silentGame != null)
+    {
+        throw new InvalidOperationException($"the game ran without sound, so it measured something a player does not run ({silentGame}); start an audio server first (bench/run does)");
+    }
+
     return new Sample(first, 100.0 * (c1 - c0) / clockTicks / (t1 - t0), peak);
 }
 

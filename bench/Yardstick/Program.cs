@@ -3,6 +3,7 @@ using Raylib_cs;
 
 // The yardstick for play: at 60 fps, 400 rounded rectangles and 60 texts a frame, drawn the naive way
 // (a full board of blocks and its interface), in a window the size of the empty one. Quits on a signal.
+// With --audio it opens the audio device too, so that it is compared with the game with sound on.
 var quit = false;
 using var term = PosixSignalRegistration.Create(PosixSignal.SIGTERM, c =>
 {
@@ -13,6 +14,19 @@ Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
 Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.AlwaysRunWindow);
 Raylib.InitWindow(516, 918, "Yardstick");
 Raylib.SetTargetFPS(60);
+
+// --audio: the audio device is opened too (nothing plays), as the game opens it
+var audio = args.Contains("--audio");
+if (audio)
+{
+    Raylib.InitAudioDevice();
+    if (!Raylib.IsAudioDeviceReady())
+    {
+        Console.Error.WriteLine("yardstick: --audio: no audio device");
+        Raylib.CloseWindow();
+        return 1;
+    }
+}
 Color[] colours = [new(230, 60, 80, 255), new(250, 200, 40, 255), new(70, 200, 90, 255), new(50, 150, 240, 255), new(160, 80, 220, 255), new(250, 140, 40, 255)];
 var labels = new string[60];
 for (var i = 0; i < labels.Length; i++)
@@ -45,6 +59,11 @@ while (!quit && !Raylib.WindowShouldClose())
         Console.Out.WriteLine("yardstick: first frame");
         Console.Out.Flush();
     }
+}
+
+if (audio)
+{
+    Raylib.CloseAudioDevice();
 }
 
 Raylib.CloseWindow();

@@ -215,7 +215,12 @@ public sealed unsafe class DesktopSound : ISoundService, IDisposable
     {
         try
         {
-            // the device first: without one nothing is synthesised
+            // the device first: without one nothing is synthesised (and the game says so, not ALSA)
+            if (!log.Forced)
+            {
+                AlsaQuiet.Apply();
+            }
+
             Raylib.InitAudioDevice();
             if (!Raylib.IsAudioDeviceReady())
             {

@@ -103,7 +103,10 @@ public sealed class RowfallCommand
             return n;
         }
 
-        r.AddError($"'{text}' for {((OptionResult)r.Parent!).Option.Name} is not {what}.");
+        var name = ((OptionResult)r.Parent!).Option.Name;
+        r.AddError(long.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var big) && (big > int.MaxValue || big < int.MinValue)
+            ? $"'{text}' for {name} is out of range; it must lie between {min} and {int.MaxValue}."
+            : $"'{text}' for {name} is not {what}.");
         return null;
     }
 }

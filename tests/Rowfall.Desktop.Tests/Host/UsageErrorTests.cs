@@ -41,6 +41,7 @@ public sealed class UsageErrorTests : IDisposable
         { "levels check --content {t}/missing", 2, "rowfall: --content '{t}/missing' does not exist or is not a folder." },
         { "--size --frames 1", 2, "rowfall: --size needs a value (WxH). Run 'rowfall --help' to see the options." },
         { "--frames 10 --seed", 2, "rowfall: --seed needs a value (N). Run 'rowfall --help' to see the options." },
+        { "--seed 99999999999", 2, "rowfall: '99999999999' for --seed is out of range; it must lie between -2147483648 and 2147483647. Run 'rowfall --help' to see the options." },
         { "--frames 0", 2, "rowfall: '0' for --frames is not a whole number of frames from 1. Run 'rowfall --help' to see the options." },
         { "--bogus --frames 0", 2, "rowfall: Unrecognized command or argument '--bogus'. Run 'rowfall --help' to see the options." },
         { "sim --start level:0", 2, "rowfall: 'level:0' is not something sim plays; use challenge, level:N or daily:N (N from 1), level:all or daily:all. Run 'rowfall sim --help' to see the options." },

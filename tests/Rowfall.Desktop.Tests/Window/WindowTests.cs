@@ -196,8 +196,8 @@ public sealed class WindowTests(DisplayFixture display)
 
         Assert.Equal(1, run.WaitForExit(Limit));
 
-        // (the ALSA library prints its own lines while it looks for a device)
-        var ours = run.Stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries).Where(l => !l.StartsWith("ALSA lib ", StringComparison.Ordinal)).Order(StringComparer.Ordinal).ToList();
+        // (nor the ALSA library's own lines while it looks for a device)
+        var ours = run.Stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries).Order(StringComparer.Ordinal).ToList();
         Assert.Equal(2, ours.Count);
         Assert.StartsWith($"rowfall: Screenshot: cannot write '{shot}'", ours[0], StringComparison.Ordinal);
         Assert.Equal("rowfall: Sound: no audio device; the game runs silent.", ours[1]);

@@ -111,6 +111,9 @@ public static class ArtBook
         "ui/booster/row" => UiIcons.BoosterRow(),
         "ui/lock" => UiIcons.Lock(),
         "ui/check" => UiIcons.Check(),
+        "ui/banner" => ScorePictures.Banner(),
+        _ when name.StartsWith("ui/combo/", StringComparison.Ordinal) && TryInt(name["ui/combo/".Length..], out int k) && k is >= 1 and <= 8
+            => ScorePictures.Combo(k),
         _ => null,
     };
 

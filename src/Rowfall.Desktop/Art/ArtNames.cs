@@ -39,7 +39,8 @@ public static class ArtNames
     [
         "ui/panel", "ui/header", "ui/slot", "ui/round", "ui/coin", "ui/star", "ui/crown", "ui/gear", "ui/pause",
         "ui/home", "ui/replay", "ui/booster/move", "ui/booster/hammer", "ui/booster/row", "ui/lock", "ui/check",
-        "ui/dim", "ui/glow", "ui/target_frame", "ui/progress_back", "ui/progress_fill",
+        "ui/dim", "ui/glow", "ui/target_frame", "ui/progress_back", "ui/progress_fill", "ui/banner",
+        "ui/combo/1", "ui/combo/2", "ui/combo/3", "ui/combo/4", "ui/combo/5", "ui/combo/6", "ui/combo/7", "ui/combo/8",
     ];
 
     public static string Block(int groupId, int length, int hits) => $"block/{groupId}/{length}/{hits}";
@@ -47,7 +48,7 @@ public static class ArtNames
     /// <summary>Every name of the naming contract, in a stable order.</summary>
     public static IReadOnlyList<string> All { get; } = BuildAll();
 
-    /// <summary>All names but the ones first needed after play has started (break effects, the big chest) and the flags of the language list.</summary>
+    /// <summary>All names but the ones first needed after play has started (break effects, the big chest, combo badges, the win banner) and the flags of the language list.</summary>
     public static IReadOnlyList<string> Preload { get; } = BuildPreload();
 
     private static string[] BuildPreload()
@@ -55,7 +56,8 @@ public static class ArtNames
         var names = new List<string>();
         foreach (string name in All)
         {
-            if (!name.StartsWith("shard/", StringComparison.Ordinal) && !name.StartsWith("flare/", StringComparison.Ordinal) && !name.StartsWith("flag/", StringComparison.Ordinal) && name != "chest")
+            if (!name.StartsWith("shard/", StringComparison.Ordinal) && !name.StartsWith("flare/", StringComparison.Ordinal) && !name.StartsWith("flag/", StringComparison.Ordinal) && name != "chest" &&
+                !name.StartsWith("ui/combo/", StringComparison.Ordinal) && name != "ui/banner")
             {
                 names.Add(name);
             }

@@ -81,7 +81,7 @@ public static class SceneBuilder
         game.boardPlaying.Add(BoardViewBuilder.Attach(scene, board8));
         game.boardPlaying.Add(BoardViewBuilder.Attach(scene, board10));
         GameScreenBuilder.PlaceAnchors(scene, screens.GameScreen, board8, board10);
-        EffectsBuilder.Build(scene, assets, board8, board10);
+        EffectsBuilder.Build(scene, assets, board8, board10, canvasObject);
         assets.targetUITemplate = GoalDisplayTemplate.Create(scene);
 
         var playingObject = scene.CreateObject("PlayingManager");

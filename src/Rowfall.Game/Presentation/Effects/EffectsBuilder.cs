@@ -18,8 +18,14 @@ public static class EffectsBuilder
     /// <summary>The chest and goal icons draw over the interface while they fly.</summary>
     public const int SortingFlying = 120;
 
-    public static void Build(Scene scene, AssetManager assets, BoardLook board8x10, BoardLook board10x12)
+    public static void Build(Scene scene, AssetManager assets, BoardLook board8x10, BoardLook board10x12, SceneObject canvas)
     {
+        // The coins fly over the whole interface, popups included.
+        var coins = scene.CreateUIObject("EffectContainer", canvas);
+        coins.Rect!.Stretch();
+        assets.effectContainer = coins;
+        assets.goldMoveEffectTemplate = new Template<ResourcesMoveEffect>("GoldMoveEffect", p => Coin(scene, p));
+
         assets.effDestroyBlockTemplate = EffectTemplates.BlockBroken(scene);
         assets.effDestroyBlockBubbleTemplate = EffectTemplates.BubbleBurst(scene);
         assets.scoreIcon = new Sprite("ui/star", Vector2.One);
@@ -73,6 +79,18 @@ public static class EffectsBuilder
         chest.effectTreasure = sparkle;
         root.SetActive(false);
         return chest;
+    }
+
+    /// <summary>A flying gold coin of the interface.</summary>
+    private static ResourcesMoveEffect Coin(Scene scene, SceneObject? parent)
+    {
+        var root = scene.CreateUIObject("GoldMoveEffect", parent ?? throw new ArgumentNullException(nameof(parent)));
+        root.Rect!.Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(96f, 96f));
+        var image = root.AddComponent<Rowfall.Platform.UI.UIImage>();
+        image.Sprite = new Sprite("ui/coin");
+        image.RaycastTarget = false;
+        root.SetActive(false);
+        return root.AddComponent<ResourcesMoveEffect>();
     }
 
     /// <summary>The goal-collect icon: the goal's picture, flying over the interface along a curve to its display.</summary>

@@ -33,6 +33,24 @@ public sealed class DesktopDeviceTests
         Assert.True(log.Contains("not valid"));
     }
 
+    [Fact]
+    public async Task A_fifo_named_as_the_device_id_is_neither_read_nor_replaced()
+    {
+        using var dir = new TempFolder();
+        var path = dir.File("device-id");
+        using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", [path]))
+        {
+            await mkfifo.WaitForExitAsync(TestContext.Current.CancellationToken);
+        }
+
+        // bounded: an open of the FIFO would wait for a writer forever
+        var id = await Task.Run(() => new DesktopDevice(path, new Log()).UniqueId, TestContext.Current.CancellationToken)
+            .WaitAsync(TimeSpan.FromSeconds(10), TestContext.Current.CancellationToken);
+
+        Assert.Matches("^[0-9a-f]{32}$", id);
+        Assert.Equal(Rowfall.Platform.Data.FileType.Fifo, Rowfall.Platform.Data.FileKind.Of(path));
+    }
+
     [Theory]
     [InlineData("file:///etc/passwd")]
     [InlineData("javascript:alert(1)")]

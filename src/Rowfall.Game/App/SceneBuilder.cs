@@ -41,7 +41,11 @@ public static class SceneBuilder
 
         var catalogueObject = scene.CreateObject("BlockContainer");
         var catalogue = catalogueObject.AddComponent<BlockContainer>();
-        BlockCatalogueReader.Read(scene.Resources.LoadText("Scene/BlockCatalogue"), catalogue, scene.Log);
+        if (!BlockCatalogueReader.Read(scene.Resources.LoadText("Scene/BlockCatalogue"), catalogue, scene.Log))
+        {
+            scene.Log.Notice("The block catalogue (Scene/BlockCatalogue.json) cannot be read, so no block can be made: the board stays empty (rowfall levels check says why).");
+        }
+
         var tuning = PlayTuning.Read(scene.Resources.LoadText("Scene/PlayTuning"), scene.Log);
 
         // The level store exists before the controller, whose creation loads the level files.

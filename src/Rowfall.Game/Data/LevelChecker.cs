@@ -30,7 +30,8 @@ public static class LevelChecker
         var resources = new Resources(contentRoot, log);
         if (!BlockCatalogueReader.Read(resources.LoadText("Scene/BlockCatalogue"), catalogue, log))
         {
-            problems.Add("Scene/BlockCatalogue: the block catalogue cannot be read");
+            var why = log.Recorded.LastOrDefault(e => e.Level == LogLevel.Error && e.Message.StartsWith("Block catalogue", StringComparison.Ordinal)).Message;
+            problems.Add("Scene/BlockCatalogue: the block catalogue cannot be read" + (why != null ? $" ({why})" : string.Empty));
         }
 
         foreach (var entry in log.Recorded)

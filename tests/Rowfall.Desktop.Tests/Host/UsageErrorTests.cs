@@ -66,6 +66,19 @@ public sealed class UsageErrorTests : IDisposable
         Assert.Equal(string.Empty, stdout);
     }
 
+    /// <summary>A notice of the games' (here a catalogue that cannot be read) reaches stderr without --verbose, once for the whole run.</summary>
+    [Fact]
+    public async Task Sim_says_each_notice_once_per_run()
+    {
+        File.WriteAllText(home.File("content/Scene/BlockCatalogue.json"), "{ not json");
+
+        var (exit, _, stderr) = await RowfallRun.RunToEnd(["sim", "--content", home.File("content"), "--start", "level:1", "--games", "3"], _ => { });
+
+        Assert.Equal(1, exit); // no block, no move: every game stalls
+        var lines = stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries).Where(l => l.Contains("block catalogue", StringComparison.Ordinal)).ToList();
+        Assert.Equal(["rowfall: The block catalogue (Scene/BlockCatalogue.json) cannot be read, so no block can be made: the board stays empty (rowfall levels check says why)."], lines);
+    }
+
     public void Dispose() => home.Dispose();
 
     private string Expand(string text) => text.Replace("{c}", home.File("content"), StringComparison.Ordinal).Replace("{t}", home.Path, StringComparison.Ordinal);

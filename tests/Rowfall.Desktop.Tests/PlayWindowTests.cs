@@ -6,13 +6,13 @@ namespace Rowfall.Desktop.Tests;
 [Collection(DisplayCollection.Name)]
 public sealed class PlayWindowTests(DisplayFixture display)
 {
-    // The window is the portrait screen (9:16). The camera fits the board's 11.2 units of width, and centres
-    // the board between the header (254 of the canvas's 1920 units) and the booster bar (300).
+    // The window is the portrait screen (9:16), of the "Mobile Normal" class: the camera of the shipped
+    // screen classes shows 2 × 6.537 units across and stands at (4.5, 4.552) for the 10 × 12 board.
     private const int Width = 540;
     private const int Height = 960;
     private const float CameraX = 4.5f;
-    private const float CameraY = 4.587f;
-    private const float PixelsPerUnit = Height / (2f * 11.2f / 2f / (Width / (float)Height));
+    private const float CameraY = 4.552f;
+    private const float PixelsPerUnit = Width / (2f * 6.537f);
 
     [Fact]
     public void The_built_in_player_plays_a_challenge_game_in_the_window()

@@ -41,6 +41,9 @@ public static class ArtNames
         "ui/home", "ui/replay", "ui/booster/move", "ui/booster/hammer", "ui/booster/row", "ui/lock", "ui/check",
         "ui/dim", "ui/glow", "ui/target_frame", "ui/progress_back", "ui/progress_fill", "ui/banner",
         "ui/combo/1", "ui/combo/2", "ui/combo/3", "ui/combo/4", "ui/combo/5", "ui/combo/6", "ui/combo/7", "ui/combo/8",
+        "ui/focus", "ui/level_tile", "ui/level_tile_locked", "ui/level_current", "ui/row", "ui/row_me",
+        "ui/medal/1", "ui/medal/2", "ui/medal/3", "ui/switch/on", "ui/switch/off", "ui/music", "ui/sound",
+        "ui/language", "ui/rate", "ui/levels", "ui/ranking", "ui/arrow_left", "ui/arrow_right", "ui/close",
     ];
 
     public static string Block(int groupId, int length, int hits) => $"block/{groupId}/{length}/{hits}";

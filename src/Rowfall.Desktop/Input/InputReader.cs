@@ -20,8 +20,33 @@ public static class InputReader
             Touches = Math.Max(touches, held ? 1 : 0),
             Scroll = Raylib.GetMouseWheelMove(),
             Back = Raylib.IsKeyPressed(KeyboardKey.Escape),
+            Keys = ReadKeys(),
         };
     }
+
+    /// <summary>The focus keys that went down (or repeated while held) this frame.</summary>
+    public static NavigationKeys ReadKeys()
+    {
+        var keys = NavigationKeys.None;
+        var shift = Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift);
+        if (Hit(KeyboardKey.Tab))
+        {
+            keys |= shift ? NavigationKeys.Previous : NavigationKeys.Next;
+        }
+
+        keys |= Hit(KeyboardKey.Up) ? NavigationKeys.Up : NavigationKeys.None;
+        keys |= Hit(KeyboardKey.Down) ? NavigationKeys.Down : NavigationKeys.None;
+        keys |= Hit(KeyboardKey.Left) ? NavigationKeys.Left : NavigationKeys.None;
+        keys |= Hit(KeyboardKey.Right) ? NavigationKeys.Right : NavigationKeys.None;
+        if (Raylib.IsKeyPressed(KeyboardKey.Enter) || Raylib.IsKeyPressed(KeyboardKey.KpEnter) || Raylib.IsKeyPressed(KeyboardKey.Space))
+        {
+            keys |= NavigationKeys.Press;
+        }
+
+        return keys;
+    }
+
+    private static bool Hit(KeyboardKey key) => Raylib.IsKeyPressed(key) || Raylib.IsKeyPressedRepeat(key);
 
     /// <summary>A window pixel (y down) as a point of the game's screen (y up from its bottom edge).</summary>
     public static Vector2 ToScreen(Vector2 window, PixelRect area) => new(window.X - area.X, area.Y + area.Height - window.Y);

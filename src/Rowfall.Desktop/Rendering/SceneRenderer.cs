@@ -25,6 +25,12 @@ public sealed class SceneRenderer : IDisposable
 
     private const float PressedShade = 0.82f;
 
+    /// <summary>A button under the resting pointer is lit by this factor.</summary>
+    private const float HoverShade = 1.12f;
+
+    private const string FocusRingSprite = "ui/focus";
+    private const float FocusRingScale = 1.1f;
+
     private readonly TextureCache textures;
     private readonly TextPainter text;
     private readonly ParticleShapes shapes;
@@ -323,6 +329,8 @@ public sealed class SceneRenderer : IDisposable
     private void DrawNode(SceneObject node, NodeState parent, in View view)
     {
         var state = parent;
+        var focused = false;
+        ScreenFrame focusFrame = default;
         var components = node.Components;
         for (var i = 0; i < components.Count; i++)
         {
@@ -347,11 +355,26 @@ public sealed class SceneRenderer : IDisposable
             frame = view.Frame(state.Position, state.Rotation, state.Scale, min, size);
             for (var i = 0; i < components.Count; i++)
             {
-                if (components[i] is Button b && b.IsPressed && !state.Pressed && b.IsInteractable())
+                if (components[i] is not Button b || !b.IsInteractable())
+                {
+                    continue;
+                }
+
+                if (b.IsPressed && !state.Pressed)
                 {
                     state.Pressed = true;
                     state.PressCenter = frame.Center;
                     state.Shade *= PressedShade;
+                }
+                else if (b.IsHovered && !b.IsPressed)
+                {
+                    state.Shade *= HoverShade;
+                }
+
+                if (b.IsFocused)
+                {
+                    focusFrame = frame;
+                    focused = true;
                 }
             }
 
@@ -391,6 +414,11 @@ public sealed class SceneRenderer : IDisposable
         var children = node.Children;
         if (children.Count == 0)
         {
+            if (focused)
+            {
+                DrawFocusRing(focusFrame, state);
+            }
+
             return;
         }
 
@@ -416,6 +444,26 @@ public sealed class SceneRenderer : IDisposable
         {
             PopClip();
         }
+
+        if (focused)
+        {
+            DrawFocusRing(focusFrame, state);
+        }
+    }
+
+    /// <summary>The keyboard focus: a bright ring a little outside the button, over its children.</summary>
+    private void DrawFocusRing(in ScreenFrame frame, in NodeState state)
+    {
+        var tex = textures.Get(FocusRingSprite);
+        if (tex == null)
+        {
+            return;
+        }
+
+        var ring = frame.ScaledAbout(frame.Center, FocusRingScale);
+        var (l, t, r, b) = ring.Bounds();
+        ImagePainter.Sliced(tex, ring, new Vector2(r - l, b - t), 16f, ToRl(Platform.Rendering.Color.White, state.Alpha, 1f));
+        DrawnCount++;
     }
 
     private void DrawImage(UIImage image, in ScreenFrame frame, Vector2 localSize, in NodeState state)

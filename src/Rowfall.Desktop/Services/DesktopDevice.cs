@@ -52,13 +52,81 @@ public sealed class DesktopDevice : IDevice
 
     public void Quit() => QuitRequested = true;
 
+    /// <summary>Letters at the head of the id: the ranking names the player "user-" and these.</summary>
+    public const int LetterHead = 5;
+
+    private const int IdLength = 32;
+
+    /// <summary>A fresh id: five random lower-case letters, then random hexadecimal digits (32 characters in all).</summary>
+    public static string NewId()
+    {
+        var id = new char[IdLength];
+        for (var i = 0; i < LetterHead; i++)
+        {
+            id[i] = (char)('a' + RandomNumberGenerator.GetInt32(26));
+        }
+
+        var hex = Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(IdLength / 2));
+        hex.AsSpan(0, IdLength - LetterHead).CopyTo(id.AsSpan(LetterHead));
+        return new string(id);
+    }
+
+    /// <summary>Well formed: 32 characters, five lower-case letters then lower-case hexadecimal digits.</summary>
+    public static bool IsValid(string text)
+    {
+        if (text.Length != IdLength)
+        {
+            return false;
+        }
+
+        for (var i = 0; i < text.Length; i++)
+        {
+            var c = text[i];
+            var ok = i < LetterHead ? c is >= 'a' and <= 'z' : char.IsAsciiHexDigitLower(c) || char.IsAsciiDigit(c);
+            if (!ok)
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
+    /// <summary>
+    /// An id of the earlier form (32 hexadecimal digits) keeps its identity: each of its first five digits
+    /// becomes the letter of its value ('0' → 'a' … 'f' → 'p'). Null for any other text.
+    /// </summary>
+    public static string? FromHexId(string text)
+    {
+        if (text.Length != IdLength)
+        {
+            return null;
+        }
+
+        foreach (var c in text)
+        {
+            if (!char.IsAsciiHexDigitLower(c) && !char.IsAsciiDigit(c))
+            {
+                return null;
+            }
+        }
+
+        var id = text.ToCharArray();
+        for (var i = 0; i < LetterHead; i++)
+        {
+            id[i] = (char)('a' + Convert.ToInt32(id[i].ToString(), 16));
+        }
+
+        return new string(id);
+    }
+
     private string LoadOrCreate()
     {
         if (FileKind.NotRegular(idPath) is { } what)
         {
             // Never opened (a FIFO would wait forever) nor replaced.
             log.Warning($"Device: '{idPath}' is {what}, not a device id; this run uses a new id of its own.");
-            return Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(16));
+            return NewId();
         }
 
         try
@@ -71,45 +139,37 @@ public sealed class DesktopDevice : IDevice
                     return text;
                 }
 
-                log.Warning($"Device: the device id in '{idPath}' is not valid; making a new one.");
+                if (FromHexId(text) is { } kept)
+                {
+                    Keep(kept);
+                    return kept;
+                }
+
+                log.Notice($"The device id in '{idPath}' is not valid; a new one is made.");
             }
         }
         catch (Exception ex)
         {
-            log.Warning($"Device: cannot read '{idPath}' ({ex.Message}); making a new device id.");
+            log.Notice($"The device id in '{idPath}' cannot be read ({ex.Message}); a new one is made.");
         }
 
-        var fresh = Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(16));
+        var fresh = NewId();
+        Keep(fresh);
+        return fresh;
+    }
+
+    private void Keep(string id)
+    {
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(idPath)!);
             var tmp = idPath + ".tmp";
-            File.WriteAllText(tmp, fresh + "\n");
+            File.WriteAllText(tmp, id + "\n");
             File.Move(tmp, idPath, true);
         }
         catch (Exception ex)
         {
             log.Warning($"Device: cannot keep the device id in '{idPath}' ({ex.Message}); it lasts for this run only.");
         }
-
-        return fresh;
-    }
-
-    private static bool IsValid(string text)
-    {
-        if (text.Length != 32)
-        {
-            return false;
-        }
-
-        foreach (var c in text)
-        {
-            if (!char.IsAsciiHexDigitLower(c) && !char.IsAsciiDigit(c))
-            {
-                return false;
-            }
-        }
-
-        return true;
     }
 }

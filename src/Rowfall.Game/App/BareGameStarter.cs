@@ -6,18 +6,14 @@ using Rowfall.Game.Presentation;
 namespace Rowfall.Game.App;
 
 /// <summary>
-/// Starts the game the program asked for (<see cref="StartRequest"/>) before the first frame, and keeps the
-/// camera fitted to the board of every game that starts.
+/// Starts the game the program asked for (<see cref="StartRequest"/>) before the first frame; when the
+/// program opens on the menu, it hides the boards and starts nothing.
 /// </summary>
 public class BareGameStarter : MonoHandler
 {
     public string start = "challenge";
     public BoardLook? board8x10;
     public BoardLook? board10x12;
-    public BoardCameraFit? cameraFit;
-
-    private Action? fitCamera;
-
     protected override void Start()
     {
         var game = GameManager.Instance;
@@ -26,13 +22,16 @@ public class BareGameStarter : MonoHandler
             return;
         }
 
-        fitCamera ??= () => cameraFit?.Fit(game.gridWidth, game.gridHeight);
-        game.StartGame += fitCamera;
-
         var request = StartRequest.Parse(start);
         if (request.Note != null)
         {
             Scene.Log.Info(request.Note);
+        }
+
+        if (request.Menu)
+        {
+            game.VisibleBoardPlaying(false);
+            return;
         }
 
         var mode = request.Mode;

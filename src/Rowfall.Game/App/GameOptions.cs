@@ -4,7 +4,7 @@ namespace Rowfall.Game.App;
 public sealed class GameOptions
 {
     /// <summary>"menu", "challenge", "level:N" or "daily:N" (N counts from 1).</summary>
-    public string Start { get; init; } = "challenge";
+    public string Start { get; init; } = "menu";
 
     /// <summary>The built-in player makes the moves.</summary>
     public bool Autoplay { get; init; }

@@ -3,6 +3,7 @@ using Rowfall.Game.Data;
 using Rowfall.Game.Flow;
 using Rowfall.Game.Play;
 using Rowfall.Game.Presentation;
+using Rowfall.Game.Presentation.ScreenAdapt;
 using Rowfall.Game.UI;
 using Rowfall.Game.UI.Language;
 using Rowfall.Game.UI.Popups;
@@ -25,7 +26,7 @@ public sealed class GameScene
 
     public required Camera Camera { get; init; }
 
-    public required BoardCameraFit CameraFit { get; init; }
+    public required CameraAdjust CameraAdjust { get; init; }
 
     public required BoardLook Board8x10 { get; init; }
 

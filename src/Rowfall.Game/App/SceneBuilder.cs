@@ -6,8 +6,10 @@ using Rowfall.Game.Play;
 using Rowfall.Game.Presentation;
 using Rowfall.Game.Presentation.Board;
 using Rowfall.Game.Presentation.Effects;
+using Rowfall.Game.Presentation.ScreenAdapt;
 using Rowfall.Game.UI;
 using Rowfall.Game.UI.Language;
+using Rowfall.Game.UI.Menu;
 using Rowfall.Game.UI.Play;
 using Rowfall.Game.UI.Popups;
 using Rowfall.Platform.Core;
@@ -30,11 +32,15 @@ public static class SceneBuilder
         var cameraObject = scene.CreateObject("Main Camera");
         var camera = cameraObject.AddComponent<Camera>();
         scene.MainCamera = camera;
-        var cameraFit = cameraObject.AddComponent<BoardCameraFit>();
+        var classes = ScreenClassContent.Read(scene.Resources.LoadText("Scene/ScreenClasses"), scene.Log);
+        var cameraAdjust = cameraObject.AddComponent<CameraAdjust>();
+        cameraAdjust.cameraObj = camera;
+        cameraAdjust.adjustDatas.AddRange(classes.camera);
 
         var canvasObject = scene.CreateObject("Canvas");
         canvasObject.AddComponent<RectTransform>();
         canvasObject.AddComponent<CanvasScaler>();
+        canvasObject.AddComponent<CanvasScaleDisplay>();
         var canvas = canvasObject.AddComponent<Canvas>();
         canvas.Camera = camera;
         canvas.SortingOrder = 100;
@@ -59,8 +65,8 @@ public static class SceneBuilder
         game.LINE_BLOCK_SPECIAL = tuning.LINE_BLOCK_SPECIAL;
         game.dataInGameDefault = DefaultSaveRecord.Read(scene);
 
-        // Until the menu exists the program opens on the play screen.
-        var screens = GameScreenBuilder.Build(scene, canvasObject, game, GameScreen.ID);
+        var request = StartRequest.Parse(options.Start);
+        var screens = GameScreenBuilder.Build(scene, canvasObject, game, request.Menu ? MenuScreen.ID : GameScreen.ID);
         var popups = PopupLayer.Build(scene, canvasObject);
         gameObject.SetActive(true);
         var languagePopup = LanguagePopupBuilder.Build(scene, popups, game);
@@ -77,6 +83,7 @@ public static class SceneBuilder
         assets.lineDestroyRightToLeftTemplate = LineSweepTemplates.RightToLeft(scene);
         assets.colorGrid.AddRange(tuning.colorGrid);
         assets.blockTreasureIcon = new Sprite("treasure", Vector2.One);
+        ScreensBuilder.Build(scene, screens, game, assets, classes, popups);
 
         var boards = scene.CreateObject("Boards");
         var board8 = BoardLook.Build(scene, BoardType.Board_8x10, boards);
@@ -102,13 +109,15 @@ public static class SceneBuilder
         var playerObject = scene.CreateObject("AutoPlayer");
         var player = playerObject.AddComponent<AutoPlayer>();
         player.Enabled = options.Autoplay;
+        var tapper = playerObject.AddComponent<AutoTapper>();
+        tapper.screenManager = screens.ScreenManager;
+        tapper.autoPlayer = player;
+        tapper.Enabled = options.Autoplay;
 
         var starter = scene.CreateObject("GameStart").AddComponent<BareGameStarter>();
         starter.start = options.Start;
         starter.board8x10 = board8;
         starter.board10x12 = board10;
-        starter.cameraFit = cameraFit;
-        cameraFit.Fit(board10.width, board10.height);
 
         return new GameScene
         {
@@ -118,7 +127,7 @@ public static class SceneBuilder
             BoosterManager = boosters,
             BlockContainer = catalogue,
             Camera = camera,
-            CameraFit = cameraFit,
+            CameraAdjust = cameraAdjust,
             Board8x10 = board8,
             Board10x12 = board10,
             AutoPlayer = player,

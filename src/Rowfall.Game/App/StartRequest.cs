@@ -5,23 +5,22 @@ using Rowfall.Game.Play;
 namespace Rowfall.Game.App;
 
 /// <summary>
-/// The game the program opens on: "challenge", "level:N" or "daily:N" (N from 1), or "menu". Until the
-/// menu exists, "menu" and anything unreadable open a CHALLENGE game, with a log line saying why.
+/// Where the program opens: the menu ("menu", the default), or straight into a game: "challenge",
+/// "level:N" or "daily:N" (N from 1). Anything unreadable opens a CHALLENGE game, with a log line saying why.
 /// </summary>
-public readonly record struct StartRequest(GameMode Mode, int Number, string? Note)
+public readonly record struct StartRequest(GameMode Mode, int Number, string? Note, bool Menu = false)
 {
     public static StartRequest Parse(string? text)
     {
         var value = (text ?? string.Empty).Trim().ToLowerInvariant();
-        if (value is "" or "challenge")
+        if (value is "" or "menu")
         {
-            return new StartRequest(GameMode.CHALLENGE, 0, null);
+            return new StartRequest(GameMode.LEVEL, 0, null, Menu: true);
         }
 
-        if (value == "menu")
+        if (value == "challenge")
         {
-            // TODO(MenuScreen): open the menu once it exists.
-            return new StartRequest(GameMode.CHALLENGE, 0, "Start 'menu': there is no menu yet; a CHALLENGE game starts instead.");
+            return new StartRequest(GameMode.CHALLENGE, 0, null);
         }
 
         var colon = value.IndexOf(':', StringComparison.Ordinal);

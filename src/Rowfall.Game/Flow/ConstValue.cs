@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Rowfall.Game.Flow;
 
 /// <summary>Constants shared by the game's parts.</summary>
@@ -26,4 +28,9 @@ public static class ConstValue
     public const int WOOD_OBSTAIN_TARGET_ID = 10000;
     public const int TOTAL_COLLECT_TARGET_ON_GAME = 11;
     public const int LIMIT_BOARD_CAN_NOT_EDITOR = 3;
+
+    /// <summary>The screen classes' ranges of screen ratio (lowest, highest), in the order of their names.</summary>
+    public static readonly Vector2[] ratioResolution = [new(1.6f, 1.88f), new(1.98f, 2.5f), new(1.3f, 1.51f), new(0f, 1.29f), new(2.51f, 99f)];
+
+    public static readonly string[] nameRatioResolution = ["Mobile Normal", "Mobile Ratio Large 2", "Tablet", "Window", "Other"];
 }

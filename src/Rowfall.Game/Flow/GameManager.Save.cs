@@ -74,7 +74,8 @@ public partial class GameManager
         dataInGame.monthLogin = today.Month;
         dataInGame.yearLogin = today.Year;
 
-        // TODO(LoadRanking): build the ranking table.
+        LoadRanking();
+
         // What was read is what the store holds, so only later changes need a write; a record that was
         // replaced or mended is written now, so that the next start does not meet the same fault.
         savedDataInGame.CopyFrom(dataInGame);

@@ -70,7 +70,6 @@ public partial class GameManager : SingletonComponent<GameManager>
     public int currentScore;
     public int bestScore;
 
-    // TODO(LoadRanking): userInfors, the ranking table.
     public LevelData? currentLevelData;
     public BoardContainer? currentBoard;
 

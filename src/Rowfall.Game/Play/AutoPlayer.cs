@@ -47,6 +47,9 @@ public class AutoPlayer : MonoHandler
     private Vector2 pressAt;
     private Vector2 releaseAt;
 
+    /// <summary>A slide is being performed (the pointer is the player's until it ends).</summary>
+    public bool IsMoving => step >= 0;
+
     protected override void OnEnable() => Scene.Pointer.Scripted = true;
 
     protected override void OnDisable() => Scene.Pointer.Scripted = false;

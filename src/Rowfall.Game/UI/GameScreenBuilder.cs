@@ -46,8 +46,6 @@ public static class GameScreenBuilder
         var settings = HeaderBuilder.Build(scene, canvas, game);
         game.buttonsInGame.Clear();
         game.buttonsInGame.Add(settings);
-
-        // TODO(OnEventSetting): the settings button opens the popup "setting".
         return new GameScreens { ScreenManager = manager, GameScreen = screen };
     }
 

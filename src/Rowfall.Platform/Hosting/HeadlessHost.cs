@@ -45,6 +45,7 @@ public sealed class HeadlessHost
         }
 
         input.Back = false;
+        input.Keys = NavigationKeys.None;
         input.Scroll = 0f;
         Scene.Frame(StepSeconds);
         Frames++;
@@ -106,6 +107,9 @@ public sealed class HeadlessHost
     public void Scroll(float amount) => input.Scroll += amount;
 
     public void PressBack() => input.Back = true;
+
+    /// <summary>Focus keys pressed, read on the next frame.</summary>
+    public void PressKeys(NavigationKeys keys) => input.Keys |= keys;
 
     /// <summary>Press, glide over some frames, release at a world point.</summary>
     public void Drag(Vector3 from, Vector3 to, int frames = 6)

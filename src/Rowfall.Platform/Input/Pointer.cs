@@ -19,6 +19,9 @@ public struct RawInput
 
     /// <summary>The device's back key (Esc) went down this frame.</summary>
     public bool Back;
+
+    /// <summary>Focus keys that went down this frame.</summary>
+    public NavigationKeys Keys;
 }
 
 /// <summary>The primary pointer as the game sees it this frame: pressed, released, held, position, touches.</summary>
@@ -26,6 +29,7 @@ public sealed class Pointer
 {
     private RawInput pending;
     private bool backPending;
+    private NavigationKeys keysPending;
     private float scrollPending;
 
     /// <summary>Pressed this frame.</summary>
@@ -50,6 +54,9 @@ public sealed class Pointer
     /// <summary>The back key went down this frame.</summary>
     public bool BackPressed { get; private set; }
 
+    /// <summary>Focus keys that went down this frame.</summary>
+    public NavigationKeys Keys { get; private set; }
+
     /// <summary>Set while a built-in player drives the pointer; the host then stops feeding the mouse.</summary>
     public bool Scripted { get; set; }
 
@@ -61,7 +68,12 @@ public sealed class Pointer
         pending.Touches = input.Touches;
         scrollPending += input.Scroll;
         backPending |= input.Back;
+        keysPending |= input.Keys;
     }
+
+    /// <summary>Reports focus keys alone (a test, or a host whose pointer is scripted).</summary>
+    public void FeedKeys(NavigationKeys keys) => keysPending |= keys;
+
 
     internal void Latch()
     {
@@ -76,5 +88,7 @@ public sealed class Pointer
         scrollPending = 0f;
         BackPressed = backPending;
         backPending = false;
+        Keys = keysPending;
+        keysPending = NavigationKeys.None;
     }
 }

@@ -13,6 +13,15 @@ public sealed class Button : Component, IPointerDownHandler, IPointerUpHandler, 
     /// <summary>Held down right now (the host draws it pressed).</summary>
     public bool IsPressed { get; private set; }
 
+    /// <summary>The pointer rests over it (the host draws it lit).</summary>
+    public bool IsHovered { get; internal set; }
+
+    /// <summary>The keyboard focus is on it (the host draws a ring around it).</summary>
+    public bool IsFocused { get; internal set; }
+
+    /// <summary>The control Enter presses when no control has the focus, and the one a built-in player taps.</summary>
+    public bool IsDefault { get; set; }
+
     /// <summary>Plays the button-click sound on click.</summary>
     public bool ClickSound { get; set; } = true;
 
@@ -81,5 +90,9 @@ public sealed class Button : Component, IPointerDownHandler, IPointerUpHandler, 
 
     public void OnPointerClick(PointerEventData e) => Click();
 
-    protected internal override void OnDisable() => IsPressed = false;
+    protected internal override void OnDisable()
+    {
+        IsPressed = false;
+        IsHovered = false;
+    }
 }

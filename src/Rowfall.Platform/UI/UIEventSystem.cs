@@ -20,7 +20,14 @@ public sealed class UIEventSystem
     private Component? dragHandler;
     private Vector2 lastPosition;
 
-    internal UIEventSystem(Scene scene) => this.scene = scene;
+    internal UIEventSystem(Scene scene)
+    {
+        this.scene = scene;
+        Focus = new FocusNavigator(scene, this);
+    }
+
+    /// <summary>Hover and the keyboard focus over the buttons.</summary>
+    public FocusNavigator Focus { get; }
 
     /// <summary>Screen pixels the pointer must travel before a press becomes a drag.</summary>
     public float DragThreshold { get; set; } = 12f;
@@ -126,6 +133,8 @@ public sealed class UIEventSystem
             pressHandler = null;
             dragHandler = null;
         }
+
+        Focus.Process(pointer);
     }
 
     private static Component? FindHandler<T>(SceneObject from)

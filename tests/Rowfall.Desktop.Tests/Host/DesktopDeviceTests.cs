@@ -14,8 +14,21 @@ public sealed class DesktopDeviceTests
         var first = new DesktopDevice(path, new Log()).UniqueId;
         var again = new DesktopDevice(path, new Log()).UniqueId;
 
-        Assert.Matches("^[0-9a-f]{32}$", first);
+        Assert.Matches("^[a-z]{5}[0-9a-f]{27}$", first);
         Assert.Equal(first, again);
+    }
+
+    [Fact]
+    public void An_id_of_hexadecimal_digits_only_keeps_its_identity_with_letters_at_its_head()
+    {
+        using var dir = new TempFolder();
+        var path = dir.File("device-id");
+        File.WriteAllText(path, "0a9f3" + new string('7', 27) + "\n");
+
+        var id = new DesktopDevice(path, new Log()).UniqueId;
+
+        Assert.Equal("akjpd" + new string('7', 27), id);
+        Assert.Equal(id, File.ReadAllText(path).Trim());
     }
 
     [Fact]
@@ -28,7 +41,7 @@ public sealed class DesktopDeviceTests
 
         var id = new DesktopDevice(path, log).UniqueId;
 
-        Assert.Matches("^[0-9a-f]{32}$", id);
+        Assert.Matches("^[a-z]{5}[0-9a-f]{27}$", id);
         Assert.Equal(id, File.ReadAllText(path).Trim());
         Assert.True(log.Contains("not valid"));
     }
@@ -47,7 +60,7 @@ public sealed class DesktopDeviceTests
         var id = await Task.Run(() => new DesktopDevice(path, new Log()).UniqueId, TestContext.Current.CancellationToken)
             .WaitAsync(TimeSpan.FromSeconds(10), TestContext.Current.CancellationToken);
 
-        Assert.Matches("^[0-9a-f]{32}$", id);
+        Assert.Matches("^[a-z]{5}[0-9a-f]{27}$", id);
         Assert.Equal(Rowfall.Platform.Data.FileType.Fifo, Rowfall.Platform.Data.FileKind.Of(path));
     }
 

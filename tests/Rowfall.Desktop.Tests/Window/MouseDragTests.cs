@@ -7,13 +7,13 @@ namespace Rowfall.Desktop.Tests.Window;
 [Collection(DisplayCollection.Name)]
 public sealed class MouseDragTests(DisplayFixture display)
 {
-    // Level 1 on the 8 × 10 board in a 540 × 960 window. The camera fits the board between the header and
-    // the booster bar: half-height 8.328 units centred on (3.5, 3.625), so 57.64 px per unit.
+    // Level 1 on the 8 × 10 board in a 540 × 960 window, of the "Mobile Normal" screen class: the camera
+    // shows 2 × 5.593 units across, centred on (3.5, 3.591), so 48.27 px per unit.
     private const int Width = 540;
     private const int Height = 960;
     private const float CameraX = 3.5f;
-    private const float CameraY = 3.625f;
-    private const float PixelsPerUnit = Height / (2f * 8.328f);
+    private const float CameraY = 3.591f;
+    private const float PixelsPerUnit = Width / (2f * 5.593f);
 
     [Fact]
     public void Dragging_a_block_with_the_mouse_moves_it_and_starts_a_turn()

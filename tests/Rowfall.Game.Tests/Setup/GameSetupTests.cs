@@ -148,7 +148,6 @@ public sealed class GameSetupTests
 
     [Theory]
     [InlineData("level:9", "only 2 LEVEL levels loaded")]
-    [InlineData("menu", "there is no menu yet")]
     [InlineData("level:x", "is not challenge, level:N or daily:N")]
     public void A_start_that_cannot_be_played_opens_a_challenge_game_and_says_why(string start, string line)
     {

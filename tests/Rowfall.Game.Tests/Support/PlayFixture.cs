@@ -37,7 +37,8 @@ internal sealed class PlayFixture
             Playing.warningArea = wide ? Playing.warningArea10x12 : Playing.warningArea8x10;
             Built.Board8x10.SceneObject.SetActive(!wide);
             Built.Board10x12.SceneObject.SetActive(wide);
-            Built.CameraFit.Fit(Game.gridWidth, Game.gridHeight);
+            Game.SetBoardType(board);
+            Built.CameraAdjust.SetupPlayGame();
 
             // As in a real game, the first move group is a row that stays below the board.
             RowA = Place(1, 1, 0, PlayingManager.SPAWN_HEIGHT, intoGrid: false);

@@ -13,8 +13,9 @@ public class PopupRegistryTests
         public Fixture()
         {
             Registry = Play.Built.PopupManager!;
-            A = Add("setting");
-            B = Add("rate");
+            // Ids of their own: the scene registers the real "setting" and "rate" already.
+            A = Add("first");
+            B = Add("second");
             Locked = Add("secondchance");
             Locked.BackClosable = false;
         }
@@ -54,11 +55,11 @@ public class PopupRegistryTests
         Assert.True(f.A.IsInitialized);
         Assert.False(f.A.SceneObject.ActiveSelf);
 
-        f.Registry.Show("setting");
-        f.Registry.Show("rate");
+        f.Registry.Show("first");
+        f.Registry.Show("second");
         Assert.True(f.Registry.IsPopupOpen);
-        Assert.Equal("rate", f.Registry.LastPopupOpen);
-        Assert.Equal(["setting", "rate"], f.Registry.PopupOpen);
+        Assert.Equal("second", f.Registry.LastPopupOpen);
+        Assert.Equal(["first", "second"], f.Registry.PopupOpen);
         Assert.Equal([f.A, f.B], f.Registry.activePopups);
         Assert.True(f.A.IsShowing && f.B.IsShowing);
     }
@@ -86,19 +87,19 @@ public class PopupRegistryTests
     public void Hide_by_id_closes_only_that_popup_and_does_nothing_while_the_open_list_is_empty()
     {
         var f = new Fixture();
-        f.Registry.Show("setting");
-        f.Registry.Show("rate");
+        f.Registry.Show("first");
+        f.Registry.Show("second");
         f.Settle();
 
-        f.Registry.Hide("setting");
-        Assert.Equal(["rate"], f.Registry.PopupOpen);
+        f.Registry.Hide("first");
+        Assert.Equal(["second"], f.Registry.PopupOpen);
         Assert.True(f.A.IsHiding);
         Assert.False(f.B.IsHiding);
 
         f.Registry.ClearPopup();
         Assert.False(f.Registry.IsPopupOpen);
         Assert.Contains(f.B, f.Registry.activePopups);
-        f.Registry.Hide("rate");
+        f.Registry.Hide("second");
         f.Settle();
         Assert.True(f.B.IsShowing);
     }
@@ -109,7 +110,7 @@ public class PopupRegistryTests
         var f = new Fixture();
         f.Registry.Register("alias", f.A);
         f.Registry.Show("alias");
-        f.Registry.Show("setting");
+        f.Registry.Show("first");
         f.Settle();
 
         f.A.Hide(false);
@@ -120,18 +121,18 @@ public class PopupRegistryTests
     public void Showing_an_open_popup_again_keeps_one_entry_so_its_hide_unblocks_the_board()
     {
         var f = new Fixture();
-        f.Registry.Show("setting");
-        f.Registry.Show("setting");
+        f.Registry.Show("first");
+        f.Registry.Show("first");
         f.Settle();
-        f.Registry.Show("setting");
-        Assert.Equal(["setting"], f.Registry.PopupOpen);
+        f.Registry.Show("first");
+        Assert.Equal(["first"], f.Registry.PopupOpen);
         Assert.Single(f.Registry.activePopups);
 
-        f.Registry.Hide("setting");
+        f.Registry.Hide("first");
         Assert.False(f.Registry.IsPopupOpen);
 
         // Asked again while it fades out, it stays closed and records nothing.
-        f.Registry.Show("setting");
+        f.Registry.Show("first");
         Assert.False(f.Registry.IsPopupOpen);
         Assert.Empty(f.Registry.activePopups);
         f.Settle();
@@ -157,9 +158,9 @@ public class PopupRegistryTests
     {
         var f = new Fixture();
         f.B.Unrecorded = true;
-        f.Registry.Show("rate");
+        f.Registry.Show("second");
         object[]? got = null;
-        f.Registry.Show("setting", a => got = a);
+        f.Registry.Show("first", a => got = a);
         Assert.False(f.Registry.IsPopupOpen);
         Assert.Equal(2, f.Registry.activePopups.Count);
         Assert.True(f.Registry.CloseActivePopup());
@@ -174,14 +175,14 @@ public class PopupRegistryTests
         f.Play.Place(3, 3, 0, 0);
         f.Play.Rebuild();
         f.Play.AtRest();
-        f.Registry.Show("setting");
+        f.Registry.Show("first");
         f.Settle();
 
         f.Play.Host.Drag(block.SceneObject.Position + new Vector3(0.5f, 0f, 0f), new Vector3(4.5f, 3f, 0f), 5);
         Assert.Equal(1f, block.SceneObject.Position.X);
         Assert.Equal(GameState.PLAY, f.Play.Playing.currentGameState);
 
-        f.Registry.Hide("setting");
+        f.Registry.Hide("first");
         f.Play.Host.Drag(block.SceneObject.Position + new Vector3(0.5f, 0f, 0f), new Vector3(4.5f, 3f, 0f), 5);
         Assert.Equal(4f, block.SceneObject.Position.X);
     }
@@ -193,14 +194,14 @@ public class PopupRegistryTests
         var own = PopupLayer.Create<BackPopup>(f.Play.Scene, f.Registry, "Own back");
         f.Registry.Register("own", own);
         f.Play.Game.IsPlayingAnimation = false;
-        f.Registry.Show("setting");
+        f.Registry.Show("first");
         f.Registry.Show("own");
         f.Settle();
 
         f.Play.Host.PressBack();
         f.Play.Host.Step();
         Assert.Equal(1, own.Backs);
-        Assert.Equal(["setting", "own"], f.Registry.PopupOpen);
+        Assert.Equal(["first", "own"], f.Registry.PopupOpen);
 
         f.Registry.Hide("own");
         f.Play.Host.PressBack();

@@ -10,9 +10,10 @@ namespace Rowfall.Platform.UI.Lists;
 /// it catches drags); under its content are one slot per page, and the owner places its page objects under
 /// the slots it chooses (<see cref="PlaceInSlot"/>), so a few page objects can serve many pages. A drag moves
 /// the pages with the finger; on release they snap to the nearest page, or one page on in the direction of
-/// a quick swipe. <see cref="PageChanged"/> is raised once for every change of <see cref="CurrentPage"/>.
+/// a quick swipe. The mouse wheel turns one page a notch (towards the player: the next page).
+/// <see cref="PageChanged"/> is raised once for every change of <see cref="CurrentPage"/>.
 /// </summary>
-public sealed class PageScrollView : Component, IBeginDragHandler, IDragHandler, IEndDragHandler
+public sealed class PageScrollView : Component, IBeginDragHandler, IDragHandler, IEndDragHandler, IScrollHandler
 {
     private readonly List<RectTransform> slots = [];
     private RectTransform? content;
@@ -161,6 +162,16 @@ public sealed class PageScrollView : Component, IBeginDragHandler, IDragHandler,
         velocity = 0f;
         ChangePage(target);
         BeginSnap();
+    }
+
+    public void OnScroll(PointerEventData e)
+    {
+        if (IsDragging || e.Scroll == 0f)
+        {
+            return;
+        }
+
+        SetPage(CurrentPage + (e.Scroll < 0f ? 1 : -1), false);
     }
 
     protected internal override void Awake() => EnsureBuilt();

@@ -1,0 +1,105 @@
+using System.Numerics;
+using Rowfall.Game.Flow;
+using Rowfall.Game.Play;
+using Rowfall.Game.UI.Popups;
+using Rowfall.Platform.Input;
+using Rowfall.Platform.UI;
+using Rowfall.Platform.UI.Screens;
+
+namespace Rowfall.Game.UI;
+
+/// <summary>
+/// The built-in player's hand on the screens: away from the board (on the menu, or while a popup is open) it
+/// taps the default control a tap can reach — PLAY on the menu, a popup's main control — as a person
+/// would, through the pointer: press at the control's centre, release a frame later, then a pause.
+/// </summary>
+public class AutoTapper : MonoHandler
+{
+    /// <summary>Game seconds between taps (and after a screen or popup appears).</summary>
+    public float thinkSeconds = 0.6f;
+
+    public ScreenManager? screenManager;
+    public AutoPlayer? autoPlayer;
+
+    /// <summary>Taps made so far.</summary>
+    public int tapsMade;
+
+    private double readySince = -1;
+    private Vector2 tapAt;
+    private int step = -1;
+
+    protected override void OnEnable() => Scene.Pointer.Scripted = true;
+
+    protected override void OnDisable() => Scene.Pointer.Scripted = autoPlayer is { Enabled: true };
+
+    protected override void Update()
+    {
+        if (step >= 0)
+        {
+            Release();
+            return;
+        }
+
+        if (autoPlayer is { IsMoving: true } || !AwayFromBoard())
+        {
+            readySince = -1;
+            return;
+        }
+
+        var now = Scene.Time.TimeAsDouble;
+        if (readySince < 0)
+        {
+            readySince = now;
+        }
+
+        if (now - readySince < thinkSeconds)
+        {
+            return;
+        }
+
+        readySince = -1;
+        var target = DefaultControl();
+        var camera = Scene.MainCamera;
+        if (target == null || camera == null)
+        {
+            return;
+        }
+
+        var (min, max) = target.SceneObject.Rect!.WorldBounds;
+        tapAt = camera.WorldToScreen(new Vector3((min + max) * 0.5f, 0f));
+        Scene.Pointer.Feed(new RawInput { Held = true, Touches = 1, Position = tapAt });
+        step = 0;
+        tapsMade++;
+    }
+
+    private void Release()
+    {
+        Scene.Pointer.Feed(new RawInput { Held = false, Touches = 0, Position = tapAt });
+        step = -1;
+    }
+
+    /// <summary>The menu, or any screen while a popup is on it.</summary>
+    private bool AwayFromBoard()
+    {
+        var popups = PopupManager.instance;
+        if (popups != null && popups.CloseActivePopup())
+        {
+            return true;
+        }
+
+        return screenManager?.Current is { } current && current is not GameScreen && !current.IsTransitioning;
+    }
+
+    private Button? DefaultControl()
+    {
+        foreach (var b in Scene.UI.Focus.Reachable())
+        {
+            if (b.IsDefault)
+            {
+                return b;
+            }
+        }
+
+        return null;
+    }
+}

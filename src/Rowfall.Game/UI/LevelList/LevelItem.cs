@@ -1,0 +1,49 @@
+using System.Globalization;
+using Rowfall.Game.Data;
+using Rowfall.Game.Flow;
+using Rowfall.Platform.Core;
+using Rowfall.Platform.UI;
+using Rowfall.Platform.UI.Screens;
+
+namespace Rowfall.Game.UI.LevelList;
+
+/// <summary>One level button of the level list: its number, the current-level mark or the lock.</summary>
+public class LevelItem : MonoHandler
+{
+    public UIText? levelText;
+    public SceneObject? currentObj;
+    public SceneObject? lockedObj;
+    public LevelData? levelData;
+
+    /// <summary>The screen manager the button switches to the game with.</summary>
+    public ScreenManager? screenManager;
+
+    public void Setup(LevelData level)
+    {
+        levelData = level;
+        var game = GameManager.Instance;
+        var current = game != null && level.id == game.lastLevel;
+        currentObj?.SetActive(current);
+        var locked = !level.IsLevelCompleted && !current;
+        lockedObj?.SetActive(locked);
+        if (levelText != null)
+        {
+            levelText.SceneObject.SetActive(!locked);
+            levelText.Text = (level.id + 1).ToString(CultureInfo.InvariantCulture);
+        }
+    }
+
+    /// <summary>Starts the level unless it is locked; a completed level is played again.</summary>
+    public void OnEventClicked()
+    {
+        var game = GameManager.Instance;
+        if (levelData == null || game == null || (lockedObj != null && lockedObj.ActiveSelf))
+        {
+            return;
+        }
+
+        game.SetGameMode(GameMode.LEVEL);
+        game.PlayGameSelectLevel(levelData.id);
+        screenManager?.Show(GameScreen.ID);
+    }
+}

@@ -1,0 +1,142 @@
+using System.Globalization;
+using System.Text;
+using Rowfall.Game.Data;
+using Rowfall.Game.Flow;
+using Rowfall.Platform.Core;
+using Rowfall.Platform.UI;
+using Rowfall.Platform.UI.Screens;
+
+namespace Rowfall.Game.UI.Menu;
+
+/// <summary>
+/// The main menu ("menu"): the player's current level, PLAY at that level, CHALLENGE, and the daily
+/// calendar behind a lock until the current level reaches <c>LEVEL_SHOW_DAILY_CHALLENGE</c>. Its back key
+/// saves and quits through the program's normal quit step.
+/// </summary>
+public class MenuScreen : ScreenBase
+{
+    public const string ID = "menu";
+
+    /// <summary>Seconds between the show and the refresh of the menu's labels.</summary>
+    public const float REFRESH_DELAY = 0.02f;
+
+    public UIText? lastLevelText;
+    public SceneObject? dailyChallengeLockedObj;
+    public UIText? unlockLevelText;
+    public StringBuilder sb = new();
+
+    private Action? refresh;
+
+    public MenuScreen() => Id = ID;
+
+    public override void Show(bool back, bool immediate)
+    {
+        refresh ??= Refresh;
+        Scene.Scheduler.Delay(this, REFRESH_DELAY, refresh);
+        base.Show(back, immediate);
+    }
+
+    /// <summary>A refresh still pending when the menu is left would put its header over the next screen's.</summary>
+    public override void Hide()
+    {
+        Scene.Scheduler.Cancel(this);
+        base.Hide();
+    }
+
+    public override void Back()
+    {
+        if (TopPopup.Close())
+        {
+            return;
+        }
+
+        // Saved first, then the same quit as closing the window (which saves again on the way out).
+        GameManager.Instance?.SaveData();
+        Scene.Services.Device.Quit();
+    }
+
+    /// <summary>The on-screen back button: closes the top popup, otherwise shows the menu.</summary>
+    public void OnEventBack()
+    {
+        if (TopPopup.Close())
+        {
+            return;
+        }
+
+        Manager?.Show(ID);
+    }
+
+    public void OnEventPlayLevel()
+    {
+        var game = GameManager.Instance;
+        if (game == null)
+        {
+            return;
+        }
+
+        game.SetGameMode(GameMode.LEVEL);
+        Manager?.Show(GameScreen.ID);
+        game.PlayGameLastLevel();
+    }
+
+    public void OnEventPlayChallenge()
+    {
+        var game = GameManager.Instance;
+        if (game == null)
+        {
+            return;
+        }
+
+        game.SetGameMode(GameMode.CHALLENGE);
+        game.PlayGameChallenge();
+        Manager?.Show(GameScreen.ID);
+    }
+
+    public void OnEventPlayDaily()
+    {
+        var locked = dailyChallengeLockedObj != null && dailyChallengeLockedObj.ActiveInHierarchy;
+        Scene.Log.Info("dailyChallengeLockedObj.activeInHierarchy " + (locked ? "True" : "False"));
+        if (!locked)
+        {
+            Manager?.Show(CalendarScreenId);
+        }
+    }
+
+    /// <summary>The id of the daily calendar's screen.</summary>
+    public const string CalendarScreenId = "calendar";
+
+    /// <summary>The labels and the lock from the player's progress.</summary>
+    public void Refresh()
+    {
+        var game = GameManager.Instance;
+        if (game == null)
+        {
+            return;
+        }
+
+        game.ShowHeader(GameManager.HEADER_MENU);
+        game.IsLevelTest = false;
+        if (unlockLevelText != null)
+        {
+            sb.Clear();
+            unlockLevelText.Text = sb.Append("Unlock Level ").Append(game.LEVEL_SHOW_DAILY_CHALLENGE.ToString(CultureInfo.InvariantCulture)).ToString();
+        }
+
+        var lastLevel = game.lastLevel;
+        if (dailyChallengeLockedObj != null)
+        {
+            dailyChallengeLockedObj.SetActive(true);
+            if (lastLevel + 1 >= game.LEVEL_SHOW_DAILY_CHALLENGE)
+            {
+                dailyChallengeLockedObj.SetActive(false);
+            }
+        }
+
+        if (lastLevelText != null)
+        {
+            var count = DataGameContainer.Instance?.GetLevelsNormalData.Count ?? 0;
+            var number = game.OutRangeLevel() ? count : lastLevel + 1;
+            lastLevelText.Text = game.GetLevelName(number, false);
+        }
+    }
+}

@@ -1,0 +1,96 @@
+using Rowfall.Game.Flow;
+using Rowfall.Game.Presentation;
+using Rowfall.Game.UI.Menu;
+using Rowfall.Platform.UI;
+using Rowfall.Platform.UI.Lists;
+using Rowfall.Platform.UI.Screens;
+using PlatformAnimation = Rowfall.Platform.Animation.Animation;
+
+namespace Rowfall.Game.UI.Ranking;
+
+/// <summary>
+/// The ranking screen ("ranking"): the 30 made-up players in a scrolling list and, apart from it, the
+/// player's own row with the best CHALLENGE score. The screen appears 0.2 s after it is asked for; going
+/// back before then drops the pending show.
+/// </summary>
+public class LeaderBoardScreen : ScreenBase
+{
+    public const string ID = "ranking";
+
+    /// <summary>Seconds between the request and the screen's appearance.</summary>
+    public const float SHOW_DELAY = 0.2f;
+
+    public RectTransform? container;
+    public ScrollView? scrollArea;
+    public PlatformAnimation? myRankingAnimation;
+    public UserRankingItem? myRank;
+    public UserInfor myInfor = new();
+    public float expandAnimDuration = 0.5f;
+    public ListView<UserInfor>? listView;
+
+    private Action? showDelayed;
+    private bool pendingBack;
+    private bool pendingImmediate;
+
+    public LeaderBoardScreen() => Id = ID;
+
+    public override void Initialize()
+    {
+        base.Initialize();
+        var game = GameManager.Instance;
+        if (game != null)
+        {
+            myInfor.name = ConstValue.player_ranking + "-" + game.DeviceID;
+        }
+    }
+
+    public override void Show(bool back, bool immediate)
+    {
+        pendingBack = back;
+        pendingImmediate = immediate;
+        showDelayed ??= ShowDelayed;
+        Scene.Scheduler.Delay(this, SHOW_DELAY, showDelayed);
+        var game = GameManager.Instance;
+        game?.ShowHeader(GameManager.HEADER_SUB_SCREEN);
+        if (listView != null)
+        {
+            listView.ExpandItem(0);
+            return;
+        }
+
+        var template = AssetManager.Instance?.userRankingItemTemplate;
+        if (game == null || template == null || scrollArea == null)
+        {
+            Scene.Log.Error("LeaderBoardScreen: the ranking table, the row template or the scroll area is missing.");
+            return;
+        }
+
+        listView = scrollArea.SceneObject.AddComponent<ListView<UserInfor>>();
+        listView.Setup(game.GetUserInfors, parent => template.Instantiate(parent), container, scrollArea, expandAnimDuration);
+    }
+
+    public override void Back()
+    {
+        if (!TopPopup.Close())
+        {
+            Manager?.Show(MenuScreen.ID);
+        }
+
+        Scene.Scheduler.Cancel(this);
+    }
+
+    private void ShowDelayed()
+    {
+        if (myRankingAnimation != null)
+        {
+            myRankingAnimation.Stop();
+            myRankingAnimation.Play();
+        }
+
+        myInfor.rank = -1;
+        myInfor.score = GameManager.Instance?.dataInGame.bestScoreChallenge ?? 0;
+        myRank?.Setup(myInfor);
+        listView?.Refresh();
+        base.Show(pendingBack, pendingImmediate);
+    }
+}

@@ -1,0 +1,306 @@
+using System.Numerics;
+using Rowfall.Platform.Core;
+using Rowfall.Platform.Input;
+
+namespace Rowfall.Platform.UI;
+
+/// <summary>
+/// The desktop habits over the UI's buttons. Hover: the button under the resting pointer is lit. Focus: Tab
+/// and Shift+Tab move a visible focus through the buttons a tap could reach now (interactable, active, not
+/// covered by a popup's backdrop or clipped away), in reading order; the arrows move it to the nearest one
+/// in their direction; Enter or Space presses the focused button, or the reachable default control when
+/// nothing has the focus. A press is the same as a tap: the press listeners, then the click.
+/// </summary>
+public sealed class FocusNavigator
+{
+    private readonly Scene scene;
+    private readonly UIEventSystem events;
+    private readonly List<Button> candidates = [];
+    private readonly List<Button> all = [];
+    private Button? hovered;
+    private Vector2 lastPointer = new(float.NaN, float.NaN);
+
+    internal FocusNavigator(Scene scene, UIEventSystem events)
+    {
+        this.scene = scene;
+        this.events = events;
+    }
+
+    public Button? Focused { get; private set; }
+
+    public Button? Hovered => hovered;
+
+    /// <summary>Puts the focus on a button (null: none).</summary>
+    public void SetFocus(Button? button)
+    {
+        if (Focused != null)
+        {
+            Focused.IsFocused = false;
+        }
+
+        Focused = button;
+        if (button != null)
+        {
+            button.IsFocused = true;
+        }
+    }
+
+    /// <summary>The buttons a tap could reach now, in reading order (top to bottom, then left to right).</summary>
+    public IReadOnlyList<Button> Reachable()
+    {
+        Collect();
+        return candidates;
+    }
+
+    internal void Process(Pointer pointer)
+    {
+        UpdateHover(pointer);
+        if (Focused != null && !Focused.IsInteractable())
+        {
+            SetFocus(null);
+        }
+
+        var keys = pointer.Keys;
+        if (keys == NavigationKeys.None)
+        {
+            return;
+        }
+
+        if ((keys & NavigationKeys.Press) != 0)
+        {
+            Press();
+            return;
+        }
+
+        Collect();
+        if (candidates.Count == 0)
+        {
+            SetFocus(null);
+            return;
+        }
+
+        var index = Focused == null ? -1 : candidates.IndexOf(Focused);
+        if ((keys & NavigationKeys.Next) != 0)
+        {
+            SetFocus(candidates[index < 0 ? 0 : (index + 1) % candidates.Count]);
+        }
+        else if ((keys & NavigationKeys.Previous) != 0)
+        {
+            SetFocus(candidates[index <= 0 ? candidates.Count - 1 : index - 1]);
+        }
+        else if (index < 0)
+        {
+            SetFocus(candidates[0]);
+        }
+        else
+        {
+            var direction = (keys & NavigationKeys.Up) != 0 ? new Vector2(0f, 1f)
+                : (keys & NavigationKeys.Down) != 0 ? new Vector2(0f, -1f)
+                : (keys & NavigationKeys.Left) != 0 ? new Vector2(-1f, 0f) : new Vector2(1f, 0f);
+            SetFocus(Nearest(candidates[index], direction) ?? candidates[index]);
+        }
+    }
+
+    private void Press()
+    {
+        var target = Focused;
+        if (target == null || !Reachable(target))
+        {
+            target = null;
+            Collect();
+            foreach (var b in candidates)
+            {
+                if (b.IsDefault)
+                {
+                    target = b;
+                    break;
+                }
+            }
+
+            if (target == null)
+            {
+                if (candidates.Count > 0)
+                {
+                    SetFocus(candidates[0]);
+                }
+
+                return;
+            }
+        }
+
+        target.OnPointerDown(new PointerEventData());
+        target.OnPointerUp(new PointerEventData());
+        target.Click();
+    }
+
+    private void UpdateHover(Pointer pointer)
+    {
+        var now = pointer.Position;
+        var moved = now != lastPointer || pointer.Down || pointer.Up;
+        lastPointer = now;
+        Button? next = hovered;
+        if (pointer.Scripted || pointer.TouchCount > 1)
+        {
+            next = null;
+        }
+        else if (moved)
+        {
+            var hit = events.HitTest(now);
+            next = hit == null ? null : ButtonAbove(hit.SceneObject);
+        }
+
+        if (next != null && !next.IsInteractable())
+        {
+            next = null;
+        }
+
+        if (next == hovered)
+        {
+            return;
+        }
+
+        if (hovered != null)
+        {
+            hovered.IsHovered = false;
+        }
+
+        hovered = next;
+        if (next != null)
+        {
+            next.IsHovered = true;
+        }
+    }
+
+    private void Collect()
+    {
+        candidates.Clear();
+        all.Clear();
+        foreach (var canvas in scene.Canvases)
+        {
+            if (canvas.IsActiveAndEnabled)
+            {
+                Gather(canvas.SceneObject);
+            }
+        }
+
+        foreach (var b in all)
+        {
+            if (Reachable(b))
+            {
+                candidates.Add(b);
+            }
+        }
+
+        candidates.Sort(static (a, b) =>
+        {
+            var pa = Centre(a);
+            var pb = Centre(b);
+
+            // Rows a little apart in height read as one line.
+            if (MathF.Abs(pa.Y - pb.Y) > 0.25f * MathF.Min(Height(a), Height(b)))
+            {
+                return pb.Y.CompareTo(pa.Y);
+            }
+
+            return pa.X.CompareTo(pb.X);
+        });
+    }
+
+    private void Gather(SceneObject node)
+    {
+        if (!node.ActiveInHierarchy)
+        {
+            return;
+        }
+
+        var comps = node.Components;
+        for (var i = 0; i < comps.Count; i++)
+        {
+            if (comps[i] is Button b && b.IsInteractable())
+            {
+                all.Add(b);
+            }
+        }
+
+        foreach (var child in node.Children)
+        {
+            Gather(child);
+        }
+    }
+
+    /// <summary>A tap at the button's centre would reach it (nothing covers it, it is not clipped away).</summary>
+    private bool Reachable(Button b)
+    {
+        if (!b.IsInteractable() || b.SceneObject.Rect == null)
+        {
+            return false;
+        }
+
+        var camera = scene.MainCamera;
+        if (camera == null)
+        {
+            return false;
+        }
+
+        var c = Centre(b);
+        var hit = events.HitTest(camera.WorldToScreen(new Vector3(c, 0f)));
+        return hit != null && ButtonAbove(hit.SceneObject) == b;
+    }
+
+    private Button? Nearest(Button from, Vector2 direction)
+    {
+        var origin = Centre(from);
+        Button? best = null;
+        var bestCost = float.MaxValue;
+        foreach (var b in candidates)
+        {
+            if (b == from)
+            {
+                continue;
+            }
+
+            var d = Centre(b) - origin;
+            var along = Vector2.Dot(d, direction);
+            if (along <= 1e-4f)
+            {
+                continue;
+            }
+
+            var across = MathF.Abs((d.X * direction.Y) - (d.Y * direction.X));
+            var cost = along + (2f * across);
+            if (cost < bestCost)
+            {
+                bestCost = cost;
+                best = b;
+            }
+        }
+
+        return best;
+    }
+
+    private static Button? ButtonAbove(SceneObject from)
+    {
+        for (var o = from; o != null; o = o.Parent)
+        {
+            var b = o.GetComponent<Button>();
+            if (b != null && b.IsActiveAndEnabled)
+            {
+                return b;
+            }
+        }
+
+        return null;
+    }
+
+    private static Vector2 Centre(Button b)
+    {
+        var (min, max) = b.SceneObject.Rect!.WorldBounds;
+        return (min + max) * 0.5f;
+    }
+
+    private static float Height(Button b)
+    {
+        var (min, max) = b.SceneObject.Rect!.WorldBounds;
+        return max.Y - min.Y;
+    }
+}

@@ -5,12 +5,12 @@ namespace Rowfall.Game.Play;
 
 /// <summary>
 /// The board at rest. A loss waiting on the second-chance offer is pending (no win may start on it); a board
-/// at rest on which no block can slide asks the game controller for its result with the out-of-move test,
-/// once no popup is open and no booster is armed, so that such a game ends instead of waiting forever.
+/// at rest on which no block can slide asks the game controller for its result with the out-of-move test
+/// whenever no popup is open and no booster is armed, so that such a game ends instead of waiting forever.
 /// </summary>
 public partial class PlayingManager
 {
-    private bool restChecked;
+    private bool restHasSlide;
 
     /// <summary>The board is full: the loss is offered the second chance and has not been continued.</summary>
     public bool IsLossPending { get; private set; }
@@ -46,27 +46,33 @@ public partial class PlayingManager
         return false;
     }
 
-    /// <summary>Once per stretch of rest with nothing open or armed: a board without a slide is out of moves.</summary>
+    /// <summary>
+    /// At rest with nothing open or armed: a board with a slide is looked at once until the next turn; a board
+    /// without one asks for the result each such frame, so the request whose popup was closed (or could not
+    /// open) without a move is followed by the one that ends the game.
+    /// </summary>
     private void CheckRest()
     {
         var game = Game;
         if (game == null || !isPlayGame || currentGameState != GameState.PLAY || selectedBlock != null ||
-            game.IsWinGame || game.IsGameOver || game.TutorialMode ||
+            game.IsWinGame || game.IsGameOver ||
             PopupManager.instance is { IsPopupOpen: true } || ArmedBooster != BoosterManager.BoosterType.NONE)
         {
-            restChecked = false;
+            restHasSlide = false;
             return;
         }
 
-        if (restChecked)
+        if (restHasSlide)
         {
             return;
         }
 
-        restChecked = true;
-        if (!HasLegalSlide())
+        if (HasLegalSlide())
         {
-            game.ResultGame(true);
+            restHasSlide = true;
+            return;
         }
+
+        game.ResultGame(true);
     }
 }

@@ -62,30 +62,33 @@ public static class ScoreDisplayBuilder
         return animation;
     }
 
+    /// <summary>A shower of golden stars over the whole board, falling from above the banner.</summary>
     private static ParticleEffect Confetti(Scene scene, SceneObject screen)
     {
-        var o = Widgets.Rect(scene, screen, "EffWin", Widgets.Top, new Vector2(0f, -200f), new Vector2(10f, 10f));
+        var o = Widgets.Rect(scene, screen, "EffWin", Widgets.Centre, new Vector2(0f, 520f), new Vector2(10f, 10f));
         var fx = o.AddComponent<ParticleEffect>();
         fx.Capacity = 160;
         fx.Bursts.Clear();
-        fx.Bursts.Add(new ParticleBurst(0f, 70));
-        fx.Bursts.Add(new ParticleBurst(0.35f, 50));
-        fx.Shape = ParticleShape.Square;
-        fx.StartColor = new Color(1f, 0.85f, 0.3f);
+        fx.Bursts.Add(new ParticleBurst(0f, 60));
+        fx.Bursts.Add(new ParticleBurst(0.4f, 50));
+        fx.Bursts.Add(new ParticleBurst(0.8f, 40));
+        fx.Shape = ParticleShape.Star;
+        fx.StartColor = new Color(1f, 0.86f, 0.32f);
         fx.Direction = 90f;
-        fx.Spread = 150f;
-        fx.MinSpeed = 500f;
-        fx.MaxSpeed = 1400f;
-        fx.MinSize = 16f;
-        fx.MaxSize = 30f;
-        fx.MinLifetime = 1.6f;
+        fx.Spread = 360f;
+        fx.EmitRadius = 420f;
+        fx.MinSpeed = 60f;
+        fx.MaxSpeed = 420f;
+        fx.MinSize = 18f;
+        fx.MaxSize = 38f;
+        fx.EndSizeFactor = 0.6f;
+        fx.MinLifetime = 1.4f;
         fx.MaxLifetime = 2.4f;
-        fx.Gravity = new Vector2(0f, -1300f);
-        fx.Damping = 1.2f;
-        fx.MinSpin = -540f;
-        fx.MaxSpin = 540f;
-        fx.FadeStart = 0.7f;
-        fx.EmitRadius = 120f;
+        fx.Gravity = new Vector2(0f, -520f);
+        fx.Damping = 0.8f;
+        fx.MinSpin = -360f;
+        fx.MaxSpin = 360f;
+        fx.FadeStart = 0.65f;
         fx.HideObjectWhenDone = true;
         o.SetActive(false);
         return fx;

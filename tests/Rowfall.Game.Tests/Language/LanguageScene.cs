@@ -12,7 +12,7 @@ internal sealed class LanguageScene : IDisposable
     private readonly string root = Path.Combine(Path.GetTempPath(), "rowfall-language-" + Guid.NewGuid().ToString("N"));
 
     /// <param name="languageFile">the language file's text; null: none; omitted: the shipped one.</param>
-    public LanguageScene(string? languageFile = Shipped, Action<Scene>? beforeBuild = null)
+    public LanguageScene(string? languageFile = Shipped, Action<Scene>? beforeBuild = null, string start = "challenge")
     {
         Directory.CreateDirectory(Path.Combine(root, "Scene"));
         foreach (var file in Directory.GetFiles(Path.Combine(ContentFolder.Path, "Scene")))
@@ -31,7 +31,7 @@ internal sealed class LanguageScene : IDisposable
         Scene = new Scene(new SceneOptions { Seed = 1, ContentRoot = root, Log = new Log { Recording = true }, ThrowExceptions = true });
         Host = new HeadlessHost(Scene);
         beforeBuild?.Invoke(Scene);
-        Built = SceneBuilder.Build(Scene, new GameOptions { Start = "challenge" });
+        Built = SceneBuilder.Build(Scene, new GameOptions { Start = start });
         Host.Step();
     }
 

@@ -77,6 +77,19 @@ public sealed class LanguageTests
     }
 
     [Fact]
+    public void The_menu_s_level_name_is_rewritten_when_a_language_is_chosen_over_it()
+    {
+        using var fixture = new LanguageScene(start: "menu");
+        fixture.Host.Advance(0.2f);
+        var menu = fixture.Scene.FindObjectOfType<Rowfall.Game.UI.Menu.MenuScreen>()!;
+        Assert.StartsWith("Level ", menu.lastLevelText!.Text, StringComparison.Ordinal);
+
+        fixture.Game.UpdateLanguage(6);
+
+        Assert.StartsWith("Уровень ", menu.lastLevelText.Text, StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void A_label_made_after_a_change_fills_itself_before_its_first_frame()
     {
         using var fixture = new LanguageScene();

@@ -26,6 +26,7 @@ public class MenuScreen : ScreenBase
     public StringBuilder sb = new();
 
     private Action? refresh;
+    private Action? showLastLevel;
 
     public MenuScreen() => Id = ID;
 
@@ -33,6 +34,12 @@ public class MenuScreen : ScreenBase
     {
         refresh ??= Refresh;
         Scene.Scheduler.Delay(this, REFRESH_DELAY, refresh);
+        if (showLastLevel == null && GameManager.Instance is { } game)
+        {
+            // The level name is composed: a language chosen over the menu rewrites it at once.
+            showLastLevel = ShowLastLevel;
+            game.ChangeLanguage += showLastLevel;
+        }
         base.Show(back, immediate);
     }
 
@@ -132,10 +139,15 @@ public class MenuScreen : ScreenBase
             }
         }
 
-        if (lastLevelText != null)
+        ShowLastLevel();
+    }
+
+    private void ShowLastLevel()
+    {
+        if (lastLevelText != null && GameManager.Instance is { } game)
         {
             var count = DataGameContainer.Instance?.GetLevelsNormalData.Count ?? 0;
-            var number = game.OutRangeLevel() ? count : lastLevel + 1;
+            var number = game.OutRangeLevel() ? count : game.lastLevel + 1;
             lastLevelText.Text = game.GetLevelName(number, false);
         }
     }

@@ -56,8 +56,8 @@ public class TargetData
         currentTarget += value;
         if (CompleteTarget())
         {
-            // TODO(RefeshProbabilityBlockTarget): stop offering this goal's blocks once the play engine's
-            // special-block table exists.
+            // A completed goal's blocks are no longer offered.
+            PlayingManager.Instance?.RefeshProbabilityBlockTarget(this);
         }
     }
 

@@ -13,10 +13,10 @@ public sealed class GameResultTests
 {
     private static readonly string[] ResultPopups = ["targets", "win", "secondchance", "gameOver", "outofmove"];
 
-    /// <summary>Level 1: 8x10, the given collect goals, a bottom row holding two blocks of group 1.</summary>
+    /// <summary>Level 1: 8x10, the given collect goals, a bottom row holding two blocks of group 1 and a crystal.</summary>
     private static SetupScene Level(params (int Id, int Value)[] goals)
     {
-        var rows = LevelText.Rows(BoardType.Board_8x10, (9, 0, 1, 2), (9, 3, 1, 1), (9, 5, 2, 2));
+        var rows = LevelText.Rows(BoardType.Board_8x10, (9, 0, 1, 2), (9, 3, 1, 1), (9, 5, 2, 2), (9, 7, 11, 1));
         var scene = new SetupScene("level:1", ("Normal", 1, LevelText.Level(goals: goals, rows: rows)), ("Normal", 2, LevelText.Level()));
         var registry = scene.Built.PopupManager!;
         foreach (var id in ResultPopups)
@@ -175,5 +175,19 @@ public sealed class GameResultTests
         s.Host.RunUntil(() => s.Built.PopupManager!.PopupOpen.Contains("win"), 6f);
         Assert.True(game.IsWinGame);
         Assert.Equal(1, game.lastLevel);
+    }
+
+    [Fact]
+    public void A_completed_special_goal_leaves_the_special_block_table_at_once()
+    {
+        using var s = Level((11, 1), (1, 2));
+        var table = s.Built.PlayingManager.probabilityBlockSpecials;
+        var crystal = s.Built.GameManager.targetUIs[0].GetTargetData!;
+        Assert.Contains(table, e => e.targetData == crystal);
+
+        Destroy(Blocks(s, 11)[0]);
+
+        Assert.DoesNotContain(table, e => e.targetData == crystal);
+        Assert.False(s.Built.GameManager.IsWinGame);
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Rowfall.Game.Data;
 using Rowfall.Game.Flow;
 using Rowfall.Platform.Animation;
 using Rowfall.Platform.Core;
@@ -101,6 +102,7 @@ public static class ScoreDisplayBuilder
         Widgets.Image(root, "ui/banner");
         var word = Widgets.Text(scene, root, "Word", "COMPLETED!", Widgets.Centre, new Vector2(0f, 18f), new Vector2(680f, 130f), 96f);
         word.Outline = true;
+        LanguageText.Attach(word, LanguageType.complete);
         var clip = new AnimationClip("level_complete");
         clip.Track(TrackProperty.Scale).Key(0f, 0f).Key(0.35f, 1.18f, Ease.OutBack).Key(0.55f, 1f, Ease.InOutQuad).Key(1.5f, 1f).Key(1.7f, 1.05f).Key(1.9f, 1f);
         clip.Track(TrackProperty.Rotation, "Word").Key(0f, 0f).Key(0.55f, -4f).Key(1.1f, 4f, Ease.InOutQuad).Key(1.6f, 0f, Ease.InOutQuad);

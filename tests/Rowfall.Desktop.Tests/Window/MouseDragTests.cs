@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Rowfall.Desktop.Tests.Support;
 
 namespace Rowfall.Desktop.Tests.Window;
@@ -23,9 +22,9 @@ public sealed class MouseDragTests(DisplayFixture display)
             Assert.Skip(display.SkipReason);
         }
 
-        if (!OnPath("xdotool"))
+        if (Support.Xdotool.SkipReason is { } noTool)
         {
-            Assert.Skip("xdotool is not installed (apt-get install xdotool)");
+            Assert.Skip(noTool);
         }
 
         // A drag that meets the game's opening on a loaded machine (the other test projects run alongside)
@@ -99,27 +98,5 @@ public sealed class MouseDragTests(DisplayFixture display)
         return r == max && g > b + 40 && g < r - 50 ? Orange : 1;
     }
 
-    private string Xdotool(params string[] args)
-    {
-        var psi = new ProcessStartInfo("xdotool") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        foreach (var a in args)
-        {
-            psi.ArgumentList.Add(a);
-        }
-
-        psi.Environment["DISPLAY"] = display.Display;
-        if (display.XAuthority != null)
-        {
-            psi.Environment["XAUTHORITY"] = display.XAuthority;
-        }
-
-        using var p = Process.Start(psi)!;
-        var output = p.StandardOutput.ReadToEnd();
-        p.WaitForExit();
-        Assert.True(p.ExitCode == 0, $"xdotool {string.Join(' ', args)} failed: {p.StandardError.ReadToEnd()}");
-        return output;
-    }
-
-    private static bool OnPath(string tool) =>
-        (Environment.GetEnvironmentVariable("PATH") ?? string.Empty).Split(':').Any(d => File.Exists(Path.Combine(d, tool)));
+    private string Xdotool(params string[] args) => Support.Xdotool.Run(display, args);
 }

@@ -15,7 +15,7 @@ internal sealed class ScreensScene : IDisposable
 {
     private readonly SetupScene setup;
 
-    public ScreensScene(int normalLevels = 14, string start = "menu")
+    public ScreensScene(int normalLevels = 14, string start = "menu", Action<Scene>? beforeBuild = null)
     {
         var levels = new List<(string, int, string)>();
         for (var i = 1; i <= normalLevels; i++)
@@ -24,7 +24,7 @@ internal sealed class ScreensScene : IDisposable
         }
 
         levels.Add(("Daily", 1, LevelText.Level()));
-        setup = new SetupScene(start, [.. levels]);
+        setup = new SetupScene(start, beforeBuild, [.. levels]);
         Host.Step();
     }
 

@@ -18,6 +18,12 @@ internal sealed class SetupScene : IDisposable
     private readonly string root = Path.Combine(Path.GetTempPath(), "rowfall-setup-" + Guid.NewGuid().ToString("N"));
 
     public SetupScene(string start, params (string Folder, int Number, string Text)[] levels)
+        : this(start, null, levels)
+    {
+    }
+
+    /// <summary>As above; <paramref name="beforeBuild"/> sees the scene before the game is built (a stored save, say).</summary>
+    public SetupScene(string start, Action<Scene>? beforeBuild, params (string Folder, int Number, string Text)[] levels)
     {
         Directory.CreateDirectory(Path.Combine(root, "Scene"));
         foreach (var file in Directory.GetFiles(Path.Combine(ContentFolder.Path, "Scene")))
@@ -37,6 +43,7 @@ internal sealed class SetupScene : IDisposable
 
         Scene = new Scene(new SceneOptions { Seed = 1, ContentRoot = root, Log = new Log { Recording = true }, ThrowExceptions = true });
         Host = new HeadlessHost(Scene);
+        beforeBuild?.Invoke(Scene);
         Built = SceneBuilder.Build(Scene, new GameOptions { Start = start });
     }
 

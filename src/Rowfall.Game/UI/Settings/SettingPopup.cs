@@ -125,8 +125,12 @@ public class SettingPopup : PopupBase
         Hide(false);
         var game = GameManager.Instance;
         game?.GoHome();
-        screenManager?.Show(game?.GetGameMode == GameMode.DAILY ? MenuScreen.CalendarScreenId : MenuScreen.ID);
+        screenManager?.Show(HomeScreenId(game?.GetGameMode ?? GameMode.LEVEL));
     }
+
+    /// <summary>Where Home leads: the calendar from a DAILY game, the menu otherwise (and while there is no calendar).</summary>
+    public string HomeScreenId(GameMode mode) =>
+        mode == GameMode.DAILY && screenManager?.Find(MenuScreen.CalendarScreenId) != null ? MenuScreen.CalendarScreenId : MenuScreen.ID;
 
     public void OnEventRate() => GameManager.Instance?.OnOpenRate();
 

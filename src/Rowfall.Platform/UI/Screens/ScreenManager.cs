@@ -78,6 +78,7 @@ public sealed class ScreenManager : Component
         }
 
         var previous = Current;
+        Scene.Log.Info($"Screen: {previous?.Id ?? "none"} -> {id}");
         Current = next;
         previous?.Hide();
         next.Show(back, immediate);

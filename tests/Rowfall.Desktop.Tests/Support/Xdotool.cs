@@ -1,0 +1,39 @@
+using System.Diagnostics;
+
+namespace Rowfall.Desktop.Tests.Support;
+
+/// <summary>The X input tool that drives the window as a person would (mouse moves, presses, keys).</summary>
+public static class Xdotool
+{
+    /// <summary>Why a test that needs it cannot run, or null when it is installed.</summary>
+    public static string? SkipReason =>
+        (Environment.GetEnvironmentVariable("PATH") ?? string.Empty).Split(':').Any(d => File.Exists(Path.Combine(d, "xdotool")))
+            ? null
+            : "xdotool is not installed (apt-get install xdotool)";
+
+    /// <summary>Runs one xdotool command line on the test display; its output (the test fails when it fails).</summary>
+    public static string Run(DisplayFixture display, params string[] args)
+    {
+        var psi = new ProcessStartInfo("xdotool") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        foreach (var a in args)
+        {
+            psi.ArgumentList.Add(a);
+        }
+
+        psi.Environment["DISPLAY"] = display.Display;
+        if (display.XAuthority != null)
+        {
+            psi.Environment["XAUTHORITY"] = display.XAuthority;
+        }
+
+        using var p = Process.Start(psi)!;
+        var output = p.StandardOutput.ReadToEnd();
+        p.WaitForExit();
+        Assert.True(p.ExitCode == 0, $"xdotool {string.Join(' ', args)} failed: {p.StandardError.ReadToEnd()}");
+        return output;
+    }
+
+    /// <summary>The game's window.</summary>
+    public static string Window(DisplayFixture display) =>
+        Run(display, "search", "--name", "^Rowfall$").Split('\n', StringSplitOptions.RemoveEmptyEntries)[0];
+}

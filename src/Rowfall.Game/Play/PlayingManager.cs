@@ -57,6 +57,9 @@ public partial class PlayingManager : SingletonComponent<PlayingManager>
     public float waitTimeDeleteLine;
     private Routine? manualUpdate;
 
+    // The opening rows of the game in progress; a game left during them must not finish them into the next.
+    private Routine? openingRows;
+
     /// <summary>Where the engine's random draws come from (the scene's source; tests may script them).</summary>
     public IRandomDraws? randomDraws;
 
@@ -115,7 +118,8 @@ public partial class PlayingManager : SingletonComponent<PlayingManager>
         BuildGrid();
         secondChanceDailyChallenge = false;
         lineHasBlockSpecial = Draws.R(game.LINE_BLOCK_SPECIAL.x, game.LINE_BLOCK_SPECIAL.y) + 4;
-        StartRoutine(CreateBlockBeginGame());
+        StopRoutine(openingRows);
+        openingRows = StartRoutine(CreateBlockBeginGame());
         var wide = game.GetBoardType == BoardType.Board_10x12;
         moveGuide = wide ? moveGuide_Board_10x12 : moveGuide_Board_8x10;
         moveGuide?.SetActive(false);
@@ -148,6 +152,8 @@ public partial class PlayingManager : SingletonComponent<PlayingManager>
         IsLossPending = false;
         StopRoutine(manualUpdate);
         manualUpdate = null;
+        StopRoutine(openingRows);
+        openingRows = null;
     }
 
     public void ClearBoard(Action? callBack)

@@ -53,6 +53,8 @@ public sealed class SettingsTests
         Assert.True(popup.buttonPlayingObj.ActiveSelf);
     }
 
+    // Home is pressed while the challenge's opening rows still rise: the next game must not inherit them
+    // (they once finished into it, and the empty board lost at once).
     [Fact]
     public void Every_second_home_shows_a_sponsor_break_and_every_replay_one()
     {
@@ -62,6 +64,7 @@ public sealed class SettingsTests
         {
             s.Tap("Challenge");
             s.Tap("Slot1 Settings");
+            Assert.True(s.Popups.IsPopupOpen, $"round {i}: the pause button opened nothing");
             s.Tap("Home");
             Assert.Equal(MenuScreen.ID, s.Screens.CurrentId);
             Assert.False(s.Built.PlayingManager.isPlayGame);

@@ -133,17 +133,23 @@ public partial class GameManager
     /// <summary>The win sequence: the board clears from the top, the win is shown, progress is kept, the next step follows 1.7 s later.</summary>
     private IEnumerator WinGameProgress()
     {
+        // A sequence outlived by its game (a new game set up meanwhile) goes no further.
+        var serial = gameSerial;
         Scene.Services.Sound.Play("win");
         VisibleButton(false);
         IsPlayingAnimation = true;
         var cleared = false;
         PlayingManager.Instance?.ClearBoard(() => cleared = true);
-        while (!cleared)
+        while (!cleared && serial == gameSerial)
         {
             yield return null;
         }
 
         yield return Wait03;
+        if (serial != gameSerial)
+        {
+            yield break;
+        }
         if (effWin != null)
         {
             effWin.SceneObject.SetActive(true);
@@ -166,6 +172,11 @@ public partial class GameManager
                 // TODO(CalendarItemData): mark CurrentCalendarItem complete and store it as JSON under currentDayKey.
                 DayComplete += 1;
                 yield return Wait17;
+                if (serial != gameSerial)
+                {
+                    yield break;
+                }
+
                 IsWinDaily = true;
                 Scene.FindObjectOfType<ScreenManager>()?.Show("calendar");
                 break;
@@ -177,7 +188,11 @@ public partial class GameManager
                 }
 
                 yield return Wait17;
-                PopupManager.instance?.Show("win");
+                if (serial == gameSerial)
+                {
+                    PopupManager.instance?.Show("win");
+                }
+
                 break;
             default:
                 break;

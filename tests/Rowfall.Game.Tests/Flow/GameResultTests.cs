@@ -14,7 +14,9 @@ public sealed class GameResultTests
     private static readonly string[] ResultPopups = ["targets", "win", "secondchance", "gameOver", "outofmove"];
 
     /// <summary>Level 1: 8x10, the given collect goals, a bottom row holding two blocks of group 1 and a crystal.</summary>
-    private static SetupScene Level(params (int Id, int Value)[] goals)
+    private static SetupScene Level(params (int Id, int Value)[] goals) => Level(true, goals);
+
+    private static SetupScene Level(bool settle, params (int Id, int Value)[] goals)
     {
         var rows = LevelText.Rows(BoardType.Board_8x10, (9, 0, 1, 2), (9, 3, 1, 1), (9, 5, 2, 2), (9, 7, 11, 1));
         var scene = new SetupScene("level:1", ("Normal", 1, LevelText.Level(goals: goals, rows: rows)), ("Normal", 2, LevelText.Level()));
@@ -32,7 +34,11 @@ public sealed class GameResultTests
         scene.Host.Step();
 
         // The goal intro ends and the opening row settles.
-        scene.Host.RunUntil(() => scene.Built.PlayingManager.GetCurrentState == GameState.PLAY && !scene.Built.PopupManager!.IsPopupOpen, 5f);
+        if (settle)
+        {
+            scene.Host.RunUntil(() => scene.Built.PlayingManager.GetCurrentState == GameState.PLAY && !scene.Built.PopupManager!.IsPopupOpen, 5f);
+        }
+
         return scene;
     }
 
@@ -175,6 +181,20 @@ public sealed class GameResultTests
         s.Host.RunUntil(() => s.Built.PopupManager!.PopupOpen.Contains("win"), 6f);
         Assert.True(game.IsWinGame);
         Assert.Equal(1, game.lastLevel);
+    }
+
+    [Fact]
+    public void A_win_sequence_outlived_by_its_game_opens_nothing_in_the_next()
+    {
+        using var s = Level(false, (1, 0));
+        var game = s.Built.GameManager;
+
+        // Another game is set up while the won one waits its 1.7 s for the popup.
+        Assert.True(s.Host.RunUntil(() => game.effWin!.SceneObject.ActiveSelf, 4f));
+        game.PlayGameSelectLevel(1);
+        s.Host.Advance(3f);
+        Assert.False(game.IsWinGame);
+        Assert.DoesNotContain("win", s.Built.PopupManager!.PopupOpen);
     }
 
     [Fact]

@@ -80,8 +80,11 @@ public sealed class EffectPoolTests
         Assert.True(block.isTreasure);
         Assert.True(chest.SceneObject.ActiveSelf);
 
-        // It grows in (0.3 s), waits 0.6 s and settles (0.3 s) before it sets off; meanwhile the block moves up.
-        f.Host.Advance(1.1f);
+        // It grows in (0.3 s), waits 0.6 s and settles (0.3 s) before it sets off, even when a board reset
+        // stops every tween meanwhile; and the block moves up.
+        f.Host.Advance(0.5f);
+        f.Scene.Tweens.KillAll();
+        f.Host.Advance(0.6f);
         Assert.False(chest.isUpdate);
         block.SetPosition(new Vector3(3f, 4f, 0f));
         f.Host.RunUntil(() => !chest.SceneObject.ActiveSelf, 5f);

@@ -1,9 +1,10 @@
+using System.Collections;
 using System.Numerics;
 using Rowfall.Game.Flow;
 using Rowfall.Game.Play;
 using Rowfall.Game.Presentation.Motion;
+using Rowfall.Platform.Core;
 using Rowfall.Platform.Effects;
-using Rowfall.Platform.Tweening;
 
 namespace Rowfall.Game.Presentation.Effects;
 
@@ -34,14 +35,15 @@ public class BlockTreasure : MonoHandler
 
     // The life of the block when the chest set off: a block set up again since then is another block.
     private int blockLife;
-    private Action? grown;
-    private Action? settled;
+    private static readonly Wait Grow = Wait.Seconds(0.3f);
+    private static readonly Wait Hold = Wait.Seconds(0.6f);
 
     public void Move(BlockObj blockObj)
     {
         block = blockObj;
         blockLife = blockObj.Life;
         Scene.Scheduler.Cancel(this);
+        StopAllRoutines();
         Scene.Tweens.Kill(SceneObject);
         isUpdate = false;
         SceneObject.LocalScale = Vector3.Zero;
@@ -54,8 +56,7 @@ public class BlockTreasure : MonoHandler
         }
 
         velocity = Vector3.Zero;
-        grown ??= Grown;
-        Scene.Tweens.Scale(SceneObject, 2f, 0.3f).OnComplete(grown);
+        StartRoutine(GrowIn());
     }
 
     protected override void Update()
@@ -86,14 +87,18 @@ public class BlockTreasure : MonoHandler
     private bool IsSameBlock(BlockObj target) =>
         target.Life == blockLife && !target.IsDestroy && target.SceneObject.ActiveInHierarchy;
 
-    private void Grown()
+    /// <summary>
+    /// Grows to twice its size, waits, settles at its size, then sets off. The waits are the routine's, so
+    /// a board reset that stops every tween (a win) cannot leave the chest hanging before it sets off.
+    /// </summary>
+    private IEnumerator GrowIn()
     {
-        settled ??= Settled;
-        Scene.Tweens.Scale(SceneObject, 1f, 0.3f).SetDelay(0.6f).OnComplete(settled);
-    }
-
-    private void Settled()
-    {
+        Scene.Tweens.Scale(SceneObject, 2f, 0.3f);
+        yield return Grow;
+        yield return Hold;
+        Scene.Tweens.Scale(SceneObject, 1f, 0.3f);
+        yield return Grow;
+        SceneObject.LocalScale = Vector3.One;
         effectTreasure?.Stop();
         isUpdate = true;
     }

@@ -4,7 +4,7 @@ using Raylib_cs;
 namespace Rowfall.Desktop.Rendering;
 
 /// <summary>
-/// Packs rasterised glyphs into one grey-and-alpha atlas, row by row from the tallest, in a texture only as
+/// Packs rasterised glyphs into one atlas of coverage (one byte a pixel, see <see cref="AlphaTexture"/>), row by row from the tallest, in a texture only as
 /// large as they need (raylib's own packer rounds up to powers of two and can waste half of it, which
 /// matters once a script of several hundred glyphs is loaded). Each glyph gets <c>padding</c> pixels of
 /// empty border so that neighbours do not bleed in when it is drawn scaled.
@@ -52,14 +52,8 @@ internal static unsafe class GlyphAtlas
         }
 
         var height = Math.Max(4, (y + shelf + 3) / 4 * 4);
-        var bytes = MipChain.TotalBytes(width, height, 2);
+        var bytes = MipChain.TotalBytes(width, height, 1);
         var levels = (byte*)NativeMemory.AllocZeroed((nuint)bytes);
-
-        // White everywhere; the glyphs' coverage goes into alpha.
-        for (var p = 0; p < width * height; p++)
-        {
-            levels[p * 2] = 255;
-        }
 
         for (var i = 0; i < count; i++)
         {
@@ -74,15 +68,11 @@ internal static unsafe class GlyphAtlas
             var top = (int)recs[i].Y;
             for (var row = 0; row < image.Height; row++)
             {
-                var line = levels + ((((top + row) * width) + left) * 2) + 1;
-                for (var col = 0; col < image.Width; col++)
-                {
-                    line[col * 2] = src[(row * image.Width) + col];
-                }
+                Buffer.MemoryCopy(src + (row * image.Width), levels + ((top + row) * width) + left, image.Width, image.Width);
             }
         }
 
-        MipChain.Plain(levels, width, height, 2);
+        MipChain.Plain(levels, width, height, 1);
         return new Packed { Levels = levels, Width = width, Height = height, Mipmaps = MipChain.LevelCount(width, height), Recs = recs };
     }
 }

@@ -97,7 +97,6 @@ public sealed unsafe class TextFont : IDisposable, IGlyphCoverage
         if (glyphs != null && atlas.Levels != null)
         {
             // Levels made on the font's thread: the graphics thread only copies them in.
-            var image = new Image { Data = atlas.Levels, Width = atlas.Width, Height = atlas.Height, Mipmaps = atlas.Mipmaps, Format = PixelFormat.UncompressedGrayAlpha };
             var font = new Font
             {
                 BaseSize = RasterSize,
@@ -105,7 +104,7 @@ public sealed unsafe class TextFont : IDisposable, IGlyphCoverage
                 GlyphPadding = Padding,
                 Glyphs = glyphs,
                 Recs = atlas.Recs,
-                Texture = Raylib.LoadTextureFromImage(image),
+                Texture = AlphaTexture.Load(atlas.Levels, atlas.Width, atlas.Height, atlas.Mipmaps),
             };
             NativeMemory.Free(atlas.Levels);
             atlas.Levels = null;

@@ -246,9 +246,13 @@ public sealed class Prefs
         {
             reason = Parse(File.ReadAllText(Path, StrictUtf8), read, unused);
         }
+        catch (Exception ex) when (ex is FileNotFoundException or DirectoryNotFoundException)
+        {
+            return; // gone since it was looked at: a first run
+        }
         catch (Exception ex)
         {
-            // Whatever the reader cannot take (bad bytes, a lone surrogate escape, a file that vanished) is a damaged save, never a crash.
+            // Whatever the reader cannot take (bad bytes, a lone surrogate escape, no permission) is a damaged save, never a crash.
             reason = $"{ex.GetType().Name}: {ex.Message}";
         }
 

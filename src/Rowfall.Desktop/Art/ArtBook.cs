@@ -110,6 +110,7 @@ public static class ArtBook
         "ui/booster/hammer" => UiIcons.BoosterHammer(),
         "ui/booster/row" => UiIcons.BoosterRow(),
         "ui/lock" => UiIcons.Lock(),
+        "ui/hand" => UiIcons.Hand(),
         "ui/check" => UiIcons.Check(),
         "ui/banner" => ScorePictures.Banner(),
         _ when name.StartsWith("ui/combo/", StringComparison.Ordinal) && TryInt(name["ui/combo/".Length..], out int k) && k is >= 1 and <= 8

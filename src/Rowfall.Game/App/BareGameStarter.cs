@@ -52,6 +52,12 @@ public class BareGameStarter : MonoHandler
         }
         else
         {
+            // A jump straight to a later level plays it as a player who got there, past the first game's tutorial.
+            if (mode == GameMode.LEVEL && request.Number > 1 && game.GetDataInGame.tutorial)
+            {
+                game.GetDataInGame.tutorial = false;
+            }
+
             game.PlayGameSelectLevel(request.Number - 1);
         }
     }

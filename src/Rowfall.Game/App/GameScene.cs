@@ -22,6 +22,8 @@ public sealed class GameScene
 
     public required BoosterManager BoosterManager { get; init; }
 
+    public TutorialManager? TutorialManager { get; init; }
+
     public required BlockContainer BlockContainer { get; init; }
 
     public required Camera Camera { get; init; }

@@ -8,6 +8,7 @@ using Rowfall.Game.Presentation.Board;
 using Rowfall.Game.Presentation.Effects;
 using Rowfall.Game.Presentation.ScreenAdapt;
 using Rowfall.Game.UI;
+using Rowfall.Game.UI.Header;
 using Rowfall.Game.UI.Language;
 using Rowfall.Game.UI.Menu;
 using Rowfall.Game.UI.Play;
@@ -70,6 +71,7 @@ public static class SceneBuilder
         var popups = PopupLayer.Build(scene, canvasObject);
         gameObject.SetActive(true);
         var languagePopup = LanguagePopupBuilder.Build(scene, popups, game);
+        TutorialBoosterPopupBuilder.Build(scene, popups, game);
 
         var assetObject = scene.CreateObject("AssetManager");
         var assets = assetObject.AddComponent<AssetManager>();
@@ -105,6 +107,8 @@ public static class SceneBuilder
         playing.randomDraws = new SceneRandomDraws(scene.Random);
 
         var boosters = scene.CreateObject("BoosterManager").AddComponent<BoosterManager>();
+        BoosterBarBuilder.Build(scene, game.headerObjs[7], boosters, game);
+        var tutorial = TutorialBuilder.Build(scene, board8, board10, [.. boosters.buttonsBooster, .. game.buttonsInGame]);
 
         var playerObject = scene.CreateObject("AutoPlayer");
         var player = playerObject.AddComponent<AutoPlayer>();
@@ -125,6 +129,7 @@ public static class SceneBuilder
             PlayingManager = playing,
             AssetManager = assets,
             BoosterManager = boosters,
+            TutorialManager = tutorial,
             BlockContainer = catalogue,
             Camera = camera,
             CameraAdjust = cameraAdjust,

@@ -24,9 +24,11 @@ public static class Simulation
         var total = new SimulationTotals();
         var clock = Stopwatch.StartNew();
         var starts = Starts(options);
+        var save = new SimulationSave();
         for (var i = 0; i < starts.Count; i++)
         {
-            var result = PlayOne(options, starts[i], options.Seed + i);
+            var result = PlayOne(options, starts[i], options.Seed + i, save.Prepare);
+            save.Keep();
             total.Add(result);
             output.WriteLine(string.Format(CultureInfo.InvariantCulture,
                 "game seed {0}{7}: turns {1}, rows {2}, combos {3}, score {4}, game seconds {5:F1}{6}",
@@ -39,6 +41,8 @@ public static class Simulation
             "total: games {0}, turns {1}, rows {2}, mean score {3:F1}, exceptions {4}, stalls {5}, game seconds per wall second {6:F0}",
             total.Games, total.Turns, total.Rows, total.Games == 0 ? 0 : total.Score / (double)total.Games, total.Exceptions, total.Stalls,
             wall <= 0 ? 0 : total.GameSeconds / wall));
+        output.WriteLine(string.Format(CultureInfo.InvariantCulture,
+            "boosters used: move {0}, hammer {1}, row {2}", save.BoostersUsed[1], save.BoostersUsed[2], save.BoostersUsed[3]));
         return total.Exceptions == 0 && total.Stalls == 0 ? 0 : 1;
     }
 

@@ -164,7 +164,10 @@ public partial class GameManager
                 ShowHeader(levelData.targetType == TargetType.SCORE ? HEADER_LEVEL_SCORE : HEADER_LEVEL_COLLECT);
                 ShowTarget();
 
-                // TODO(BoosterManager.VisibleButtons): disable the booster buttons while the tutorial flag is set.
+                if (dataInGame.tutorial)
+                {
+                    Boosters.BoosterManager.Instance?.VisibleButtons(false);
+                }
                 break;
         }
 

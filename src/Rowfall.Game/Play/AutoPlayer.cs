@@ -8,9 +8,11 @@ namespace Rowfall.Game.Play;
 /// The built-in player. When the board is at rest it tries every legal slide of every movable block on a
 /// copy of the grid (blocks fall, full rows go, repeated; then the waiting row is pushed in), scores the
 /// outcome by rows cleared, height, holes and danger, and performs the best slide through the pointer:
-/// press on the block, glide over a few frames, release. Deterministic for a given board.
+/// press on the block, glide over a few frames, release. Deterministic for a given board. In the tutorial it
+/// makes the guided move; it uses a booster when that clears more than any slide or when nothing can slide
+/// (AutoPlayer.Boosters.cs).
 /// </summary>
-public class AutoPlayer : MonoHandler
+public partial class AutoPlayer : MonoHandler
 {
     private const int MaxBlocks = 512;
 
@@ -42,13 +44,11 @@ public class AutoPlayer : MonoHandler
     private int w;
     private int h;
 
+    private readonly Queue<RawInput> gesture = new();
     private double restSince = -1;
-    private int step = -1;
-    private Vector2 pressAt;
-    private Vector2 releaseAt;
 
     /// <summary>A slide is being performed (the pointer is the player's until it ends).</summary>
-    public bool IsMoving => step >= 0;
+    public bool IsMoving => gesture.Count > 0;
 
     protected override void OnEnable() => Scene.Pointer.Scripted = true;
 
@@ -56,13 +56,20 @@ public class AutoPlayer : MonoHandler
 
     protected override void Update()
     {
-        if (step >= 0)
+        if (gesture.Count > 0)
         {
-            Perform();
+            Scene.Pointer.Feed(gesture.Dequeue());
             return;
         }
 
+        // While a popup is open the board takes no move; the hand on the screens answers the popup.
         var playing = PlayingManager.Instance;
+        if (UI.Popups.PopupManager.instance is { IsPopupOpen: true })
+        {
+            restSince = -1;
+            return;
+        }
+
         if (playing == null || !playing.isPlayGame || playing.currentGameState != GameState.PLAY || playing.selectedBlock != null)
         {
             restSince = -1;
@@ -81,7 +88,23 @@ public class AutoPlayer : MonoHandler
         }
 
         restSince = -1;
-        if (!ChooseMove(playing, out var block, out var targetX))
+        var tutorial = InTutorial(out var limitX);
+        if (tutorial && limitX < 0)
+        {
+            // The guided move has not begun yet: wait for the hand.
+            return;
+        }
+
+        var slide = ChooseMove(playing, tutorial ? limitX : -1, out var block, out var targetX, out var slideRows);
+        if (!tutorial && UseBooster(playing, slide, slideRows))
+        {
+            noLegalMove = false;
+            movesMade++;
+            Scene.Pointer.Feed(gesture.Dequeue());
+            return;
+        }
+
+        if (!slide)
         {
             noLegalMove = true;
             return;
@@ -96,43 +119,38 @@ public class AutoPlayer : MonoHandler
 
         var p = block.SceneObject.Position;
         var centre = new Vector3(p.X + ((block.blockData.blockRange - 1) * 0.5f), p.Y, 0f);
-        pressAt = camera.WorldToScreen(centre);
-        releaseAt = camera.WorldToScreen(centre + new Vector3(targetX - block.GetIntX, 0f, 0f));
-        step = 0;
+        QueueDrag(camera.WorldToScreen(centre), camera.WorldToScreen(centre + new Vector3(targetX - block.GetIntX, 0f, 0f)));
         movesMade++;
-        Perform();
+        Scene.Pointer.Feed(gesture.Dequeue());
     }
 
-    private void Perform()
+    /// <summary>Press, glide over <see cref="moveFrames"/> frames, release.</summary>
+    private void QueueDrag(Vector2 from, Vector2 to)
     {
-        var input = new RawInput { Touches = 1, Held = true };
-        if (step == 0)
+        gesture.Enqueue(new RawInput { Touches = 1, Held = true, Position = from });
+        for (var i = 1; i <= moveFrames; i++)
         {
-            input.Position = pressAt;
-        }
-        else if (step <= moveFrames)
-        {
-            input.Position = Vector2.Lerp(pressAt, releaseAt, step / (float)moveFrames);
-        }
-        else
-        {
-            input.Position = releaseAt;
-            input.Held = false;
-            input.Touches = 0;
-            step = -1;
-            Scene.Pointer.Feed(input);
-            return;
+            gesture.Enqueue(new RawInput { Touches = 1, Held = true, Position = Vector2.Lerp(from, to, i / (float)moveFrames) });
         }
 
-        step++;
-        Scene.Pointer.Feed(input);
+        gesture.Enqueue(new RawInput { Position = to });
+    }
+
+    /// <summary>Press and release on one point, then a frame with no touch.</summary>
+    private void QueueTap(Vector2 at)
+    {
+        gesture.Enqueue(new RawInput { Touches = 1, Held = true, Position = at });
+        gesture.Enqueue(new RawInput { Position = at });
+        gesture.Enqueue(new RawInput { Position = at });
     }
 
     /// <summary>The best slide of the board, or false when no block can slide.</summary>
-    private bool ChooseMove(PlayingManager playing, out BlockObj? best, out int bestX)
+    /// <param name="onlyX">When 0 or more, only drops on this column count (the tutorial's target).</param>
+    private bool ChooseMove(PlayingManager playing, int onlyX, out BlockObj? best, out int bestX, out int bestRows)
     {
         best = null;
         bestX = 0;
+        bestRows = 0;
         Capture(playing);
         var bestScore = double.NegativeInfinity;
         for (var i = 0; i < waitingStart; i++)
@@ -147,17 +165,25 @@ public class AutoPlayer : MonoHandler
             var max = b.PointCanMoveInLine(true);
             for (var x = min; x <= max; x++)
             {
-                if (x == bx[i])
+                if (x == bx[i] || (onlyX >= 0 && x != onlyX))
                 {
                     continue;
                 }
 
-                var score = Evaluate(i, x);
+                var score = Evaluate(i, x, out var rows);
+
+                // The tutorial's guided block goes first.
+                if (onlyX >= 0 && b.BlockTutorial)
+                {
+                    score += 1_000_000;
+                }
+
                 if (score > bestScore)
                 {
                     bestScore = score;
                     best = b;
                     bestX = x;
+                    bestRows = rows;
                 }
             }
         }
@@ -214,7 +240,15 @@ public class AutoPlayer : MonoHandler
         }
     }
 
-    private double Evaluate(int moved, int toX)
+    private double Evaluate(int moved, int toX, out int rows)
+    {
+        StartFromBoard();
+        sx[moved] = toX;
+        return Simulate(out rows);
+    }
+
+    /// <summary>The simulation starts from the captured board.</summary>
+    private void StartFromBoard()
     {
         for (var i = 0; i < count; i++)
         {
@@ -222,10 +256,13 @@ public class AutoPlayer : MonoHandler
             sy[i] = by[i];
             sGone[i] = false;
         }
+    }
 
-        sx[moved] = toX;
+    /// <summary>From the simulated board as set up: falls and clears until it settles, then the push; the outcome's score.</summary>
+    private double Simulate(out int rows)
+    {
         Fill();
-        var rows = 0;
+        rows = 0;
         var steps = 0;
         while (Fall())
         {

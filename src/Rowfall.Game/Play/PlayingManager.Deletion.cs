@@ -42,7 +42,7 @@ public partial class PlayingManager
             deleteLists.Add(selectedBlock.GetBlocksDestroy(null));
             waitTimeDeleteLine = waitTimeNextLine = selectedBlock.WaitTimeImageFade(BoosterType.HAMMER);
 
-            // TODO(BoosterHammer): BoosterManager.BoosterHammer(selectedBlock position).
+            boosters?.BoosterHammer(selectedBlock.SceneObject.Position);
             selectedBlock = null;
             booster = BoosterType.HAMMER;
             boosters?.CompleteUsedBooster(BoosterType.HAMMER, false);
@@ -72,7 +72,7 @@ public partial class PlayingManager
 
             deleteLists.Add(list);
 
-            // TODO(BoosterSword): BoosterManager.BoosterSword(selectedBlock position).
+            boosters?.BoosterSword(selectedBlock.SceneObject.Position);
             selectedBlock = null;
             boosters?.CompleteUsedBooster(BoosterType.DESTROY_LINE, false);
         }
@@ -159,8 +159,10 @@ public partial class PlayingManager
         waitTimeDeleteLine = 0f;
         onDeleteLine?.Invoke(rows, comboLine, score);
         callBack?.Invoke();
-
-        // TODO(TutorialManager.Reset): in tutorial mode, when destroyLineInBoard, TutorialManager.Reset().
+        if (destroyLineInBoard && Game is { TutorialMode: true })
+        {
+            TutorialManager.Instance?.Reset();
+        }
     }
 
     public IEnumerator DeleteAllBlock(float waitTime, int limit, bool secondChance, Action? callBack)

@@ -91,7 +91,7 @@ public partial class PlayingManager
                 return false;
             }
 
-            // TODO(VisibleButtons): BoosterManager.VisibleButtons(false).
+            boosters?.VisibleButtons(false);
             blockDrag = false;
             blockState = BlockState.DELETE_LINE;
             ResetManualUpdate();
@@ -115,7 +115,7 @@ public partial class PlayingManager
                 return false;
             }
 
-            // TODO(ShowGrid): BoosterManager.ShowGrid(block) shows the free places.
+            boosters?.ShowGrid(block);
         }
 
         var position = block.SceneObject.Position;
@@ -197,10 +197,21 @@ public partial class PlayingManager
         shadowBlock?.SceneObject.SetActive(false);
         var boosters = BoosterManager.Instance;
         var moveBooster = ArmedBooster == BoosterType.MOVE_BLOCK;
+        var x = (int)MathF.Round(selectedPositionBlock.X);
+        var y = (int)MathF.Round(selectedPositionBlock.Y);
         var fits = true;
         if (moveBooster)
         {
             AssetManager.Instance?.HideGrid(block);
+
+            // Put back on its own place it has not moved: the booster stays armed and unused, no turn.
+            if (x == (int)MathF.Round(originPositionBlock.X) && y == (int)MathF.Round(originPositionBlock.Y))
+            {
+                block.SetPosition(originPositionBlock);
+                ResetSelectedBlock();
+                return;
+            }
+
             fits = block.CanPlaceBlock(selectedPositionBlock);
         }
 
@@ -212,11 +223,16 @@ public partial class PlayingManager
                 customPositionBooster = true;
             }
 
-            var x = (int)MathF.Round(selectedPositionBlock.X);
-            var y = (int)MathF.Round(selectedPositionBlock.Y);
+            // In the tutorial only the guided move's target column takes a drop.
+            if (Game is { TutorialMode: true } && x != (TutorialManager.Instance?.LimitX ?? x))
+            {
+                block.SetPosition(originPositionBlock);
+            }
+            else
+            {
+                block.SetPosition(new Vector3(x, y, 0f));
+            }
 
-            // TODO(TutorialManager.LimitX): in the tutorial a drop anywhere but LimitX puts the block back.
-            block.SetPosition(new Vector3(x, y, 0f));
             UpdateAllGridInGame(0.01f);
         }
         else
@@ -230,8 +246,7 @@ public partial class PlayingManager
         if (now.X != FirstBlockPoint.X || now.Y != FirstBlockPoint.Y)
         {
             blockState = BlockState.FALL;
-
-            // TODO(VisibleButtons): BoosterManager.VisibleButtons(false).
+            boosters?.VisibleButtons(false);
             ResetManualUpdate();
             finishStateInBoard = false;
             currentGameState = GameState.WATING;

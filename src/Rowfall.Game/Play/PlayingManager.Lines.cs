@@ -1,4 +1,5 @@
 using System.Numerics;
+using Rowfall.Game.Boosters;
 using Rowfall.Game.Data;
 using Rowfall.Game.Flow;
 using Rowfall.Game.Presentation;
@@ -33,10 +34,7 @@ public partial class PlayingManager
         var gaps = w == 8 ? Draws.R(1, 4) : Draws.R(1, 5);
         slots.Clear();
         slots.Add(NewSlot(0));
-        var scripted = false;
-
-        // TODO(TutorialManager.tutorialDatas): in a tutorial game the next scripted row replaces the slots
-        // (and on 10 x 12 its blockSlotDetails10x12), countLineTutorial goes up and the row is scripted.
+        var scripted = TakeScriptedRow(game);
         BlockGroup? special = null;
         if (!scripted)
         {
@@ -121,11 +119,49 @@ public partial class PlayingManager
                 result.Add(block);
                 blocksOnBoard.Add(block);
 
-                // TODO(TutorialManager.blockObjs): a scripted row's guided blocks join the tutorial; the others cannot move.
+                if (scripted)
+                {
+                    ScriptedBlock(block, slot);
+                }
             }
         }
 
         return result;
+    }
+
+    /// <summary>In a tutorial game the next scripted row replaces the slots (on 10 x 12 with its extra slots).</summary>
+    private bool TakeScriptedRow(Flow.GameManager game)
+    {
+        var script = TutorialManager.Instance?.GetTutorialDatas;
+        if (!game.TutorialFlag || game.GetGameMode != GameMode.LEVEL || script == null || countLineTutorial > script.Count - 1)
+        {
+            return false;
+        }
+
+        var row = script[countLineTutorial];
+        countLineTutorial++;
+        slots.Clear();
+        slots.AddRange(row.blockSlotDetails);
+        if (game.GetBoardType == BoardType.Board_10x12)
+        {
+            slots.AddRange(row.blockSlotDetails10x12);
+        }
+
+        return true;
+    }
+
+    /// <summary>A scripted row's guided block joins the tutorial; its other blocks cannot move.</summary>
+    private static void ScriptedBlock(BlockObj block, BlockSlotDetail slot)
+    {
+        if (slot.blockTutorial)
+        {
+            block.BlockTutorial = true;
+            TutorialManager.Instance?.AddGuidedBlock(block, slot.handPointMove);
+        }
+        else
+        {
+            block.CanMoveBlock = false;
+        }
     }
 
     /// <summary>One row of a level's starting board: the blocks enter the grid at once and form a move group.</summary>

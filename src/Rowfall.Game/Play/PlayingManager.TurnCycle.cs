@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using Rowfall.Game.Boosters;
 using Rowfall.Game.Data;
 using Rowfall.Platform.Core;
 using Rowfall.Game.UI.Popups;
@@ -138,8 +139,7 @@ public partial class PlayingManager
         if (game is { TutorialMode: true })
         {
             startMoveNextLine = 0;
-
-            // TODO(TutorialManager.GetNextLine): n := the tutorial's rows for this step.
+            n = TutorialManager.Instance?.GetNextLine ?? n;
         }
 
         for (var i = 0; i < n; i++)
@@ -153,8 +153,10 @@ public partial class PlayingManager
         finishStateInBoard = true;
         ResetManualUpdate();
         blockState = BlockState.FALL;
-
-        // TODO(TutorialManager.ActiveHandMove): in tutorial mode, ActiveHandMove(0.1).
+        if (game is { TutorialMode: true })
+        {
+            TutorialManager.Instance?.ActiveHandMove(0.1f);
+        }
     }
 
     private IEnumerator ManualUpdate()
@@ -239,15 +241,19 @@ public partial class PlayingManager
                 continue;
             }
 
-            // TODO(TutorialManager.countTutorial): in tutorial mode, when countTutorial is 1 and TriggerTutorialStep2
-            // is false: set it and request TUTORIAL.
+            if (Game is { TutorialMode: true } && TutorialManager.Instance is { countTutorial: 1, TriggerTutorialStep2: false } tutorial)
+            {
+                tutorial.TriggerTutorialStep2 = true;
+                blockState = BlockState.TUTORIAL;
+                continue;
+            }
+
             var e = GetLineWhenBoardEmpty();
             if (e == 0)
             {
                 VisibleWarningArea(HasObjLimitHeight(2));
                 currentGameState = GameState.PLAY;
-
-                // TODO(VisibleButtons): BoosterManager.VisibleButtons(true).
+                BoosterManager.Instance?.VisibleButtons(true);
                 if (Game != null)
                 {
                     Game.IsPlayingAnimation = false;
@@ -300,8 +306,7 @@ public partial class PlayingManager
     {
         UpdateAllGridInGame(0f);
         currentGameState = GameState.PLAY;
-
-        // TODO(VisibleButtons): BoosterManager.VisibleButtons(true).
+        BoosterManager.Instance?.VisibleButtons(true);
         if (Game != null)
         {
             Game.IsPlayingAnimation = false;

@@ -130,7 +130,8 @@ public partial class PlayingManager : SingletonComponent<PlayingManager>
 
     public void ReturnHome()
     {
-        // TODO(TutorialManager.Reset): reset the tutorial.
+        // Leaving stops the hand without ending the tutorial (ending it belongs to a guided move's cleared row).
+        TutorialManager.Instance?.Leave();
         Reset();
         VisibleAllBlock(false);
     }

@@ -90,6 +90,7 @@ public sealed class GameSetupTests
     {
         using var fixture = new SetupScene("level:1", SetupScene.Levels);
         var playing = fixture.Built.PlayingManager;
+        fixture.Built.GameManager.dataInGame.tutorial = false;
 
         Assert.True(fixture.Host.RunUntil(() => playing.currentGameState == GameState.PLAY, 10f));
 

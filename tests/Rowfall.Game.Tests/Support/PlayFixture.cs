@@ -22,6 +22,9 @@ internal sealed class PlayFixture
         Host = new HeadlessHost(Scene);
         Built = SceneBuilder.Build(Scene, new GameOptions { Start = "challenge" });
         Built.Starter.Enabled = startGame;
+
+        // The play engine's own tests play past the first game's tutorial.
+        Built.GameManager.dataInGame.tutorial = false;
         Playing.onGridRebuilt += CheckGrid;
         if (!startGame)
         {

@@ -143,6 +143,26 @@ public static class UiIcons
         return c.ToImage();
     }
 
+    /// <summary>The tutorial's pointing hand, a white glove whose index fingertip is near the top, a little left of centre.</summary>
+    public static ArtImage Hand()
+    {
+        var c = new Canvas(Size, Size);
+        var finger = new RoundRect(40f, 8f, 23f, 66f, 11.5f);
+        var palm = new RoundRect(36f, 52f, 64f, 60f, 20f);
+        var knuckles = new Join<Circle, Circle>(new Circle(74f, 60f, 12f), new Circle(89f, 64f, 11f));
+        var thumb = new Ellipse(38f, 82f, 12f, 17f);
+        var glove = new Join<Join<RoundRect, RoundRect>, Join<Join<Circle, Circle>, Ellipse>>(new Join<RoundRect, RoundRect>(finger, palm), new Join<Join<Circle, Circle>, Ellipse>(knuckles, thumb));
+        c.Shadow(glove, IconShadow, 4f, 3f, 5f);
+        c.FillVertical(glove, ArtColor.White, ArtColor.Hex(0xD9DCEB), 8f, 112f);
+        c.Stroke(glove, ArtColor.Hex(0x2A2346), 3f);
+        c.Stroke(new Segment(66f, 72f, 66f, 84f, 0.5f), ArtColor.Hex(0x2A2346, 0.6f), 2f);
+        c.Stroke(new Segment(81f, 74f, 81f, 86f, 0.5f), ArtColor.Hex(0x2A2346, 0.6f), 2f);
+        var cuff = new RoundRect(46f, 104f, 52f, 18f, 6f);
+        c.FillVertical(cuff, ArtColor.Hex(0x7C6CF2), ArtColor.Hex(0x4B3FB8), 104f, 122f);
+        c.Stroke(cuff, ArtColor.Hex(0x2A2346), 2.5f);
+        return c.ToImage();
+    }
+
     public static ArtImage BoosterMove()
     {
         var c = new Canvas(Size, Size);

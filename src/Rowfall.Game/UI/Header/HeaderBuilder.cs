@@ -104,18 +104,7 @@ internal static class HeaderBuilder
     {
         var slot = Widgets.Rect(scene, root, "Slot7 Boosters", Widgets.Bottom, new Vector2(0f, 34f), new Vector2(760f, 200f));
         Widgets.Image(slot, "ui/panel", ImageType.Sliced, new Color(1f, 1f, 1f, 0.92f));
-        string[] icons = ["ui/booster/move", "ui/booster/hammer", "ui/booster/row"];
-        for (var i = 0; i < icons.Length; i++)
-        {
-            var x = (i - 1) * 230f;
-            var button = Widgets.RoundButton(scene, slot, "Booster" + (i + 1), icons[i], Widgets.Centre, new Vector2(x, 6f), 150f);
-            var badge = Widgets.Rect(scene, button.SceneObject, "Count", new Vector2(1f, 0f), new Vector2(6f, -4f), new Vector2(84f, 56f));
-            Widgets.Image(badge, "ui/button/orange", ImageType.Sliced);
-
-            // TODO(BoosterManager): the count or price of each booster fills this label.
-            Widgets.Text(scene, badge, "CountText", "+", Widgets.Centre, Vector2.Zero, new Vector2(70f, 48f), 36f);
-        }
-
+        // The buttons come with the booster bar (BoosterBarBuilder).
         return slot;
     }
 

@@ -9,7 +9,8 @@ namespace Rowfall.Game.Play;
 
 /// <summary>
 /// The built-in player's tutorial and boosters. In the tutorial it drags the guided block to the hand's
-/// column. Otherwise, when no slide clears a row (or none is legal at all), it weighs every booster it owns
+/// column. Otherwise, when the board reaches its top rows and no slide clears a row, or when no slide is
+/// legal at all, it weighs every booster it owns
 /// or can afford: the hammer on each block, the destroy-row booster on each row, the move booster on each
 /// place the board offers; it uses one that clears more rows than the best slide (or, with no slide, the
 /// best booster outcome), tapping the booster button and then the block, as a person does.
@@ -40,7 +41,7 @@ public partial class AutoPlayer
         var game = GameManager.Instance;
         var boosters = BoosterManager.Instance;
         var camera = Scene.MainCamera;
-        if (game == null || boosters == null || camera == null || (slide && slideRows > 0))
+        if (game == null || boosters == null || camera == null || (slide && (slideRows > 0 || !InDanger())))
         {
             return false;
         }
@@ -154,6 +155,20 @@ public partial class AutoPlayer
                 to = place;
             }
         }
+    }
+
+    /// <summary>The board reaches into its top four rows: a booster is worth its price then.</summary>
+    private bool InDanger()
+    {
+        for (var i = 0; i < waitingStart; i++)
+        {
+            if (by[i] >= h - 4)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     /// <summary>Unlocked, its button enabled, and owned or affordable.</summary>

@@ -123,6 +123,17 @@ public sealed partial class RowfallRun : IDisposable
         return (p.ExitCode, await stdout, await stderr);
     }
 
+    /// <summary>Writes a store into the data folder whose save record holds these fields (the rest keep their defaults).</summary>
+    public static void SeedSave(string dataDir, string recordFields)
+    {
+        Directory.CreateDirectory(dataDir);
+        var record = "{" + recordFields + "}";
+        File.WriteAllText(Path.Combine(dataDir, "prefs.json"), System.Text.Json.JsonSerializer.Serialize(new Dictionary<string, string> { ["DataInGame"] = record }));
+    }
+
+    /// <summary>A save past the first game's tutorial.</summary>
+    public static void SeedPastTutorial(string dataDir) => SeedSave(dataDir, "\"tutorial\":false");
+
     /// <summary>Runs to the end and returns the exit code (the process is killed after the timeout and the test fails).</summary>
     public int WaitForExit(TimeSpan timeout)
     {

@@ -35,6 +35,9 @@ public sealed class MenuWindowTests(DisplayFixture display)
     {
         SkipWithoutDisplay(needsXdotool: true);
         using var home = new TempFolder();
+
+        // Past the first game's tutorial, whose game shows no pause button.
+        RowfallRun.SeedPastTutorial(home.File("save"));
         using var run = RowfallRun.Start(display, home, null, "--size", $"{Width}x{Height}", "--verbose", "--data-dir", home.File("save"));
         run.WaitForFirstFrame(TimeSpan.FromSeconds(30));
         var window = Xdotool.Window(display);

@@ -52,6 +52,7 @@ public sealed class MouseDragTests(DisplayFixture display)
 
         // With seed 5 level 1 opens with, on row 0: two yellow blocks at columns 0 and 1, a gap at 2, an orange
         // block of two at columns 3-4 and a green block of three at 5-7; the next row waits below.
+        RowfallRun.SeedPastTutorial(home.File("save"));
         using var run = RowfallRun.Start(display, home, null, "--start", "level:1", "--seed", "5", "--size", $"{Width}x{Height}",
             "--frames", "600", "--screenshot", shot, "--data-dir", home.File("save"));
         run.WaitForFirstFrame(TimeSpan.FromSeconds(30));

@@ -13,40 +13,58 @@ public static class InputReader
         var touches = Raylib.GetTouchPointCount();
         var held = Raylib.IsMouseButtonDown(MouseButton.Left) || touches > 0;
         var m = touches > 0 ? Raylib.GetTouchPosition(0) : Raylib.GetMousePosition();
+        var keys = ReadKeys(out var back);
         return new RawInput
         {
             Held = held,
             Position = ToScreen(m, area),
             Touches = Math.Max(touches, held ? 1 : 0),
             Scroll = Raylib.GetMouseWheelMove(),
-            Back = Raylib.IsKeyPressed(KeyboardKey.Escape),
-            Keys = ReadKeys(),
+            Back = back,
+            Keys = keys,
         };
     }
 
-    /// <summary>The focus keys that went down (or repeated while held) this frame.</summary>
-    public static NavigationKeys ReadKeys()
+    /// <summary>
+    /// The focus keys that went down this frame, or repeat while held. The presses come from the window's
+    /// queue of pressed keys, which keeps a tap that went down and up between two frames (a quick key press,
+    /// or a tool's) that the key states alone would miss.
+    /// </summary>
+    public static NavigationKeys ReadKeys(out bool back)
     {
         var keys = NavigationKeys.None;
+        back = false;
         var shift = Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift);
-        if (Hit(KeyboardKey.Tab))
+        for (var k = Raylib.GetKeyPressed(); k != 0; k = Raylib.GetKeyPressed())
         {
-            keys |= shift ? NavigationKeys.Previous : NavigationKeys.Next;
+            var key = (KeyboardKey)k;
+            keys |= Of(key, shift);
+            back |= key == KeyboardKey.Escape;
         }
 
-        keys |= Hit(KeyboardKey.Up) ? NavigationKeys.Up : NavigationKeys.None;
-        keys |= Hit(KeyboardKey.Down) ? NavigationKeys.Down : NavigationKeys.None;
-        keys |= Hit(KeyboardKey.Left) ? NavigationKeys.Left : NavigationKeys.None;
-        keys |= Hit(KeyboardKey.Right) ? NavigationKeys.Right : NavigationKeys.None;
-        if (Raylib.IsKeyPressed(KeyboardKey.Enter) || Raylib.IsKeyPressed(KeyboardKey.KpEnter) || Raylib.IsKeyPressed(KeyboardKey.Space))
+        foreach (var key in RepeatingKeys)
         {
-            keys |= NavigationKeys.Press;
+            if (Raylib.IsKeyPressedRepeat(key))
+            {
+                keys |= Of(key, shift);
+            }
         }
 
         return keys;
     }
 
-    private static bool Hit(KeyboardKey key) => Raylib.IsKeyPressed(key) || Raylib.IsKeyPressedRepeat(key);
+    private static readonly KeyboardKey[] RepeatingKeys = [KeyboardKey.Tab, KeyboardKey.Up, KeyboardKey.Down, KeyboardKey.Left, KeyboardKey.Right];
+
+    private static NavigationKeys Of(KeyboardKey key, bool shift) => key switch
+    {
+        KeyboardKey.Tab => shift ? NavigationKeys.Previous : NavigationKeys.Next,
+        KeyboardKey.Up => NavigationKeys.Up,
+        KeyboardKey.Down => NavigationKeys.Down,
+        KeyboardKey.Left => NavigationKeys.Left,
+        KeyboardKey.Right => NavigationKeys.Right,
+        KeyboardKey.Enter or KeyboardKey.KpEnter or KeyboardKey.Space => NavigationKeys.Press,
+        _ => NavigationKeys.None,
+    };
 
     /// <summary>A window pixel (y down) as a point of the game's screen (y up from its bottom edge).</summary>
     public static Vector2 ToScreen(Vector2 window, PixelRect area) => new(window.X - area.X, area.Y + area.Height - window.Y);

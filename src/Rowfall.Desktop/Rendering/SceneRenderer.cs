@@ -31,6 +31,9 @@ public sealed class SceneRenderer : IDisposable
     private const string FocusRingSprite = "ui/focus";
     private const float FocusRingScale = 1.1f;
 
+    /// <summary>The ring around a button under the resting pointer is this faint.</summary>
+    private const float HoverRingAlpha = 0.45f;
+
     private readonly TextureCache textures;
     private readonly TextPainter text;
     private readonly ParticleShapes shapes;
@@ -330,6 +333,7 @@ public sealed class SceneRenderer : IDisposable
     {
         var state = parent;
         var focused = false;
+        var ringAlpha = 1f;
         ScreenFrame focusFrame = default;
         var components = node.Components;
         for (var i = 0; i < components.Count; i++)
@@ -371,10 +375,11 @@ public sealed class SceneRenderer : IDisposable
                     state.Shade *= HoverShade;
                 }
 
-                if (b.IsFocused)
+                if (b.IsFocused || b.IsHovered)
                 {
                     focusFrame = frame;
                     focused = true;
+                    ringAlpha = b.IsFocused ? 1f : HoverRingAlpha;
                 }
             }
 
@@ -416,7 +421,7 @@ public sealed class SceneRenderer : IDisposable
         {
             if (focused)
             {
-                DrawFocusRing(focusFrame, state);
+                DrawFocusRing(focusFrame, state, ringAlpha);
             }
 
             return;
@@ -447,12 +452,12 @@ public sealed class SceneRenderer : IDisposable
 
         if (focused)
         {
-            DrawFocusRing(focusFrame, state);
+            DrawFocusRing(focusFrame, state, ringAlpha);
         }
     }
 
-    /// <summary>The keyboard focus: a bright ring a little outside the button, over its children.</summary>
-    private void DrawFocusRing(in ScreenFrame frame, in NodeState state)
+    /// <summary>The keyboard focus: a bright ring a little outside the button, over its children (faint for the hover).</summary>
+    private void DrawFocusRing(in ScreenFrame frame, in NodeState state, float alpha)
     {
         var tex = textures.Get(FocusRingSprite);
         if (tex == null)
@@ -462,7 +467,7 @@ public sealed class SceneRenderer : IDisposable
 
         var ring = frame.ScaledAbout(frame.Center, FocusRingScale);
         var (l, t, r, b) = ring.Bounds();
-        ImagePainter.Sliced(tex, ring, new Vector2(r - l, b - t), 16f, ToRl(Platform.Rendering.Color.White, state.Alpha, 1f));
+        ImagePainter.Sliced(tex, ring, new Vector2(r - l, b - t), 16f, ToRl(Platform.Rendering.Color.White, state.Alpha * alpha, 1f));
         DrawnCount++;
     }
 

@@ -69,8 +69,9 @@ public partial class AssetManager
             effect.SetFlare(null, false);
         }
 
-        effect.Play();
+        // Placed before it plays: a play emits its first particles at once, where the effect stands.
         effect.SceneObject.Position = new Vector3(position.X, position.Y, 0f);
+        effect.Play();
     }
 
     public void ShowEffectDestroyBlockBubble(Vector3 position)
@@ -81,8 +82,8 @@ public partial class AssetManager
             return;
         }
 
-        effect.Play();
         effect.SceneObject.Position = position;
+        effect.Play();
     }
 
     /// <summary>The treasure chest appears above the board and homes onto the block.</summary>

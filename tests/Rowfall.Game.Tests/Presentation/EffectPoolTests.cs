@@ -28,6 +28,22 @@ public sealed class EffectPoolTests
         Assert.Equal(2, assets.destroyBlocks.Count);
         Assert.True(first.SceneObject.ActiveSelf);
         Assert.Equal(assets.colorGrid[1], first.particlesColor[0].StartColor);
+
+        // Its pieces burst where it now stands, not where it last played.
+        Assert.All(first.renderers[0].Particles.ToArray(), p => Assert.InRange(Vector2.Distance(p.Position, Vector2.One), 0f, 0.5f));
+    }
+
+    [Fact]
+    public void A_reused_bubble_burst_bursts_at_its_new_place()
+    {
+        var f = new PlayFixture();
+        var assets = f.Built.AssetManager;
+        assets.ShowEffectDestroyBlockBubble(new Vector3(1f, 1f, 0f));
+        f.Host.Advance(2f);
+        assets.ShowEffectDestroyBlockBubble(new Vector3(5f, 6f, 0f));
+        var burst = Assert.Single(assets.destroyBlocksBubble);
+        Assert.NotEmpty(burst.Particles.ToArray());
+        Assert.All(burst.Particles.ToArray(), p => Assert.InRange(Vector2.Distance(p.Position, new Vector2(5f, 6f)), 0f, 0.5f));
     }
 
     [Fact]

@@ -54,6 +54,7 @@ public static class ArtBook
             "board" when parts.Length == 2 => Board(parts[1]),
             "ui" when parts.Length >= 2 => Ui(name),
             "flag" when parts.Length == 2 => Flags.Render(parts[1]),
+            "calendar" when parts.Length == 2 => CalendarPictures.Render(name),
             _ => null,
         };
     }

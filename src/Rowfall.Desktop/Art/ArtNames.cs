@@ -97,6 +97,7 @@ public static class ArtNames
         {
             names.Add("flag/" + code);
         }
+        names.AddRange(Pictures.CalendarPictures.Names);
         foreach (string colour in ButtonColours)
         {
             names.Add("ui/button/" + colour);

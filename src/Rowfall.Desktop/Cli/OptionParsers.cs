@@ -47,13 +47,13 @@ public static partial class OptionParsers
         return false;
     }
 
-    /// <summary>"menu", "challenge", "level:N" or "daily:N" with N from 1; the result is the normalised form.</summary>
+    /// <summary>"menu", "challenge", "calendar", "level:N" or "daily:N" with N from 1; the result is the normalised form.</summary>
     public static bool TryParseStart(string text, out string start, out string error)
     {
         var t = text.Trim().ToLowerInvariant();
         start = t;
         error = string.Empty;
-        if (t is "menu" or "challenge")
+        if (t is "menu" or "challenge" or "calendar")
         {
             return true;
         }
@@ -65,7 +65,7 @@ public static partial class OptionParsers
             return true;
         }
 
-        error = $"'{text}' is not a start; use menu, challenge, level:N or daily:N (N from 1).";
+        error = $"'{text}' is not a start; use menu, challenge, calendar, level:N or daily:N (N from 1).";
         return false;
     }
 

@@ -21,7 +21,7 @@ public sealed class RowfallCommand
     private readonly Option<int?> frames = new("--frames") { Description = "Quit after N frames (through the normal quit, the save is written).", HelpName = "N" };
     private readonly Option<string?> screenshot = new("--screenshot") { Description = "Save the last frame as a PNG at exactly PATH.", HelpName = "PATH" };
     private readonly Option<bool> verbose = new("--verbose") { Description = "Keep log output on (stderr and the log file)." };
-    private readonly Option<string> start = new("--start") { Description = "Open straight into: menu, challenge, level:N or daily:N (N from 1).", HelpName = "WHERE" };
+    private readonly Option<string> start = new("--start") { Description = "Open straight into: menu, challenge, calendar, level:N or daily:N (N from 1).", HelpName = "WHERE" };
     private readonly Option<bool> autoplay = new("--autoplay") { Description = "The built-in player makes the moves." };
     private readonly RootCommand root = new("Rowfall: slide the blocks, fill the rows.");
 

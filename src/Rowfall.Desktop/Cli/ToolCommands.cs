@@ -12,7 +12,7 @@ public static class ToolCommands
     {
         var start = new Option<string>("--start")
         {
-            Description = "What to play: challenge, level:N or daily:N (N from 1); level:all or daily:all plays every level of the folder (--games rounds, one by default).",
+            Description = "What to play: challenge, level:N or daily:N (N from 1); level:all or daily:all plays every level of the folder (--games rounds, one by default); calendar plays a month of days.",
             HelpName = "WHERE",
             DefaultValueFactory = _ => "challenge",
         };
@@ -36,7 +36,9 @@ public static class ToolCommands
         games.CustomParser = r => PositiveInt(r, "--games");
         var seed = new Option<int>("--seed") { Description = "Seed of the first game (each next game adds one).", HelpName = "S", DefaultValueFactory = _ => 1 };
         var content = new Option<string?>("--content") { Description = "Folder of the game's content.", HelpName = "DIR" };
-        var sim = new Command("sim", "Plays headless games with the built-in player and prints a summary and the throughput.") { start, games, seed, content };
+        var date = new Option<DateOnly?>("--date") { Description = "Today's date; with --start calendar its month is played day by day.", HelpName = "YYYY-MM-DD" };
+        date.CustomParser = r => OptionParsers.TryParseDate(r.Tokens.Count > 0 ? r.Tokens[0].Value : string.Empty, out var d, out var e) ? d : AddError(r, e);
+        var sim = new Command("sim", "Plays headless games with the built-in player and prints a summary and the throughput.") { start, games, seed, content, date };
         sim.SetAction(r =>
         {
             var what = r.GetValue(start) ?? "challenge";
@@ -48,7 +50,7 @@ public static class ToolCommands
             }
 
             return Simulation.Run(
-                new SimulationOptions { Start = what, Games = r.GetValue(games), Seed = r.GetValue(seed), ContentRoot = root, Notice = NoticeOnce() },
+                new SimulationOptions { Start = what, Games = r.GetValue(games), Seed = r.GetValue(seed), ContentRoot = root, Notice = NoticeOnce(), Date = r.GetValue(date) },
                 Console.Out);
         });
         return sim;
@@ -83,6 +85,12 @@ public static class ToolCommands
                 Console.Error.WriteLine("rowfall: " + text);
             }
         };
+    }
+
+    private static DateOnly? AddError(System.CommandLine.Parsing.ArgumentResult r, string message)
+    {
+        r.AddError(message);
+        return null;
     }
 
     private static int PositiveInt(System.CommandLine.Parsing.ArgumentResult r, string name)

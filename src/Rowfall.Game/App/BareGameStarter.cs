@@ -28,6 +28,15 @@ public class BareGameStarter : MonoHandler
             Scene.Log.Info(request.Note);
         }
 
+        if (request.Screen != null)
+        {
+            // A screen instead of a game: the calendar (the menu is the screen manager's own start).
+            game.VisibleBoardPlaying(false);
+            game.gameMode = request.Mode;
+            Scene.FindObjectOfType<Platform.UI.Screens.ScreenManager>()?.Show(request.Screen, false, true);
+            return;
+        }
+
         if (request.Menu)
         {
             game.VisibleBoardPlaying(false);

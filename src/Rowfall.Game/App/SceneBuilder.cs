@@ -1,5 +1,6 @@
 using System.Numerics;
 using Rowfall.Game.Boosters;
+using Rowfall.Game.Daily;
 using Rowfall.Game.Data;
 using Rowfall.Game.Flow;
 using Rowfall.Game.Play;
@@ -86,6 +87,8 @@ public static class SceneBuilder
         assets.colorGrid.AddRange(tuning.colorGrid);
         assets.blockTreasureIcon = new Sprite("treasure", Vector2.One);
         ScreensBuilder.Build(scene, screens, game, assets, classes, popups);
+
+        CalendarScreenBuilder.Build(scene, screens.ScreenManager, game, assets, options.Autoplay);
 
         var boards = scene.CreateObject("Boards");
         var board8 = BoardLook.Build(scene, BoardType.Board_8x10, boards);

@@ -21,6 +21,11 @@ public static class Simulation
 
     public static int Run(SimulationOptions options, TextWriter output)
     {
+        if (options.Start.Trim().Equals("calendar", StringComparison.OrdinalIgnoreCase))
+        {
+            return CalendarSimulation.Run(options, output);
+        }
+
         var total = new SimulationTotals();
         var clock = Stopwatch.StartNew();
         var starts = Starts(options);

@@ -15,6 +15,9 @@ public sealed class SimulationOptions
     /// <summary>Receives the games' notices (a file skipped, a save kept aside): lines the user must see.</summary>
     public Action<string>? Notice { get; init; }
 
+    /// <summary>Today's date for the calendar (the month a calendar run plays); the system's date when null.</summary>
+    public DateOnly? Date { get; init; }
+
     /// <summary>A game still running after this much game time is cut short (and counted as a stall).</summary>
     public float MaxGameSeconds { get; init; } = 3600f;
 

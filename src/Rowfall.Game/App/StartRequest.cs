@@ -5,17 +5,26 @@ using Rowfall.Game.Play;
 namespace Rowfall.Game.App;
 
 /// <summary>
-/// Where the program opens: the menu ("menu", the default), or straight into a game: "challenge",
-/// "level:N" or "daily:N" (N from 1). Anything unreadable opens a CHALLENGE game, with a log line saying why.
+/// Where the program opens: the menu ("menu", the default), the calendar ("calendar"), or straight into a
+/// game: "challenge", "level:N" or "daily:N" (N from 1). Anything unreadable opens a CHALLENGE game, with a
+/// log line saying why.
 /// </summary>
 public readonly record struct StartRequest(GameMode Mode, int Number, string? Note, bool Menu = false)
 {
+    /// <summary>The screen to open instead of a game, or null.</summary>
+    public string? Screen { get; init; }
+
     public static StartRequest Parse(string? text)
     {
         var value = (text ?? string.Empty).Trim().ToLowerInvariant();
         if (value is "" or "menu")
         {
             return new StartRequest(GameMode.LEVEL, 0, null, Menu: true);
+        }
+
+        if (value == "calendar")
+        {
+            return new StartRequest(GameMode.DAILY, 0, null) { Screen = "calendar" };
         }
 
         if (value == "challenge")
@@ -36,6 +45,6 @@ public readonly record struct StartRequest(GameMode Mode, int Number, string? No
             return new StartRequest(mode, number, null);
         }
 
-        return new StartRequest(GameMode.CHALLENGE, 0, $"Start '{text}' is not challenge, level:N or daily:N; a CHALLENGE game starts instead.");
+        return new StartRequest(GameMode.CHALLENGE, 0, $"Start '{text}' is not challenge, calendar, level:N or daily:N; a CHALLENGE game starts instead.");
     }
 }

@@ -89,7 +89,6 @@ public partial class GameManager : SingletonComponent<GameManager>
     public bool IsWinDaily;
     public int DayComplete;
 
-    // TODO(CalendarItemData): CurrentCalendarItem, the calendar day being played.
     public string currentDayKey = string.Empty;
     public bool PlayClick;
     public bool IsColorTargetAction;

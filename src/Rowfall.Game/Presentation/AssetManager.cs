@@ -31,6 +31,9 @@ public partial class AssetManager : SingletonComponent<AssetManager>
     /// <summary>Colour of each block group: entry g − 1 for group id g.</summary>
     public List<Color> colorGrid = [];
 
+    /// <summary>The calendar's day cell.</summary>
+    public Template<Daily.CalendarItem>? calendarItemTemplate;
+
     /// <summary>The picture of the treasure block.</summary>
     public Sprite? blockTreasureIcon;
 

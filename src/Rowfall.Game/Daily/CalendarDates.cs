@@ -1,0 +1,51 @@
+using System.Globalization;
+using Rowfall.Platform.Core;
+
+namespace Rowfall.Game.Daily;
+
+/// <summary>
+/// The calendar's date arithmetic, in calendar dates only: whole days are differences of day numbers and a
+/// month step keeps the day of the month or the last day of a shorter month. The time of day, the time zone
+/// and daylight saving never enter, so no clock change can move a day.
+/// </summary>
+public static class CalendarDates
+{
+    /// <summary>Cells of a month grid: six weeks of seven days, Sunday first.</summary>
+    public const int GridCells = 42;
+
+    /// <summary>Today's date by the game's clock (which the command line may fix).</summary>
+    public static DateOnly Today(IDateClock clock) => DateOnly.FromDateTime(clock.Now);
+
+    /// <summary>"DD-MM-YYYY": two-digit day and month, the year in decimal (05-03-2024).</summary>
+    public static string DayKey(int day, int month, int year) =>
+        string.Create(CultureInfo.InvariantCulture, $"{day:D2}-{month:D2}-{year}");
+
+    public static string DayKey(DateOnly date) => DayKey(date.Day, date.Month, date.Year);
+
+    /// <summary>Whether a stored month and year name a real month.</summary>
+    public static bool IsMonth(int year, int month) => month is >= 1 and <= 12 && year is >= 1 and <= 9999;
+
+    public static DateOnly FirstOfMonth(DateOnly date) => new(date.Year, date.Month, 1);
+
+    /// <summary>Whole days from the first of the given month to the given date (negative before it).</summary>
+    public static int DaysSinceMonthStart(int year, int month, DateOnly date) =>
+        date.DayNumber - new DateOnly(year, month, 1).DayNumber;
+
+    /// <summary>Whole days from one date to another (negative when the second is earlier).</summary>
+    public static int DaysBetween(DateOnly from, DateOnly to) => to.DayNumber - from.DayNumber;
+
+    /// <summary>The date n calendar months later (earlier for negative n), the day clamped to the month's length.</summary>
+    public static DateOnly AddMonths(DateOnly date, int months) => date.AddMonths(months);
+
+    public static int DaysInMonth(DateOnly date) => DateTime.DaysInMonth(date.Year, date.Month);
+
+    /// <summary>Grid position of the month's first day: its weekday, Sunday 0 .. Saturday 6.</summary>
+    public static int FirstCell(DateOnly date) => (int)FirstOfMonth(date).DayOfWeek;
+
+    /// <summary>The day shown in a grid cell of the month, or null for a blank cell before or after it.</summary>
+    public static DateOnly? DayAtCell(DateOnly month, int cell)
+    {
+        var day = cell - FirstCell(month) + 1;
+        return day >= 1 && day <= DaysInMonth(month) ? new DateOnly(month.Year, month.Month, day) : null;
+    }
+}

@@ -1,0 +1,180 @@
+using Rowfall.Game.Daily;
+using Rowfall.Game.Data;
+using Rowfall.Platform.Data;
+using Rowfall.Platform.UI.Screens;
+
+namespace Rowfall.Game.Flow;
+
+/// <summary>
+/// The calendar model held by the game controller: the day records in the store, the choice of a day's
+/// daily level, the window of months the calendar may show, and the completion of a day.
+/// </summary>
+public partial class GameManager
+{
+    /// <summary>Seconds from a daily win's win step to the calendar.</summary>
+    public const float DAILY_WIN_TO_CALENDAR_SECONDS = 1.7f;
+
+    /// <summary>The record of the day selected on the calendar (the day a DAILY game plays).</summary>
+    public CalendarItemData CurrentCalendarItem = new();
+
+    private Action? showCalendarAfterWin;
+
+    /// <summary>Today by the game's clock.</summary>
+    public DateOnly GetToday => CalendarDates.Today(Scene.Services.Clock);
+
+    /// <summary>
+    /// The record stored under a day key, or a default one. A text that is not a record is kept under
+    /// key + ".corrupt" and the day reads as unplayed; a level id outside the daily levels reads as none
+    /// given, so the day's next play gives it a level again.
+    /// </summary>
+    public CalendarItemData LoadCalendarItemData(string dayData)
+    {
+        var text = Scene.Prefs.GetString(dayData, string.Empty);
+        if (string.IsNullOrEmpty(text))
+        {
+            return new CalendarItemData();
+        }
+
+        var record = Json.FromJson<CalendarItemData>(text, out var error);
+        if (record == null)
+        {
+            Scene.Log.Notice($"Calendar day {dayData}: its stored record is not readable ({error}); kept under '{dayData}.corrupt', the day starts afresh.");
+            Scene.Prefs.SetString(dayData + ".corrupt", text);
+            record = new CalendarItemData();
+            Scene.Prefs.SetString(dayData, Json.ToJson(record));
+            return record;
+        }
+
+        var count = DataGameContainer.Instance?.GetLevelsDailyData.Count ?? 0;
+        if (record.levelIndex < -1 || record.levelIndex >= count)
+        {
+            Scene.Log.Notice($"Calendar day {dayData}: its daily level {record.levelIndex} is not among the {count} daily levels; the day gets a new one when played.");
+            record.levelIndex = -1;
+        }
+
+        return record;
+    }
+
+    /// <summary>Writes a day's record under its key at once.</summary>
+    public void SaveCalendarItemData(string dayData, CalendarItemData record) => Scene.Prefs.SetString(dayData, Json.ToJson(record));
+
+    /// <summary>
+    /// A daily level not yet given to a day, searched from a random start; the level given longest ago
+    /// once every level has been given; none (logged) when there are no daily levels.
+    /// </summary>
+    public LevelData? GetRandomLevelDaily()
+    {
+        var levels = DataGameContainer.Instance?.GetLevelsDailyData;
+        var n = levels?.Count ?? 0;
+        if (levels == null || n == 0)
+        {
+            Scene.Log.Notice("There are no daily levels: the calendar has nothing to play.");
+            return null;
+        }
+
+        var a = Scene.Random.Range(0, n);
+        return levels[DailyLevelChoice.Choose(a, n, GetDataInGame.levelIndexDaily)];
+    }
+
+    /// <summary>The calendar window from today: the newest month is this one, the oldest two months before.</summary>
+    public void RefeshCalendar()
+    {
+        var data = GetDataInGame;
+        var today = GetToday;
+        data.startMonthCalendar = today.Month;
+        data.startYearCalendar = today.Year;
+        var limit = CalendarDates.AddMonths(today, -2);
+        data.limitMonthCalendar = limit.Month;
+        data.limitYearCalendar = limit.Year;
+    }
+
+    /// <summary>
+    /// Moves the window forward when a stored save is loaded. From 30 days after the first of the start
+    /// month the levels of the months that leave the window are released for new days; from 61 days every
+    /// level is. Days still in the window keep theirs in use, so no two days the player can see share a level.
+    /// </summary>
+    public void UpdateCalendar()
+    {
+        var data = GetDataInGame;
+        if (!CalendarDates.IsMonth(data.startYearCalendar, data.startMonthCalendar))
+        {
+            Scene.Log.Notice($"The stored calendar window ({data.startMonthCalendar}/{data.startYearCalendar}) is not a month; it starts again from today.");
+            RefeshCalendar();
+            return;
+        }
+
+        var today = GetToday;
+        var d = CalendarDates.DaysSinceMonthStart(data.startYearCalendar, data.startMonthCalendar, today);
+        if (d < 30)
+        {
+            return;
+        }
+
+        if (d >= 61)
+        {
+            data.levelIndexDaily.Clear();
+        }
+        else
+        {
+            var start = new DateOnly(data.startYearCalendar, data.startMonthCalendar, 1);
+            var oldLimit = CalendarDates.IsMonth(data.limitYearCalendar, data.limitMonthCalendar)
+                ? new DateOnly(data.limitYearCalendar, data.limitMonthCalendar, 1)
+                : CalendarDates.AddMonths(start, -2);
+            var newLimit = CalendarDates.FirstOfMonth(CalendarDates.AddMonths(today, -2));
+            for (var month = oldLimit; month < newLimit; month = CalendarDates.AddMonths(month, 1))
+            {
+                ReleaseMonth(month);
+            }
+        }
+
+        data.SaveLevelIndexDaily();
+        RefeshCalendar();
+    }
+
+    /// <summary>Completed days of a month, by its day records.</summary>
+    public int CountDayComplete(DateOnly month)
+    {
+        var count = 0;
+        var days = CalendarDates.DaysInMonth(month);
+        for (var k = 1; k <= days; k++)
+        {
+            if (LoadCalendarItemData(CalendarDates.DayKey(k, month.Month, month.Year)).complete)
+            {
+                count++;
+            }
+        }
+
+        return count;
+    }
+
+    /// <summary>
+    /// A daily game was won: the selected day is stored complete at once, the month's count grows, and
+    /// 1.7 s later the calendar shows the completion and pays any month reward that became due.
+    /// </summary>
+    public void CompleteCalendarDay()
+    {
+        CurrentCalendarItem.complete = true;
+        SaveCalendarItemData(currentDayKey, CurrentCalendarItem);
+        DayComplete += 1;
+        showCalendarAfterWin ??= () =>
+        {
+            IsWinDaily = true;
+            Scene.FindObjectOfType<ScreenManager>()?.Show(CalendarScreen.ID);
+        };
+        Scene.Scheduler.Delay(this, DAILY_WIN_TO_CALENDAR_SECONDS, showCalendarAfterWin);
+    }
+
+    private void ReleaseMonth(DateOnly month)
+    {
+        var used = GetDataInGame.levelIndexDaily;
+        var days = CalendarDates.DaysInMonth(month);
+        for (var k = 1; k <= days; k++)
+        {
+            var record = LoadCalendarItemData(CalendarDates.DayKey(k, month.Month, month.Year));
+            if (record.levelIndex >= 0)
+            {
+                used.Remove(record.levelIndex);
+            }
+        }
+    }
+}

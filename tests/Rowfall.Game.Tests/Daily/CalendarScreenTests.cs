@@ -1,0 +1,197 @@
+using Rowfall.Game.Daily;
+using Rowfall.Game.Data;
+using Rowfall.Platform.UI;
+
+namespace Rowfall.Game.Tests.Daily;
+
+/// <summary>The calendar screen: its month grid, what can be selected and played, and the month controls.</summary>
+public sealed class CalendarScreenTests
+{
+    [Theory]
+    [InlineData(2026, 3, 18, 0, 31, "March 2026")] // begins on a Sunday
+    [InlineData(2026, 8, 12, 6, 31, "August 2026")] // begins on a Saturday: the sixth row is used
+    [InlineData(2026, 2, 28, 0, 28, "February 2026")]
+    public void The_month_fills_its_cells_from_its_first_weekday(int year, int month, int day, int first, int days, string title)
+    {
+        using var s = new CalendarScene(new DateTime(year, month, day, 9, 0, 0), store: p =>
+            p.SetString(CalendarDates.DayKey(new DateOnly(year, month, 5)), "{\"complete\":true,\"levelIndex\":2}"));
+
+        Assert.Equal(CalendarScreen.ID, s.CurrentScreen);
+        Assert.Equal(42, s.Screen.calendarItems.Count);
+        Assert.Equal(Enumerable.Range(first, days), s.DayCells());
+        Assert.Equal(title, s.Screen.monthText!.Text);
+        Assert.Equal($"1/{days}", s.Screen.processText!.Text);
+
+        var done = s.CellOf(5);
+        Assert.True(done.completeObj!.ActiveSelf);
+        Assert.False(done.dayInMonth!.SceneObject.ActiveSelf);
+
+        // Today is marked, playable and selected; the blank cells cannot be tapped.
+        var today = s.CellOf(day);
+        Assert.True(today.todayObj!.ActiveSelf);
+        Assert.True(today.CanClick);
+        Assert.Equal(today.position, s.Screen.currentSelect);
+        Assert.True(today.currentObj!.ActiveSelf);
+        Assert.Equal(title.Split(' ')[0] + " " + day, s.Screen.dayInforText!.Text);
+        Assert.All(s.Screen.calendarItems.Where(c => !c.IsDay), c => Assert.False(c.canvasGroup!.BlocksRaycasts));
+    }
+
+    [Fact]
+    public void Days_after_today_are_seen_but_cannot_be_selected_or_played()
+    {
+        using var s = new CalendarScene(new DateTime(2026, 3, 18, 23, 59, 0));
+        var tomorrow = s.CellOf(19);
+        Assert.False(tomorrow.CanClick);
+        Assert.False(tomorrow.canPressObj!.ActiveSelf);
+        Assert.Equal(1f, tomorrow.canvasGroup!.Alpha);
+        Assert.False(tomorrow.canvasGroup.BlocksRaycasts);
+
+        tomorrow.OnEventPlayClicked();
+        Assert.Equal(s.CellOf(18).position, s.Screen.currentSelect);
+
+        // Even a selection forced onto a future day or a blank cell starts nothing.
+        foreach (var p in new[] { tomorrow.position, 40 })
+        {
+            s.Screen.currentSelect = p;
+            s.Screen.OnEventPlayDailyGame();
+            s.Host.Advance(0.3f);
+            Assert.Equal(CalendarScreen.ID, s.CurrentScreen);
+        }
+    }
+
+    [Fact]
+    public void The_previous_month_control_stops_at_the_window_limit_and_a_future_month_has_nothing_to_play()
+    {
+        using var s = new CalendarScene(new DateTime(2026, 3, 18));
+        s.Game.RefeshCalendar();
+        s.Screen.BuildMonth();
+        var prev = s.Screen.buttonPrevMonth!;
+        var seen = new List<(string, bool)>();
+        for (var i = 0; i < 3; i++)
+        {
+            seen.Add((s.Screen.monthText!.Text, prev.ActiveSelf));
+            s.Screen.OnEventPrevMonth();
+        }
+
+        Assert.Equal([("March 2026", true), ("February 2026", true), ("January 2026", false)], seen);
+        Assert.Equal("January 2026", s.Screen.monthText!.Text);
+
+        // Next month: no day can be played; the play control is hidden and nothing is selected.
+        s.Screen.OnEventNextMonth();
+        s.Screen.OnEventNextMonth();
+        s.Screen.OnEventNextMonth();
+        Assert.Equal("April 2026", s.Screen.monthText.Text);
+        Assert.False(s.Screen.buttonPlay!.ActiveSelf);
+        Assert.Equal(-1, s.Screen.currentSelect);
+
+        // Reopened, the screen returns to this month with its play control.
+        s.Built.Screens!.ScreenManager.Show("game");
+        s.Built.Screens.ScreenManager.Show(CalendarScreen.ID);
+        Assert.Equal("March 2026", s.Screen.monthText.Text);
+        Assert.True(s.Screen.buttonPlay.ActiveSelf);
+        Assert.Equal(s.CellOf(18).position, s.Screen.currentSelect);
+    }
+
+    [Fact]
+    public void A_months_default_selection_on_the_same_cell_still_moves_the_day_line_and_the_day_played()
+    {
+        // February 28 and January 31 2025 both stand in cell 33.
+        using var s = new CalendarScene(new DateTime(2025, 3, 2));
+        s.Game.RefeshCalendar();
+        s.Screen.BuildMonth();
+        s.Screen.OnEventPrevMonth();
+        Assert.Equal((33, "February 28", "28-02-2025"), (s.Screen.currentSelect, s.Screen.dayInforText!.Text, s.Game.currentDayKey));
+        s.Screen.OnEventPrevMonth();
+        Assert.Equal((33, "January 31", "31-01-2025"), (s.Screen.currentSelect, s.Screen.dayInforText.Text, s.Game.currentDayKey));
+        s.Screen.OnEventPlayDailyGame();
+        Assert.Equal(s.Game.GetCurrentLevelData!.id, s.Stored("31-01-2025").levelIndex);
+        Assert.Equal(string.Empty, s.Scene.Prefs.GetString("28-02-2025"));
+    }
+
+    [Fact]
+    public void A_first_play_keeps_the_days_level_even_when_the_game_is_lost()
+    {
+        using var s = new CalendarScene(new DateTime(2026, 3, 18, 8, 0, 0));
+        var key = "18-03-2026";
+        s.Screen.OnEventPlayDailyGame();
+        s.Screen.OnEventPlayDailyGame();
+
+        var level = s.Stored(key).levelIndex;
+        Assert.InRange(level, 0, 9);
+        Assert.Equal([level], s.Data.levelIndexDaily);
+        Assert.Equal(Rowfall.Platform.Data.JsonArray.ToJson(new[] { level }), s.Data.levelIndexDailyData);
+        Assert.Equal("game", s.CurrentScreen);
+        Assert.Equal(GameMode.DAILY, s.Game.GetGameMode);
+        Assert.Equal(level, s.Game.GetCurrentLevelData!.id);
+
+        // The game is left without a win; the day plays the same level again.
+        s.Host.Advance(1f);
+        s.Built.Screens!.ScreenManager.Show(CalendarScreen.ID);
+        s.Screen.OnEventPlayDailyGame();
+        Assert.Equal(level, s.Game.GetCurrentLevelData!.id);
+        Assert.Equal([level], s.Data.levelIndexDaily);
+    }
+
+    [Fact]
+    public void Selecting_the_selected_day_again_then_winning_keeps_its_level()
+    {
+        using var s = new CalendarScene(new DateTime(2026, 3, 18));
+        var cell = s.CellOf(10);
+        cell.OnEventPlayClicked();
+        cell.OnEventPlayClicked();
+        s.Screen.OnEventPlayDailyGame();
+        s.Game.CompleteCalendarDay();
+
+        var stored = s.Stored("10-03-2026");
+        Assert.True(stored.complete);
+        Assert.Equal(s.Game.GetCurrentLevelData!.id, stored.levelIndex);
+    }
+
+    [Fact]
+    public void A_damaged_day_record_reads_as_unplayed_and_is_kept_aside()
+    {
+        using var s = new CalendarScene(new DateTime(2026, 3, 18), store: p =>
+        {
+            p.SetString("17-03-2026", "{complete: yes");
+            p.SetString("16-03-2026", "{\"complete\":false,\"levelIndex\":99}");
+        });
+
+        Assert.Equal("{complete: yes", s.Scene.Prefs.GetString("17-03-2026.corrupt"));
+        Assert.Equal(-1, s.Stored("17-03-2026").levelIndex);
+        Assert.True(s.Scene.Log.Contains("17-03-2026"));
+
+        // A level that is not among the daily levels is replaced at the day's next play.
+        s.CellOf(16).OnEventPlayClicked();
+        s.Screen.OnEventPlayDailyGame();
+        Assert.InRange(s.Stored("16-03-2026").levelIndex, 0, 9);
+        Assert.Equal("game", s.CurrentScreen);
+    }
+
+    [Fact]
+    public void Without_daily_levels_the_play_control_is_disabled_and_says_why()
+    {
+        using var s = new CalendarScene(new DateTime(2026, 3, 18), dailyLevels: 0);
+        Assert.False(s.Screen.buttonPlay!.GetComponent<Button>()!.Interactable);
+        Assert.True(s.Scene.Log.Contains("no daily levels"));
+        s.Screen.OnEventPlayDailyGame();
+        Assert.Equal(CalendarScreen.ID, s.CurrentScreen);
+        Assert.Empty(s.Data.levelIndexDaily);
+    }
+
+    [Fact]
+    public void A_fully_complete_month_selects_today_for_a_replay_that_keeps_it_complete()
+    {
+        using var s = new CalendarScene(new DateTime(2026, 3, 3), store: p =>
+        {
+            for (var d = 1; d <= 3; d++)
+            {
+                p.SetString(CalendarDates.DayKey(new DateOnly(2026, 3, d)), "{\"complete\":true,\"levelIndex\":" + d + "}");
+            }
+        });
+
+        Assert.Equal(s.CellOf(3).position, s.Screen.currentSelect);
+        s.Screen.OnEventPlayDailyGame();
+        Assert.Equal(3, s.Game.GetCurrentLevelData!.id);
+        Assert.True(s.Stored("03-03-2026").complete);
+    }
+}

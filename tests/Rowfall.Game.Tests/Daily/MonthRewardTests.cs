@@ -1,0 +1,84 @@
+using Rowfall.Game.Daily;
+
+namespace Rowfall.Game.Tests.Daily;
+
+/// <summary>A whole month played day by day: each reward is paid once, exactly at its threshold.</summary>
+public sealed class MonthRewardTests
+{
+    [Theory]
+    [InlineData(2026, 2, 28)]
+    [InlineData(2026, 4, 30)]
+    [InlineData(2026, 3, 31)]
+    public void Rewards_are_paid_at_the_first_two_thresholds_and_the_full_month_once_each(int year, int month, int days)
+    {
+        using var s = new CalendarScene(new DateTime(year, month, days, 20, 0, 0));
+        var thresholds = s.Game.DAY_COMPLETED_EARN_REWARD_CALENDAR;
+        var gold = s.Game.GOLD_REWARD_DAILY;
+        Assert.Equal([7, 15, days], thresholds);
+
+        var paid = new Dictionary<int, int>();
+        for (var day = 1; day <= days; day++)
+        {
+            var before = s.Data.gold;
+            WinDay(s, day);
+            if (s.Data.gold != before)
+            {
+                paid[day] = s.Data.gold - before;
+            }
+
+            Assert.Equal(CalendarScreen.ID, s.CurrentScreen);
+            Assert.Equal(day, s.Game.DayComplete);
+        }
+
+        Assert.Equal(new Dictionary<int, int> { [7] = gold[0], [15] = gold[1], [days] = gold[2] }, paid);
+        Assert.Equal(CalendarTexts.Complete, s.Screen.processText!.Text);
+        Assert.True(s.Screen.rewards.All(r => r.checkCompleteObj!.SceneObject.ActiveSelf));
+
+        // Replaying a completed day pays nothing more.
+        var total = s.Data.gold;
+        WinDay(s, 3);
+        Assert.Equal(total, s.Data.gold);
+        Assert.Equal(days, s.Game.DayComplete);
+    }
+
+    [Fact]
+    public void After_a_win_the_bar_fills_to_the_new_count_and_the_reached_marker_pops()
+    {
+        using var s = new CalendarScene(new DateTime(2026, 3, 31, 20, 0, 0), store: p =>
+        {
+            for (var d = 1; d <= 6; d++)
+            {
+                p.SetString(CalendarDates.DayKey(new DateOnly(2026, 3, d)), "{\"complete\":true,\"levelIndex\":1}");
+            }
+        });
+
+        Assert.Equal(6f / 31f, s.Screen.processFill!.FillAmount, 4);
+        s.CellOf(20).OnEventPlayClicked();
+        s.Screen.OnEventPlayDailyGame();
+        s.Game.CompleteCalendarDay();
+        s.Host.Advance(1.75f);
+        Assert.Equal(CalendarScreen.ID, s.CurrentScreen);
+        Assert.True(s.Screen.dailyCompleteAnimation!.SceneObject.ActiveSelf);
+        Assert.False(s.Screen.buttonPlay!.ActiveSelf);
+        Assert.False(s.Screen.rewards[0].checkCompleteObj!.SceneObject.ActiveSelf);
+
+        s.Host.Advance(0.8f + 0.7f + 0.7f);
+        Assert.Equal(7f / 31f, s.Screen.processFill.FillAmount, 4);
+        Assert.Equal("7/31", s.Screen.processText!.Text);
+        Assert.True(s.Screen.rewards[0].checkCompleteObj!.SceneObject.ActiveSelf);
+        Assert.Same(s.Screen.rewards[0], s.Screen.calendarReward);
+        s.Host.Advance(1.5f);
+        Assert.True(s.Screen.buttonPlay.ActiveSelf);
+        Assert.True(s.Scene.Log.Contains("calendarReward  2 Reward1"));
+    }
+
+    private static void WinDay(CalendarScene s, int day)
+    {
+        s.CellOf(day).OnEventPlayClicked();
+        s.Screen.OnEventPlayDailyGame();
+        Assert.Equal("game", s.CurrentScreen);
+        s.Host.Advance(0.25f);
+        s.Game.CompleteCalendarDay();
+        s.Host.Advance(6f);
+    }
+}

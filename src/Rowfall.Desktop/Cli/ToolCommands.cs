@@ -29,7 +29,7 @@ public static class ToolCommands
                 return s;
             }
 
-            r.AddError($"'{text}' is not something sim plays; use challenge, level:N or daily:N (N from 1), level:all or daily:all.");
+            r.AddError($"'{text}' is not something sim plays; use challenge, level:N or daily:N (N from 1), level:all, daily:all or calendar.");
             return "challenge";
         };
         var games = new Option<int?>("--games") { Description = "How many games (default 10); with level:all or daily:all, how many rounds over the levels (default 1).", HelpName = "N" };

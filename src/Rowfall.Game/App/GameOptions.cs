@@ -3,7 +3,7 @@ namespace Rowfall.Game.App;
 /// <summary>How the program asks the game to start.</summary>
 public sealed class GameOptions
 {
-    /// <summary>"menu", "challenge", "level:N" or "daily:N" (N counts from 1).</summary>
+    /// <summary>"menu", "challenge", "calendar", "level:N" or "daily:N" (N counts from 1).</summary>
     public string Start { get; init; } = "menu";
 
     /// <summary>The built-in player makes the moves.</summary>

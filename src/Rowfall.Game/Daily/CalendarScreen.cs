@@ -71,6 +71,7 @@ public class CalendarScreen : ScreenBase
     private Action? afterFill;
     private Action? payReward;
     private Action? showPlayButton;
+    private Action? onChangeLanguage;
 
     public CalendarScreen() => Id = ID;
 
@@ -308,7 +309,7 @@ public class CalendarScreen : ScreenBase
         if (monthText != null)
         {
             sbMonthYear.Clear();
-            sbMonthYear.Append(CalendarTexts.MonthName(first.Month)).Append(' ').Append(first.Year.ToString(CultureInfo.InvariantCulture));
+            sbMonthYear.Append(MonthName(first.Month)).Append(' ').Append(first.Year.ToString(CultureInfo.InvariantCulture));
             monthText.Text = sbMonthYear.ToString();
         }
     }
@@ -407,7 +408,7 @@ public class CalendarScreen : ScreenBase
         {
             if (processText != null)
             {
-                processText.Text = CalendarTexts.Complete;
+                processText.Text = GameManager.Instance?.GetLanguageData.complete ?? string.Empty;
             }
 
             Scene.Scheduler.Delay(this, PLAY_AFTER_MONTH_SECONDS, showPlayButton);
@@ -496,6 +497,36 @@ public class CalendarScreen : ScreenBase
         CellSelected(p);
     }
 
+    private static string MonthName(int month) => GameManager.Instance?.GetLanguageData.MonthName(month) ?? string.Empty;
+
+    /// <summary>The month title and the day line in the chosen language.</summary>
+    private void UpdateLanguage()
+    {
+        if (!cellsMade || monthText == null)
+        {
+            return;
+        }
+
+        var first = CalendarDates.FirstOfMonth(currentDateTime);
+        sbMonthYear.Clear();
+        sbMonthYear.Append(MonthName(first.Month)).Append(' ').Append(first.Year.ToString(CultureInfo.InvariantCulture));
+        monthText.Text = sbMonthYear.ToString();
+        SetDayLine(GetPlayableSelection?.GetDateTime);
+        if (currentDayComplete == CalendarDates.DaysInMonth(first) && processText != null)
+        {
+            processText.Text = GameManager.Instance?.GetLanguageData.complete ?? processText.Text;
+        }
+    }
+
+    protected override void Awake()
+    {
+        if (GameManager.Instance is { } game)
+        {
+            onChangeLanguage ??= UpdateLanguage;
+            game.ChangeLanguage += onChangeLanguage;
+        }
+    }
+
     private void SetDayLine(DateOnly? day)
     {
         if (dayInforText == null)
@@ -504,7 +535,7 @@ public class CalendarScreen : ScreenBase
         }
 
         sbDayInfor.Clear();
-        sbDayInfor.Append(CalendarTexts.MonthName(day?.Month ?? currentDateTime.Month));
+        sbDayInfor.Append(MonthName(day?.Month ?? currentDateTime.Month));
         if (day is { } d)
         {
             sbDayInfor.Append(' ').Append(d.Day.ToString(CultureInfo.InvariantCulture));

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Rowfall.Game.Data;
 using Rowfall.Game.Flow;
 using Rowfall.Game.Presentation;
 using Rowfall.Game.UI;
@@ -23,6 +24,10 @@ public static class CalendarScreenBuilder
     private const float BarWidth = 800f;
     private const float MarkerSize = 116f;
 
+    /// <summary>The weekday labels' texts, Sunday first.</summary>
+    private static readonly LanguageType[] Weekdays =
+        [LanguageType.sunday, LanguageType.monday, LanguageType.tuesday, LanguageType.wednesday, LanguageType.thursday, LanguageType.friday, LanguageType.saturday];
+
     public static readonly Color DayColour = Widgets.Cream;
     public static readonly Color SelectedColour = new(1f, 1f, 1f);
     public static readonly Color LockedColour = new(0.55f, 0.51f, 0.74f);
@@ -40,8 +45,9 @@ public static class CalendarScreenBuilder
         MonthRow(scene, o, screen);
         for (var c = 0; c < 7; c++)
         {
-            Widgets.Text(scene, o, "Weekday" + c, CalendarTexts.Weekday(c), Widgets.Top, new Vector2(ColumnX(c), -362f), new Vector2(CellSize, 56f), 40f,
-                color: c == 0 ? new Color(1f, 0.62f, 0.62f) : Widgets.Ink);
+            var weekday = Widgets.Text(scene, o, "Weekday" + c, string.Empty, Widgets.Top, new Vector2(ColumnX(c), -362f), new Vector2(CellSize, 56f), 40f,
+                color: c == 0 ? new Color(1f, 0.45f, 0.5f) : Widgets.Ink);
+            LanguageText.Attach(weekday, Weekdays[c]);
         }
 
         for (var r = 0; r < 6; r++)
@@ -79,8 +85,9 @@ public static class CalendarScreenBuilder
     {
         var play = Widgets.Rect(scene, o, "PlayButton", Widgets.Top, new Vector2(0f, -1370f), new Vector2(420f, 140f));
         Widgets.Image(play, "ui/button/green", ImageType.Sliced, catchTaps: true);
-        var label = Widgets.Text(scene, play, "Label", "PLAY", Widgets.Centre, new Vector2(0f, 6f), new Vector2(380f, 110f), 76f);
+        var label = Widgets.Text(scene, play, "Label", string.Empty, Widgets.Centre, new Vector2(0f, 6f), new Vector2(380f, 110f), 76f);
         label.Outline = true;
+        LanguageText.Attach(label, LanguageType.play);
         play.AddComponent<Button>().AddClick(screen.OnEventPlayDailyGame);
         return play;
     }
@@ -116,11 +123,12 @@ public static class CalendarScreenBuilder
         var marker = o.AddComponent<CalendarReward>();
         marker.rectT = o.Rect;
         Widgets.Image(o, index == 2 ? "calendar/chest" : "calendar/gift");
-        var gold = Widgets.Rect(scene, o, "Gold", Widgets.Top, new Vector2(0f, 22f), new Vector2(140f, 50f), Widgets.Bottom);
-        marker.goldPoint = gold.Rect;
-        Widgets.Image(scene, gold, "Coin", "ui/coin", new Vector2(0f, 0.5f), new Vector2(16f, 0f), new Vector2(44f, 44f));
-        marker.goldRewardText = Widgets.Text(scene, gold, "GoldText", "0", Widgets.Centre, new Vector2(18f, 0f), new Vector2(100f, 46f), 38f);
+        // The gold label carries its coin, so both go when the check mark comes.
+        marker.goldRewardText = Widgets.Text(scene, o, "Gold", "0", Widgets.Top, new Vector2(18f, 8f), new Vector2(100f, 46f), 38f);
+        marker.goldRewardText.Rect.Pivot = new Vector2(0.5f, 0f);
         marker.goldRewardText.Outline = true;
+        marker.goldPoint = marker.goldRewardText.Rect;
+        Widgets.Image(scene, marker.goldRewardText.SceneObject, "Coin", "ui/coin", new Vector2(0f, 0.5f), new Vector2(-22f, 0f), new Vector2(44f, 44f));
         var check = Widgets.Image(scene, o, "Check", "calendar/check", Widgets.Centre, new Vector2(26f, -20f), new Vector2(70f, 70f));
         marker.checkCompleteObj = check.Rect;
         check.SceneObject.SetActive(false);

@@ -44,7 +44,7 @@ public sealed class UsageErrorTests : IDisposable
         { "--seed 99999999999", 2, "rowfall: '99999999999' for --seed is out of range; it must lie between -2147483648 and 2147483647. Run 'rowfall --help' to see the options." },
         { "--frames 0", 2, "rowfall: '0' for --frames is not a whole number of frames from 1. Run 'rowfall --help' to see the options." },
         { "--bogus --frames 0", 2, "rowfall: Unrecognized command or argument '--bogus'. Run 'rowfall --help' to see the options." },
-        { "sim --start level:0", 2, "rowfall: 'level:0' is not something sim plays; use challenge, level:N or daily:N (N from 1), level:all or daily:all. Run 'rowfall sim --help' to see the options." },
+        { "sim --start level:0", 2, "rowfall: 'level:0' is not something sim plays; use challenge, level:N or daily:N (N from 1), level:all, daily:all or calendar. Run 'rowfall sim --help' to see the options." },
         { "sim --games 0", 2, "rowfall: '0' for --games is not a whole number from 1. Run 'rowfall sim --help' to see the options." },
         { "sim --content", 2, "rowfall: --content needs a value (DIR). Run 'rowfall sim --help' to see the options." },
         { "levels check --bogus", 2, "rowfall: Unrecognized command or argument '--bogus'. Run 'rowfall levels check --help' to see the options." },

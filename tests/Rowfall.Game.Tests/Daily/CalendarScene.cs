@@ -27,6 +27,8 @@ internal sealed class CalendarScene : IDisposable
             File.Copy(file, Path.Combine(root, "Scene", Path.GetFileName(file)));
         }
 
+        Directory.CreateDirectory(Path.Combine(root, "Language"));
+        File.Copy(Path.Combine(ContentFolder.Path, "Language", "Language.json"), Path.Combine(root, "Language", "Language.json"));
         Directory.CreateDirectory(Path.Combine(root, "DataFile", "Normal"));
         Directory.CreateDirectory(Path.Combine(root, "DataFile", "Daily"));
         File.WriteAllText(Path.Combine(root, "DataFile", "Normal", "1.json"), LevelText.Level());

@@ -37,6 +37,15 @@ public sealed class CalendarScreenTests
     }
 
     [Fact]
+    public void The_month_title_day_line_and_weekdays_follow_the_chosen_language()
+    {
+        using var s = new CalendarScene(new DateTime(2026, 3, 18));
+        s.Game.UpdateLanguage(3);
+        Assert.Equal(("März 2026", "März 18"), (s.Screen.monthText!.Text, s.Screen.dayInforText!.Text));
+        Assert.Equal("So", s.Screen.SceneObject.Children.First(c => c.Name == "Weekday0").GetComponent<UIText>()!.Text);
+    }
+
+    [Fact]
     public void Days_after_today_are_seen_but_cannot_be_selected_or_played()
     {
         using var s = new CalendarScene(new DateTime(2026, 3, 18, 23, 59, 0));

@@ -31,7 +31,7 @@ public sealed class MonthRewardTests
         }
 
         Assert.Equal(new Dictionary<int, int> { [7] = gold[0], [15] = gold[1], [days] = gold[2] }, paid);
-        Assert.Equal(CalendarTexts.Complete, s.Screen.processText!.Text);
+        Assert.Equal("COMPLETED!", s.Screen.processText!.Text);
         Assert.True(s.Screen.rewards.All(r => r.checkCompleteObj!.SceneObject.ActiveSelf));
 
         // Replaying a completed day pays nothing more.

@@ -149,7 +149,7 @@ public sealed class GameSetupTests
 
     [Theory]
     [InlineData("level:9", "only 2 LEVEL levels loaded")]
-    [InlineData("level:x", "is not challenge, level:N or daily:N")]
+    [InlineData("level:x", "is not challenge, calendar, level:N or daily:N")]
     public void A_start_that_cannot_be_played_opens_a_challenge_game_and_says_why(string start, string line)
     {
         using var fixture = new SetupScene(start, SetupScene.Levels);

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Rowfall.Game.Flow;
 using Rowfall.Platform.Core;
 
 namespace Rowfall.Game.Daily;
@@ -18,7 +19,7 @@ public static class CalendarDates
 
     /// <summary>"DD-MM-YYYY": two-digit day and month, the year in decimal (05-03-2024).</summary>
     public static string DayKey(int day, int month, int year) =>
-        string.Create(CultureInfo.InvariantCulture, $"{day:D2}-{month:D2}-{year}");
+        GameManager.ConvertNumber(day) + "-" + GameManager.ConvertNumber(month) + "-" + year.ToString(CultureInfo.InvariantCulture);
 
     public static string DayKey(DateOnly date) => DayKey(date.Day, date.Month, date.Year);
 

@@ -56,9 +56,9 @@ public class CalendarReward : MonoHandler
     public void AnimationEarnReward(ParticleEffect? effect)
     {
         RewardComplete(true);
-        if (checkCompleteObj != null)
+        if (checkCompleteObj != null && GameManager.Instance is { } game)
         {
-            CalendarMotion.Pulse(this, checkCompleteObj, CHECK_PULSE_SCALE, CalendarScreen.PULSE_SECONDS);
+            StartRoutine(game.ScaleAnimation(checkCompleteObj, CHECK_PULSE_SCALE, 1f, CalendarScreen.PULSE_SECONDS));
         }
 
         pendingEffect = effect;

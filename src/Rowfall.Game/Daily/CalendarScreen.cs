@@ -329,7 +329,7 @@ public class CalendarScreen : ScreenBase
                 processFill.FillAmount = f * prevDayComplete;
                 afterFill ??= AfterFill;
                 var step = (target - processFill.FillAmount) / FILL_STEPS;
-                CalendarMotion.FillTo(this, processFill, target, step, afterFill, FILL_WAIT_SECONDS);
+                StartRoutine(game!.AnimationProgressSlider(processFill, target, step, afterFill, FILL_WAIT_SECONDS));
             }
 
             game!.IsWinDaily = false;
@@ -368,9 +368,9 @@ public class CalendarScreen : ScreenBase
         afterCompleteAnimation ??= () =>
         {
             dailyCompleteAnimation?.SceneObject.SetActive(false);
-            if (pointProgress != null)
+            if (pointProgress != null && GameManager.Instance is { } game)
             {
-                CalendarMotion.Pulse(this, pointProgress, POINT_PULSE_SCALE, PULSE_SECONDS);
+                StartRoutine(game.ScaleAnimation(pointProgress, POINT_PULSE_SCALE, 1f, PULSE_SECONDS));
             }
 
             EarnReward(currentDateTime);
@@ -381,9 +381,9 @@ public class CalendarScreen : ScreenBase
     private void AfterFill()
     {
         var n = CalendarDates.DaysInMonth(currentDateTime);
-        if (processText != null)
+        if (processText != null && GameManager.Instance is { } game)
         {
-            CalendarMotion.Pulse(this, processText.SceneObject.Rect!, TEXT_PULSE_SCALE, PULSE_SECONDS);
+            StartRoutine(game.ScaleAnimation(processText.Rect, TEXT_PULSE_SCALE, 1f, PULSE_SECONDS));
         }
 
         WriteProgress(n);
@@ -430,7 +430,7 @@ public class CalendarScreen : ScreenBase
 
         Scene.Log.Info("calendarReward  2 " + calendarReward.Name);
         var from = calendarReward.goldPoint != null ? calendarReward.goldPoint.SceneObject.Position : calendarReward.SceneObject.Position;
-        CalendarMotion.PayGold(calendarReward.GoldReward, from, REWARD_COINS);
+        PayGold(calendarReward.GoldReward, from);
         onRewardPaid?.Invoke(currentDayComplete, calendarReward.GoldReward);
     }
 
@@ -495,6 +495,15 @@ public class CalendarScreen : ScreenBase
         }
 
         CellSelected(p);
+    }
+
+    private static void PayGold(int gold, System.Numerics.Vector3 from)
+    {
+        _ = from;
+        if (GameManager.Instance is { } game)
+        {
+            game.GetDataInGame.gold += gold;
+        }
     }
 
     private static string MonthName(int month) => GameManager.Instance?.GetLanguageData.MonthName(month) ?? string.Empty;

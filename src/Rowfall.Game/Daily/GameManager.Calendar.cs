@@ -1,7 +1,6 @@
 using Rowfall.Game.Daily;
 using Rowfall.Game.Data;
 using Rowfall.Platform.Data;
-using Rowfall.Platform.UI.Screens;
 
 namespace Rowfall.Game.Flow;
 
@@ -11,13 +10,8 @@ namespace Rowfall.Game.Flow;
 /// </summary>
 public partial class GameManager
 {
-    /// <summary>Seconds from a daily win's win step to the calendar.</summary>
-    public const float DAILY_WIN_TO_CALENDAR_SECONDS = 1.7f;
-
     /// <summary>The record of the day selected on the calendar (the day a DAILY game plays).</summary>
     public CalendarItemData CurrentCalendarItem = new();
-
-    private Action? showCalendarAfterWin;
 
     /// <summary>Today by the game's clock.</summary>
     public DateOnly GetToday => CalendarDates.Today(Scene.Services.Clock);
@@ -148,20 +142,18 @@ public partial class GameManager
     }
 
     /// <summary>
-    /// A daily game was won: the selected day is stored complete at once, the month's count grows, and
-    /// 1.7 s later the calendar shows the completion and pays any month reward that became due.
+    /// A daily game was won: the selected day's record is stored complete at once (the win sequence then
+    /// counts it and shows the calendar). A daily game not started from the calendar has no day to mark.
     /// </summary>
     public void CompleteCalendarDay()
     {
+        if (string.IsNullOrEmpty(currentDayKey))
+        {
+            return;
+        }
+
         CurrentCalendarItem.complete = true;
         SaveCalendarItemData(currentDayKey, CurrentCalendarItem);
-        DayComplete += 1;
-        showCalendarAfterWin ??= () =>
-        {
-            IsWinDaily = true;
-            Scene.FindObjectOfType<ScreenManager>()?.Show(CalendarScreen.ID);
-        };
-        Scene.Scheduler.Delay(this, DAILY_WIN_TO_CALENDAR_SECONDS, showCalendarAfterWin);
     }
 
     private void ReleaseMonth(DateOnly month)

@@ -169,7 +169,7 @@ public partial class GameManager
             case GameMode.DAILY:
                 level?.SaveLevelComplete();
 
-                // TODO(CalendarItemData): mark CurrentCalendarItem complete and store it as JSON under currentDayKey.
+                CompleteCalendarDay();
                 DayComplete += 1;
                 yield return Wait17;
                 if (serial != gameSerial)

@@ -65,8 +65,7 @@ public partial class GameManager
             dataInGame = record;
             dataInGame.Load(Scene.Log);
             clamped = ClampDataInGame();
-
-            // TODO(UpdateCalendar): bring the calendar window up to date.
+            UpdateCalendar();
         }
 
         var today = Scene.Services.Clock.Now;
@@ -92,7 +91,7 @@ public partial class GameManager
         dataInGame.levelIndexDaily ??= [];
         dataInGame.levelIndexDailyData ??= string.Empty;
 
-        // TODO(RefeshCalendar): set the calendar window from today.
+        RefeshCalendar();
         dataInGame.rewardIndex = -1;
     }
 

@@ -19,7 +19,8 @@ internal sealed class CalendarScene : IDisposable
 {
     private readonly string root = Path.Combine(Path.GetTempPath(), "rowfall-calendar-" + Guid.NewGuid().ToString("N"));
 
-    public CalendarScene(DateTime now, int dailyLevels = 10, string start = "calendar", Action<Prefs>? store = null)
+    /// <param name="winnable">Daily levels without goals, won as their goal intro ends; otherwise each has a goal to collect.</param>
+    public CalendarScene(DateTime now, int dailyLevels = 10, string start = "calendar", Action<Prefs>? store = null, bool winnable = false)
     {
         Directory.CreateDirectory(Path.Combine(root, "Scene"));
         foreach (var file in Directory.GetFiles(Path.Combine(ContentFolder.Path, "Scene")))
@@ -34,7 +35,7 @@ internal sealed class CalendarScene : IDisposable
         File.WriteAllText(Path.Combine(root, "DataFile", "Normal", "1.json"), LevelText.Level());
         for (var n = 1; n <= dailyLevels; n++)
         {
-            File.WriteAllText(Path.Combine(root, "DataFile", "Daily", n + ".json"), LevelText.Level(board: BoardType.Board_10x12, goals: [(3, 4)]));
+            File.WriteAllText(Path.Combine(root, "DataFile", "Daily", n + ".json"), LevelText.Level(board: BoardType.Board_10x12, goals: winnable ? [] : [(3, 40)]));
         }
 
         Scene = new Scene(new SceneOptions { Seed = 1, ContentRoot = root, Log = new Log { Recording = true }, ThrowExceptions = true });
@@ -66,6 +67,17 @@ internal sealed class CalendarScene : IDisposable
     public int[] DayCells() => [.. Screen.calendarItems.Where(c => c.IsDay).Select(c => c.position)];
 
     public CalendarItem CellOf(int day) => Screen.calendarItems.First(c => c.IsDay && c.GetDateTime.Day == day);
+
+    /// <summary>Selects the day, presses play and lets the game run until the calendar is back at rest after its win.</summary>
+    public void WinDay(int day)
+    {
+        CellOf(day).OnEventPlayClicked();
+        Screen.OnEventPlayDailyGame();
+        Assert.Equal("game", CurrentScreen);
+        var key = Game.currentDayKey;
+        Assert.True(Host.RunUntil(() => Stored(key) is { complete: true } && CurrentScreen == CalendarScreen.ID && Screen.buttonPlay!.ActiveSelf, 30f), $"day {day} was not won");
+        Host.Advance(3f);
+    }
 
     public CalendarItemData Stored(string key) => Json.FromJson<CalendarItemData>(Scene.Prefs.GetString(key))!;
 

@@ -144,16 +144,14 @@ public sealed class CalendarScreenTests
     [Fact]
     public void Selecting_the_selected_day_again_then_winning_keeps_its_level()
     {
-        using var s = new CalendarScene(new DateTime(2026, 3, 18));
+        using var s = new CalendarScene(new DateTime(2026, 3, 18), winnable: true);
         var cell = s.CellOf(10);
         cell.OnEventPlayClicked();
         cell.OnEventPlayClicked();
         s.Screen.OnEventPlayDailyGame();
-        s.Game.CompleteCalendarDay();
-
-        var stored = s.Stored("10-03-2026");
-        Assert.True(stored.complete);
-        Assert.Equal(s.Game.GetCurrentLevelData!.id, stored.levelIndex);
+        var level = s.Game.GetCurrentLevelData!.id;
+        Assert.True(s.Host.RunUntil(() => s.Stored("10-03-2026").complete, 20f));
+        Assert.Equal(level, s.Stored("10-03-2026").levelIndex);
     }
 
     [Fact]

@@ -50,6 +50,21 @@ public sealed class CalendarWindowTests
     }
 
     [Fact]
+    public void A_first_start_sets_the_window_and_a_start_months_later_moves_it_and_frees_every_level()
+    {
+        using (var first = new CalendarScene(new DateTime(2026, 3, 18)))
+        {
+            Assert.Equal((3, 2026, 1, 2026), (first.Data.startMonthCalendar, first.Data.startYearCalendar, first.Data.limitMonthCalendar, first.Data.limitYearCalendar));
+        }
+
+        const string saved = "{\"startMonthCalendar\":3,\"startYearCalendar\":2026,\"limitMonthCalendar\":1,\"limitYearCalendar\":2026,"
+            + "\"levelIndexDaily\":[1,2],\"levelIndexDailyData\":\"{\\\"private_ad\\\":[1,2]}\"}";
+        using var later = new CalendarScene(new DateTime(2026, 5, 20), store: p => p.SetString("DataInGame", saved));
+        Assert.Equal((5, 2026, 3, 2026), (later.Data.startMonthCalendar, later.Data.startYearCalendar, later.Data.limitMonthCalendar, later.Data.limitYearCalendar));
+        Assert.Empty(later.Data.levelIndexDaily);
+    }
+
+    [Fact]
     public void A_window_that_is_not_a_month_starts_again_from_today()
     {
         using var s = new CalendarScene(new DateTime(2026, 5, 20));

@@ -11,7 +11,7 @@ public sealed class MonthRewardTests
     [InlineData(2026, 3, 31)]
     public void Rewards_are_paid_at_the_first_two_thresholds_and_the_full_month_once_each(int year, int month, int days)
     {
-        using var s = new CalendarScene(new DateTime(year, month, days, 20, 0, 0));
+        using var s = new CalendarScene(new DateTime(year, month, days, 20, 0, 0), winnable: true);
         var thresholds = s.Game.DAY_COMPLETED_EARN_REWARD_CALENDAR;
         var gold = s.Game.GOLD_REWARD_DAILY;
         Assert.Equal([7, 15, days], thresholds);
@@ -20,7 +20,7 @@ public sealed class MonthRewardTests
         for (var day = 1; day <= days; day++)
         {
             var before = s.Data.gold;
-            WinDay(s, day);
+            s.WinDay(day);
             if (s.Data.gold != before)
             {
                 paid[day] = s.Data.gold - before;
@@ -36,7 +36,7 @@ public sealed class MonthRewardTests
 
         // Replaying a completed day pays nothing more.
         var total = s.Data.gold;
-        WinDay(s, 3);
+        s.WinDay(3);
         Assert.Equal(total, s.Data.gold);
         Assert.Equal(days, s.Game.DayComplete);
     }
@@ -44,7 +44,7 @@ public sealed class MonthRewardTests
     [Fact]
     public void After_a_win_the_bar_fills_to_the_new_count_and_the_reached_marker_pops()
     {
-        using var s = new CalendarScene(new DateTime(2026, 3, 31, 20, 0, 0), store: p =>
+        using var s = new CalendarScene(new DateTime(2026, 3, 31, 20, 0, 0), winnable: true, store: p =>
         {
             for (var d = 1; d <= 6; d++)
             {
@@ -55,14 +55,13 @@ public sealed class MonthRewardTests
         Assert.Equal(6f / 31f, s.Screen.processFill!.FillAmount, 4);
         s.CellOf(20).OnEventPlayClicked();
         s.Screen.OnEventPlayDailyGame();
-        s.Game.CompleteCalendarDay();
-        s.Host.Advance(1.75f);
-        Assert.Equal(CalendarScreen.ID, s.CurrentScreen);
+        Assert.True(s.Host.RunUntil(() => s.CurrentScreen == CalendarScreen.ID, 20f));
+        Assert.True(s.Stored("20-03-2026").complete);
         Assert.True(s.Screen.dailyCompleteAnimation!.SceneObject.ActiveSelf);
         Assert.False(s.Screen.buttonPlay!.ActiveSelf);
         Assert.False(s.Screen.rewards[0].checkCompleteObj!.SceneObject.ActiveSelf);
 
-        s.Host.Advance(0.8f + 0.7f + 0.7f);
+        s.Host.Advance(0.8f + 0.7f + 0.65f);
         Assert.Equal(7f / 31f, s.Screen.processFill.FillAmount, 4);
         Assert.Equal("7/31", s.Screen.processText!.Text);
         Assert.True(s.Screen.rewards[0].checkCompleteObj!.SceneObject.ActiveSelf);
@@ -70,15 +69,5 @@ public sealed class MonthRewardTests
         s.Host.Advance(1.5f);
         Assert.True(s.Screen.buttonPlay.ActiveSelf);
         Assert.True(s.Scene.Log.Contains("calendarReward  2 Reward1"));
-    }
-
-    private static void WinDay(CalendarScene s, int day)
-    {
-        s.CellOf(day).OnEventPlayClicked();
-        s.Screen.OnEventPlayDailyGame();
-        Assert.Equal("game", s.CurrentScreen);
-        s.Host.Advance(0.25f);
-        s.Game.CompleteCalendarDay();
-        s.Host.Advance(6f);
     }
 }

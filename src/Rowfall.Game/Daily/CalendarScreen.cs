@@ -3,6 +3,8 @@ using System.Text;
 using Rowfall.Game.Data;
 using Rowfall.Game.Flow;
 using Rowfall.Game.Presentation;
+using Rowfall.Game.UI;
+using Rowfall.Game.UI.Menu;
 using Rowfall.Platform.Core;
 using Rowfall.Platform.Effects;
 using Rowfall.Platform.UI;
@@ -131,8 +133,11 @@ public class CalendarScreen : ScreenBase
             game.IsWinDaily = false;
         }
 
-        // TODO(PopupManager): close the top popup when one is open (Hide(false)) instead of leaving.
-        Manager?.Show("menu");
+        if (!TopPopup.Close())
+        {
+            Manager?.Show(MenuScreen.ID);
+        }
+
         Scene.Scheduler.Cancel(this);
     }
 

@@ -75,14 +75,16 @@ public partial class AssetManager : SingletonComponent<AssetManager>
 
     /// <summary>
     /// The pool rule: the first hidden object of the list is shown and handed out; when none is hidden a copy
-    /// of the template is made under the parent, shown and appended. No template: none (logged).
+    /// of the template is made under the parent, shown and appended. No template: none (logged). Hidden is
+    /// the object's own flag: one shown under a hidden parent (a goal display under a header slot not yet
+    /// shown) is still in use.
     /// </summary>
     private T? Take<T>(List<T> pool, Template<T>? template, SceneObject? parent, bool keepWorld)
         where T : Component
     {
         foreach (var item in pool)
         {
-            if (!item.SceneObject.ActiveInHierarchy)
+            if (!item.SceneObject.ActiveSelf)
             {
                 item.SceneObject.SetActive(true);
                 return item;

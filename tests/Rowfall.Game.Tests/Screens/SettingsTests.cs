@@ -103,11 +103,12 @@ public sealed class SettingsTests
     }
 
     [Fact]
-    public void Without_a_calendar_screen_home_from_a_daily_game_leads_to_the_menu()
+    public void Home_from_a_daily_game_leads_to_the_calendar_and_from_the_others_to_the_menu()
     {
         using var s = new ScreensScene();
         var popup = (SettingPopup)s.Popups.Find(SettingPopup.ID)!;
-        Assert.Equal(MenuScreen.ID, popup.HomeScreenId(GameMode.DAILY));
+        Assert.Equal(MenuScreen.CalendarScreenId, popup.HomeScreenId(GameMode.DAILY));
+        Assert.Equal(MenuScreen.ID, popup.HomeScreenId(GameMode.LEVEL));
         Assert.Equal(MenuScreen.ID, popup.HomeScreenId(GameMode.CHALLENGE));
     }
 

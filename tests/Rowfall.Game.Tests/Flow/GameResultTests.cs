@@ -56,6 +56,10 @@ public sealed class GameResultTests
         var display = Assert.Single(game.targetUIs);
         Assert.Same(game.targetContainer, display.SceneObject.Parent);
 
+        // A block that matches no goal sends no icon.
+        Destroy(Blocks(s, 2)[0]);
+        Assert.Empty(s.Built.AssetManager.targetCollectEffects);
+
         var start = s.Scene.Time.TimeAsDouble;
         foreach (var b in Blocks(s, 1).Take(2))
         {
@@ -194,6 +198,24 @@ public sealed class GameResultTests
         game.PlayGameSelectLevel(1);
         s.Host.Advance(3f);
         Assert.False(game.IsWinGame);
+        Assert.DoesNotContain("win", s.Built.PopupManager!.PopupOpen);
+    }
+
+    [Fact]
+    public void A_daily_win_marks_the_day_and_shows_the_calendar_without_touching_lastLevel()
+    {
+        var rows = LevelText.Rows(BoardType.Board_8x10, (9, 0, 1, 2));
+        using var s = new SetupScene("daily:1", ("Normal", 1, LevelText.Level()), ("Daily", 1, LevelText.Level(goals: [(1, 0)], rows: rows, storedMode: 1)));
+        var game = s.Built.GameManager;
+        s.Host.Step();
+        Assert.True(s.Host.RunUntil(() => game.IsWinGame, 3f));
+        Assert.False(game.IsWinDaily);
+        s.Host.RunUntil(() => game.IsWinDaily, 4f);
+
+        Assert.True(game.IsWinDaily);
+        Assert.Equal("calendar", s.Built.Screens!.ScreenManager.CurrentId);
+        Assert.True(game.GetCurrentLevelData!.IsLevelCompleted);
+        Assert.Equal(0, game.lastLevel);
         Assert.DoesNotContain("win", s.Built.PopupManager!.PopupOpen);
     }
 

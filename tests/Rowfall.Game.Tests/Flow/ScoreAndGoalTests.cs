@@ -117,10 +117,11 @@ public sealed class ScoreAndGoalTests
         Assert.True(goal.CompleteTargetUI());
         Assert.True(game.IsPlayingAnimation);
 
-        // Points after the win change no goal and start no second win.
+        // Points after the win change no goal and start no second win; the best score follows in a level too.
         game.UpdateScore(5);
         Assert.True(goal.CompleteTarget());
         Assert.Single(s.Host.Sound.Played, "win");
+        Assert.Equal(305, game.dataInGame.bestScoreChallenge);
     }
 
     [Fact]
@@ -156,5 +157,36 @@ public sealed class ScoreAndGoalTests
         f.Host.Advance(0.5f);
         Assert.True(f.Game.IsGameOver);
         Assert.Contains("gameOver", f.Sounds);
+    }
+
+    [Fact]
+    public void The_progress_bar_ends_exactly_on_its_fill_after_its_steps_fall_short()
+    {
+        var f = new PlayFixture();
+        var bar = f.Game.scoreGoalFill!;
+        bar.FillAmount = 0.2f;
+        var done = false;
+        f.Game.StartRoutine(f.Game.AnimationProgressSlider(bar, 0.7f, 0.01f, () => done = true, 0.5f));
+        f.Host.Advance(0.45f);
+        Assert.Equal(0.2f, bar.FillAmount);
+
+        // 0.6 s of frames at 0.01 a frame covers about 0.37 of the 0.5; then the fill is set and 0.02 s later the action runs.
+        f.Host.Advance(0.58f);
+        Assert.InRange(bar.FillAmount, 0.5f, 0.65f);
+        f.Host.RunUntil(() => done, 1f);
+        Assert.Equal(0.7f, bar.FillAmount);
+    }
+
+    [Theory]
+    [InlineData(5, "05")]
+    [InlineData(9, "09")]
+    [InlineData(10, "10")]
+    [InlineData(31, "31")]
+    public void Day_numbers_have_two_digits(int number, string text) => Assert.Equal(text, GameManager.ConvertNumber(number));
+
+    [Fact]
+    public void A_coloured_log_text_carries_its_colour_as_eight_hex_digits()
+    {
+        Assert.Equal("<color=#FF8000FF>gold</color>", GameManager.CreateTextColor("gold", new Color(1f, 0.5f, 0f)));
     }
 }

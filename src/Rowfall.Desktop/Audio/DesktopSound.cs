@@ -15,6 +15,10 @@ namespace Rowfall.Desktop.Audio;
 public sealed unsafe class DesktopSound : ISoundService, IDisposable
 {
     private readonly Dictionary<string, (Sound Sound, float Volume)> clips = new(StringComparer.Ordinal);
+
+    // Clips made but not yet played, as 16-bit mono WAV: raylib keeps a loaded sound in the device's format
+    // (32-bit float stereo, eight times the size), so a clip is loaded when it first plays.
+    private readonly Dictionary<string, byte[]> unloaded = new(StringComparer.Ordinal);
     private readonly HashSet<string> unknown = new(StringComparer.Ordinal);
     private readonly ConcurrentQueue<LogEntry> messages = new();
     private readonly Log log;
@@ -45,7 +49,7 @@ public sealed unsafe class DesktopSound : ISoundService, IDisposable
         }
     }
 
-    /// <summary>The device is open and the clips are loaded.</summary>
+    /// <summary>The device is open and the clips are made (each is loaded into the device when it first plays).</summary>
     public bool Available => ready && deviceOpen;
 
     public bool MusicMuted
@@ -84,7 +88,7 @@ public sealed unsafe class DesktopSound : ISoundService, IDisposable
             return;
         }
 
-        if (clips.TryGetValue(clipId, out var c))
+        if (clips.TryGetValue(clipId, out var c) || LoadClip(clipId, out c))
         {
             Raylib.PlaySound(c.Sound);
         }
@@ -154,6 +158,7 @@ public sealed unsafe class DesktopSound : ISoundService, IDisposable
         }
 
         clips.Clear();
+        unloaded.Clear();
         if (musicLoaded)
         {
             Raylib.StopMusicStream(music);
@@ -168,6 +173,24 @@ public sealed unsafe class DesktopSound : ISoundService, IDisposable
             NativeMemory.Free(musicData);
             musicData = null;
         }
+    }
+
+    private bool LoadClip(string id, out (Sound Sound, float Volume) clip)
+    {
+        clip = default;
+        if (!unloaded.Remove(id, out var wav))
+        {
+            return false;
+        }
+
+        var wave = Raylib.LoadWaveFromMemory(".wav", wav);
+        var sound = Raylib.LoadSoundFromWave(wave);
+        Raylib.UnloadWave(wave);
+        var volume = SoundBook.VolumeOf(id);
+        Raylib.SetSoundVolume(sound, volume);
+        clip = (sound, volume);
+        clips[id] = clip;
+        return true;
     }
 
     /// <summary>Writes the loader's lines on the main thread; a warning means the game runs silent, which the player is told whatever the log switch.</summary>
@@ -244,12 +267,7 @@ public sealed unsafe class DesktopSound : ISoundService, IDisposable
             deviceOpen = true;
             foreach (var (id, wav) in waves)
             {
-                var wave = Raylib.LoadWaveFromMemory(".wav", wav);
-                var sound = Raylib.LoadSoundFromWave(wave);
-                Raylib.UnloadWave(wave);
-                var volume = SoundBook.VolumeOf(id);
-                Raylib.SetSoundVolume(sound, volume);
-                clips[id] = (sound, volume);
+                unloaded[id] = wav;
             }
 
             // A music stream reads its file as it plays, so the bytes must outlive it.
@@ -271,7 +289,7 @@ public sealed unsafe class DesktopSound : ISoundService, IDisposable
                 Raylib.SetMusicVolume(music, 0.45f);
             }
 
-            messages.Enqueue(new LogEntry(LogLevel.Info, $"Sound: {clips.Count} clips and a {loop.Seconds:0} s music loop ready."));
+            messages.Enqueue(new LogEntry(LogLevel.Info, $"Sound: {unloaded.Count} clips and a {loop.Seconds:0} s music loop ready."));
         }
         catch (Exception ex)
         {

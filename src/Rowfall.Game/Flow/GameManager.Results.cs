@@ -17,8 +17,6 @@ namespace Rowfall.Game.Flow;
 /// </summary>
 public partial class GameManager
 {
-    public const int LIMIT_SHOW_OUT_OF_MOVE = ConstValue.LIMIT_SHOW_OUT_OF_MOVE;
-
     /// <summary>The win's particle effect.</summary>
     public ParticleEffect? effWin;
 
@@ -75,7 +73,7 @@ public partial class GameManager
             return;
         }
 
-        if (countOutOfMove >= LIMIT_SHOW_OUT_OF_MOVE)
+        if (countOutOfMove >= ConstValue.LIMIT_SHOW_OUT_OF_MOVE)
         {
             GameOver();
             return;

@@ -72,6 +72,26 @@ public sealed class RankingTests
         Assert.True(s.Game.headerObjs[6].ActiveSelf);
     }
 
+    [Theory]
+    [InlineData(600, 800, 170f)] // a tablet-like screen
+    [InlineData(1080, 1920, 170f)]
+    [InlineData(1000, 2333, 190f)] // a tall phone: a taller row
+    public void The_players_row_lies_under_the_list_within_its_width_on_every_screen(int w, int h, float height)
+    {
+        using var s = new ScreensScene();
+        s.Scene.MainCamera!.SetScreenSize(w, h);
+        s.Host.Advance(0.2f);
+        s.Tap("Ranking");
+
+        var mine = s.FindAny("MyRank").Rect!;
+        var (rowMin, rowMax) = mine.WorldBounds;
+        var (listMin, listMax) = s.FindAny("ListPanel").Rect!.WorldBounds;
+        Assert.InRange(rowMin.X, listMin.X, listMax.X);
+        Assert.InRange(rowMax.X, listMin.X, listMax.X);
+        Assert.True(rowMax.Y <= listMin.Y, "the row overlaps the list");
+        Assert.Equal(height, mine.Size.Y, 1);
+    }
+
     [Fact]
     public void The_wheel_scrolls_the_list()
     {

@@ -38,12 +38,12 @@ internal static class LeaderBoardScreenBuilder
         screen.container = screen.scrollArea.Content;
 
         // As wide as the list above it, its height by screen class.
-        var mine = Widgets.Rect(scene, root, "MyRank", Widgets.Bottom, new Vector2(0f, 120f), new Vector2(900f, 170f));
+        var mine = Widgets.Rect(scene, root, "MyRank", Widgets.Bottom, new Vector2(0f, 100f), new Vector2(900f, 170f));
         mine.Rect!.AnchorMin = Vector2.Zero;
         mine.Rect.AnchorMax = new Vector2(1f, 0f);
         mine.Rect.SizeDelta = new Vector2(-180f, 170f);
         var element = mine.AddComponent<LayoutElement>();
-        element.MinWidth = 600f;
+        element.MinWidth = -1f; // its width follows the screen; only its height is adapted
         element.MinHeight = 170f;
         var smart = mine.AddComponent<SmartLayoutElement>();
         smart.layoutElementDatas.AddRange(classes.myRankRow);

@@ -41,8 +41,7 @@ internal static class Campaign
                 }
             }
 
-            // Difficulty rises with the level number, with an easier level now and then to breathe.
-            var difficulty = Math.Clamp(((n - 1) / (double)(count - 1)) + (0.07 * Math.Sin(n * 1.7)), 0, 1);
+            var difficulty = Curve(n, count, themeName != null);
             var score = themeName == null && n % 5 == 0;
             if (themeName == null && !score && n >= 6 && n % 2 == 0)
             {
@@ -59,6 +58,7 @@ internal static class Campaign
                 Score = score || n == 1,
                 Specials = specials,
                 Feature = feature,
+                GoalScale = Calibration.GoalScale(n),
             };
             if (n == 1)
             {
@@ -89,6 +89,31 @@ internal static class Campaign
         return levels;
     }
 
+    /// <summary>
+    /// How hard level n of count is, 0 to 1: a steady rise, with breathers: the first level of each band of
+    /// 20 and every seventh level are easier, and so is a level that brings in a new special block.
+    /// </summary>
+    public static double Curve(int n, int count, bool introduces)
+    {
+        var d = (n - 1) / (double)(count - 1);
+        if (n > 20 && (n - 1) % 20 == 0)
+        {
+            d -= 0.1;
+        }
+
+        if (n % 7 == 0)
+        {
+            d -= 0.08;
+        }
+
+        if (introduces)
+        {
+            d -= 0.1;
+        }
+
+        return Math.Clamp(d, 0, 1);
+    }
+
     public static List<LevelPlan> Daily(int count)
     {
         var levels = new List<LevelPlan>();
@@ -101,7 +126,8 @@ internal static class Campaign
             var ctx = new LevelContext
             {
                 Number = n,
-                Difficulty = 0.1 + (0.8 * random.NextDouble()),
+                Difficulty = 0.1 + (0.6 * random.NextDouble()),
+                GoalScale = Calibration.DailyGoalScale(n),
                 Random = random,
                 Big = roll < 0.45,
                 Score = random.NextDouble() < 0.25,

@@ -9,11 +9,15 @@ internal static class Goals
         var d = ctx.Difficulty;
         if (ctx.Score)
         {
-            var score = (50 + (520 * d)) * size;
-            return [(0, (int)Math.Round(score / 10) * 10)];
+            var score = (40 + (440 * d)) * size * ctx.GoalScale;
+            return [(0, Math.Max(40, (int)Math.Round(score / 10) * 10))];
         }
 
         var wanted = d < 0.2 ? 1 : d < 0.55 ? 2 : 3;
+
+        // Special blocks come in only with the special rows (about one row in six), shared out among the
+        // special goals: more than two special goals would leave each too few.
+        var specialsAllowed = d < 0.45 ? 1 : 2;
         var chosen = new List<int>();
         if (ctx.Feature != 0)
         {
@@ -33,7 +37,7 @@ internal static class Goals
         Decorate.Shuffle(specials, ctx.Random);
         foreach (var id in specials)
         {
-            if (chosen.Count < wanted && ctx.Random.NextDouble() < 0.5)
+            if (chosen.Count < wanted && chosen.Count < specialsAllowed && ctx.Random.NextDouble() < 0.5)
             {
                 chosen.Add(id);
             }
@@ -52,20 +56,30 @@ internal static class Goals
             chosen.Add(id);
         }
 
+        var specialGoals = Math.Max(1, chosen.Count(id => !BlockIds.IsColour(id)));
+        var spawned = (3 + (7 * d)) * size / specialGoals;
         var goals = new List<(int Id, int Value)>();
         foreach (var id in chosen)
         {
+            // What the rows bring beyond the board: a sixth of every row's blocks is each colour; a special
+            // goal gets its share of the special rows, less for blocks that are slow to clear (ice cannot be
+            // moved, stone takes up to three hits, a ball waits for the column below it).
             var extra = id switch
             {
-                BlockIds.Rainbow => 2 + (4 * d),
-                BlockIds.Ice => 2 + (6 * d),
-                BlockIds.Stone => 1 + (4 * d),
-                BlockIds.Crystal => 2 + (5 * d),
-                BlockIds.Bubble => 3 + (6 * d),
-                BlockIds.Ball => 1 + (3 * d),
-                _ => 4 + (14 * d),
+                BlockIds.Rainbow => spawned,
+                BlockIds.Bubble => spawned * 0.9,
+                BlockIds.Crystal => spawned * 0.7,
+                BlockIds.Stone => spawned * 0.6,
+                BlockIds.Ice => spawned * 0.5,
+                BlockIds.Ball => spawned * 0.5,
+                _ => (4 + (14 * d)) * size,
             };
-            var value = grid.Count(id) + (int)Math.Round(extra * size);
+            // A special goal's blocks stop coming once as many are out as the goal asks, so every one of them
+            // must be cleared: the goal takes at most three quarters of the slow blocks standing on the board.
+            var board = id is BlockIds.Ice or BlockIds.Stone or BlockIds.Crystal ? grid.Count(id) * 0.75 : grid.Count(id);
+            var value = BlockIds.IsColour(id)
+                ? grid.Count(id) + (int)Math.Round(extra * ctx.GoalScale)
+                : Math.Max(1, (int)Math.Round((board + extra) * ctx.GoalScale));
             if (id == BlockIds.Ball)
             {
                 value = Math.Min(value, 7);

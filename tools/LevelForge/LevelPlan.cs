@@ -32,6 +32,9 @@ internal sealed class LevelContext
 
     public required HashSet<int> Specials { get; init; }
 
+    /// <summary>Measured correction of the goal values (1: as planned), see <see cref="Calibration"/>.</summary>
+    public double GoalScale { get; init; } = 1;
+
     /// <summary>The special block this level is about (0: none); it leads the goals.</summary>
     public int Feature { get; init; }
 

@@ -505,10 +505,7 @@ public class CalendarScreen : ScreenBase
     private static void PayGold(int gold, System.Numerics.Vector3 from)
     {
         _ = from;
-        if (GameManager.Instance is { } game)
-        {
-            game.GetDataInGame.gold += gold;
-        }
+        GameManager.Instance?.UpdateGold(gold, true);
     }
 
     private static string MonthName(int month) => GameManager.Instance?.GetLanguageData.MonthName(month) ?? string.Empty;

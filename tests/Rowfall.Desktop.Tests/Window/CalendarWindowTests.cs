@@ -43,7 +43,7 @@ public sealed class CalendarWindowTests(DisplayFixture display)
     }
 
     [Fact]
-    public void A_mouse_picks_a_day_and_plays_it()
+    public void A_mouse_goes_from_the_menu_to_the_calendar_picks_a_day_and_plays_it()
     {
         if (display.SkipReason != null)
         {
@@ -58,15 +58,16 @@ public sealed class CalendarWindowTests(DisplayFixture display)
         using var home = new TempFolder();
         var shot = home.File("played.png");
         var save = Prepared(home);
-        using var run = RowfallRun.Start(display, home, null, "--start", "calendar", "--date", Today, "--size", $"{Width}x{Height}",
-            "--frames", "900", "--screenshot", shot, "--data-dir", save);
+        using var run = RowfallRun.Start(display, home, null, "--date", Today, "--size", $"{Width}x{Height}",
+            "--frames", "1200", "--screenshot", shot, "--data-dir", save);
         run.WaitForFirstFrame(TimeSpan.FromSeconds(30));
         Thread.Sleep(2500);
 
-        // Day 12, then PLAY: the move, a press and a release a moment later, as a hand does it.
+        // The menu's CALENDAR, day 12, then PLAY: each a move, a press and a release a moment later, as a hand does it.
         var window = Xdotool.Window(display);
         var (dx, dy) = Cell(12);
-        Xdotool.Run(display, "mousemove", "--window", window, dx.ToString(), dy.ToString(), "sleep", "0.2", "mousedown", "1", "sleep", "0.1", "mouseup", "1",
+        Xdotool.Run(display, "mousemove", "--window", window, "270", "710", "sleep", "0.2", "mousedown", "1", "sleep", "0.1", "mouseup", "1",
+            "sleep", "1.2", "mousemove", "--window", window, dx.ToString(), dy.ToString(), "sleep", "0.2", "mousedown", "1", "sleep", "0.1", "mouseup", "1",
             "sleep", "0.6", "mousemove", "--window", window, "270", "716", "sleep", "0.2", "mousedown", "1", "sleep", "0.1", "mouseup", "1");
         Assert.Equal(0, run.WaitForExit(TimeSpan.FromSeconds(60)));
 
@@ -80,12 +81,13 @@ public sealed class CalendarWindowTests(DisplayFixture display)
         Assert.False(IsViolet(Face(png, 12, -20)) || IsGold(Face(png, 5, -9)), "the calendar is still shown after PLAY");
     }
 
-    /// <summary>A data folder whose store holds the complete days.</summary>
+    /// <summary>A data folder whose store holds the complete days and a player past level 7, for whom the calendar is open.</summary>
     private static string Prepared(TempFolder home)
     {
         var save = home.File("save");
         Directory.CreateDirectory(save);
         var records = CompleteDays.ToDictionary(d => $"{d:D2}-03-2026", d => $"{{\"complete\":true,\"levelIndex\":{d}}}");
+        records["DataInGame"] = "{\"gold\":120,\"lastLevel\":9,\"tutorial\":false,\"startMonthCalendar\":3,\"startYearCalendar\":2026,\"limitMonthCalendar\":1,\"limitYearCalendar\":2026}";
         File.WriteAllText(Path.Combine(save, "prefs.json"), JsonSerializer.Serialize(records));
         return save;
     }

@@ -47,6 +47,26 @@ public sealed class EffectPoolTests
     }
 
     [Fact]
+    public void A_coin_flies_over_the_interface_and_is_handed_out_again_once_it_has_arrived()
+    {
+        var f = new PlayFixture();
+        var assets = f.Built.AssetManager;
+        var coin = assets.RegisterGoldMove()!;
+        Assert.Same(assets.effectContainer, coin.SceneObject.Parent);
+        var paid = 0f;
+        coin.UpdateResource += v => paid += v;
+        coin.Move(new Vector3(2f, 8f, 0f), 3f, 0f);
+        Assert.NotSame(coin, assets.RegisterGoldMove());
+        assets.goldMoveEffects[1].SceneObject.SetActive(false);
+        f.Host.Advance(1.2f);
+
+        Assert.Equal(3f, paid);
+        Assert.False(coin.SceneObject.ActiveSelf);
+        Assert.Same(coin, assets.RegisterGoldMove());
+        Assert.Equal(2, assets.goldMoveEffects.Count);
+    }
+
+    [Fact]
     public void A_group_without_a_colour_gives_a_white_untinted_effect_and_highlight()
     {
         var f = new PlayFixture();

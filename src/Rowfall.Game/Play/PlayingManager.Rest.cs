@@ -11,6 +11,7 @@ namespace Rowfall.Game.Play;
 public partial class PlayingManager
 {
     private bool restHasSlide;
+    private bool restGridHealed;
 
     /// <summary>The board is full: the loss is offered the second chance and has not been continued.</summary>
     public bool IsLossPending { get; private set; }
@@ -59,12 +60,26 @@ public partial class PlayingManager
             PopupManager.instance is { IsPopupOpen: true } || ArmedBooster != BoosterManager.BoosterType.NONE)
         {
             restHasSlide = false;
+            restGridHealed = false;
             return;
         }
 
         if (restHasSlide)
         {
             return;
+        }
+
+        // Blocks still gliding to their cells, or a grid rebuilt before they landed (long frames), cannot
+        // tell whether a slide exists: wait until they stand still, rebuild the grid once, then judge.
+        if (BlocksGliding())
+        {
+            return;
+        }
+
+        if (!restGridHealed && !GridMatchesBlocks())
+        {
+            restGridHealed = true;
+            RebuildGrid();
         }
 
         if (HasLegalSlide())
@@ -74,5 +89,39 @@ public partial class PlayingManager
         }
 
         game.ResultGame(true);
+    }
+
+    private bool BlocksGliding()
+    {
+        foreach (var b in blocksOnBoard)
+        {
+            if (!b.IsShadow && !b.IsDestroy && b.SceneObject.ActiveInHierarchy && Scene.Tweens.IsTweening(b.SceneObject))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    /// <summary>Every live block on the board stands in the grid cell its position says.</summary>
+    private bool GridMatchesBlocks()
+    {
+        foreach (var b in blocksOnBoard)
+        {
+            if (b.IsShadow || b.IsDestroy || !b.SceneObject.ActiveInHierarchy || b.block == null ||
+                b.BlockStatus == BlockStatus.CAN_NOT_FALL_AND_CAN_NOT_UPDATE_ON_GRID)
+            {
+                continue;
+            }
+
+            var y = b.GetIntY;
+            if (y >= 0 && y < gridHeight && GetCell(b.GetIntX, y) != b)
+            {
+                return false;
+            }
+        }
+
+        return true;
     }
 }

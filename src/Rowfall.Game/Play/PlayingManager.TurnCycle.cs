@@ -16,6 +16,7 @@ public partial class PlayingManager
     private static readonly Wait Wait004 = Wait.Seconds(0.04f);
     private static readonly Wait Wait03 = Wait.Seconds(0.3f);
     private static readonly Wait Wait04 = Wait.Seconds(0.4f);
+    private readonly Dictionary<BlockObj, float> pushTargets = [];
     private Action? afterDeleteLine;
     private Action? afterSecondChance;
 
@@ -40,7 +41,16 @@ public partial class PlayingManager
                     continue;
                 }
 
+                // A push that comes before the last one has landed (long frames) goes on from where that one
+                // was going, not from the point between two rows where the block is seen.
                 var p = b.SceneObject.Position;
+                if (pushTargets.TryGetValue(b, out var going) && Scene.Tweens.IsTweening(b.SceneObject))
+                {
+                    Scene.Tweens.Kill(b.SceneObject);
+                    p = p with { Y = going };
+                    b.SetPosition(p);
+                }
+
                 var y = p.Y + 1f;
                 if (y >= -0.5f && y < 0f)
                 {
@@ -50,6 +60,7 @@ public partial class PlayingManager
 
                 if (b.BlockStatus != BlockStatus.CAN_NOT_FALL)
                 {
+                    pushTargets[b] = y;
                     b.currentY = (int)y;
                     var t = Scene.Tweens.Move(b.SceneObject, new Vector3(p.X, y, p.Z), 0.3f);
                     if (anicurve != null)
@@ -100,6 +111,7 @@ public partial class PlayingManager
                 }
 
                 blockFallInBoard = true;
+                pushTargets.Remove(b);
                 b.currentY = y0 - k;
                 b.UpdateGrid(x, x, y0, y0 - k);
                 if (!b.IsDestroy)

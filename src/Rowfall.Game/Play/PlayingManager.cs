@@ -138,6 +138,7 @@ public partial class PlayingManager : SingletonComponent<PlayingManager>
 
     public void Reset()
     {
+        pushTargets.Clear();
         countLineTutorial = 0;
         comboLine = 0;
         Scene.Tweens.KillAll();

@@ -66,15 +66,16 @@ public sealed class ContentLimits
 
     private static int CountLevels(Resources resources, string folder)
     {
-        var count = 0;
+        // one level per number (a 7.json beside a 7.txt is still one level)
+        var numbers = new HashSet<int>();
         foreach (var file in resources.LoadAllText(folder))
         {
             if (int.TryParse(file.Name, NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n >= 1)
             {
-                count++;
+                numbers.Add(n);
             }
         }
 
-        return count;
+        return numbers.Count;
     }
 }

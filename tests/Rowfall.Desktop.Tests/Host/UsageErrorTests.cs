@@ -25,6 +25,8 @@ public sealed class UsageErrorTests : IDisposable
             }
         }
 
+        // a second file for one number is still one level
+        File.Copy(home.File("content/DataFile/Normal/3.json"), home.File("content/DataFile/Normal/3.txt"));
         Directory.CreateDirectory(home.File("empty"));
     }
 

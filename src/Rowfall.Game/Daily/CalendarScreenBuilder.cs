@@ -88,7 +88,11 @@ public static class CalendarScreenBuilder
         var label = Widgets.Text(scene, play, "Label", string.Empty, Widgets.Centre, new Vector2(0f, 6f), new Vector2(380f, 110f), 76f);
         label.Outline = true;
         LanguageText.Attach(label, LanguageType.play);
-        play.AddComponent<Button>().AddClick(screen.OnEventPlayDailyGame);
+        var button = play.AddComponent<Button>();
+        button.AddClick(screen.OnEventPlayDailyGame);
+
+        // Enter with no keyboard focus plays the selected day.
+        button.IsDefault = true;
         return play;
     }
 
@@ -136,6 +140,7 @@ public static class CalendarScreenBuilder
         return marker;
     }
 
+    /// <summary>The burst on a marker whose reward is paid: gold stars, in canvas units like every effect on the interface.</summary>
     private static ParticleEffect RewardBurst(Scene scene, SceneObject o)
     {
         var fx = scene.CreateUIObject("EarnRewardEffect", o);
@@ -143,13 +148,17 @@ public static class CalendarScreenBuilder
         e.Shape = ParticleShape.Star;
         e.StartColor = new Color(1f, 0.86f, 0.3f);
         e.Bursts.Clear();
-        e.Bursts.Add(new ParticleBurst(0f, 28));
-        e.MinSize = 0.18f;
-        e.MaxSize = 0.36f;
-        e.MinSpeed = 1.5f;
-        e.MaxSpeed = 4.5f;
-        e.Gravity = new Vector2(0f, -4f);
-        e.Duration = 0.9f;
+        e.Bursts.Add(new ParticleBurst(0f, 26));
+        e.MinSize = 16f;
+        e.MaxSize = 36f;
+        e.EndSizeFactor = 0.3f;
+        e.MinSpeed = 200f;
+        e.MaxSpeed = 520f;
+        e.MinLifetime = 0.45f;
+        e.MaxLifetime = 0.8f;
+        e.Damping = 3f;
+        e.Gravity = new Vector2(0f, -300f);
+        e.EmitRadius = 24f;
         e.HideObjectWhenDone = true;
         fx.SetActive(false);
         return e;

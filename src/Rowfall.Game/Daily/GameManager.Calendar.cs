@@ -19,7 +19,7 @@ public partial class GameManager
     /// <summary>
     /// The record stored under a day key, or a default one. A text that is not a record is kept under
     /// key + ".corrupt" and the day reads as unplayed; a level id outside the daily levels reads as none
-    /// given, so the day's next play gives it a level again.
+    /// given, so the day's next play gives it a level again. Either is mended in the store, so it is said once.
     /// </summary>
     public CalendarItemData LoadCalendarItemData(string dayData)
     {
@@ -44,6 +44,7 @@ public partial class GameManager
         {
             Scene.Log.Notice($"Calendar day {dayData}: its daily level {record.levelIndex} is not among the {count} daily levels; the day gets a new one when played.");
             record.levelIndex = -1;
+            SaveCalendarItemData(dayData, record);
         }
 
         return record;

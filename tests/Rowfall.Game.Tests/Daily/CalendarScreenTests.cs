@@ -167,7 +167,10 @@ public sealed class CalendarScreenTests
         Assert.Equal(-1, s.Stored("17-03-2026").levelIndex);
         Assert.True(s.Scene.Log.Contains("17-03-2026"));
 
-        // A level that is not among the daily levels is replaced at the day's next play.
+        // A level that is not among the daily levels is mended to none given (said once) and replaced at the day's next play.
+        Assert.Equal(-1, s.Stored("16-03-2026").levelIndex);
+        s.Screen.BuildMonth();
+        Assert.Single(s.Scene.Log.Recorded, e => e.Message.Contains("16-03-2026", StringComparison.Ordinal));
         s.CellOf(16).OnEventPlayClicked();
         s.Screen.OnEventPlayDailyGame();
         Assert.InRange(s.Stored("16-03-2026").levelIndex, 0, 9);

@@ -48,6 +48,11 @@ public static class Simulation
             wall <= 0 ? 0 : total.GameSeconds / wall));
         output.WriteLine(string.Format(CultureInfo.InvariantCulture,
             "boosters used: move {0}, hammer {1}, row {2}", save.BoostersUsed[1], save.BoostersUsed[2], save.BoostersUsed[3]));
+        if (save.WinRateByBand() is { Length: > 0 } bands)
+        {
+            output.WriteLine("levels by band: " + bands);
+        }
+
         return total.Exceptions == 0 && total.Stalls == 0 ? 0 : 1;
     }
 

@@ -1,3 +1,5 @@
+using System.Globalization;
+using System.Text;
 using Rowfall.Game.Data;
 
 namespace Rowfall.Game.App;
@@ -13,6 +15,8 @@ public sealed class SimulationSave
 
     /// <summary>Boosters used, by type (index 1 move, 2 hammer, 3 row).</summary>
     public long[] BoostersUsed { get; } = new long[4];
+
+    private readonly SortedDictionary<int, (int Won, int Played)> bands = [];
 
     /// <summary>Before a game's first frame: the record so far becomes the player's.</summary>
     public void Prepare(GameScene built)
@@ -32,6 +36,14 @@ public sealed class SimulationSave
             return;
         }
 
+        var game = current.GameManager;
+        if (game.GetGameMode == GameMode.LEVEL && game.GetCurrentLevelData is { } level)
+        {
+            var band = level.id / 20;
+            var (won, played) = bands.GetValueOrDefault(band);
+            bands[band] = (won + (game.IsWinGame ? 1 : 0), played + 1);
+        }
+
         record ??= new DataInGame();
         record.CopyFrom(current.GameManager.GetDataInGame);
         for (var i = 1; i < BoostersUsed.Length; i++)
@@ -40,5 +52,18 @@ public sealed class SimulationSave
         }
 
         current = null;
+    }
+
+    /// <summary>"1-20 won 18/20, 21-40 ...": the LEVEL games won, by band of twenty levels; empty without LEVEL games.</summary>
+    public string WinRateByBand()
+    {
+        var sb = new StringBuilder();
+        foreach (var (band, (won, played)) in bands)
+        {
+            sb.Append(sb.Length == 0 ? string.Empty : ", ")
+                .Append(string.Format(CultureInfo.InvariantCulture, "{0}-{1} won {2}/{3}", (band * 20) + 1, (band + 1) * 20, won, played));
+        }
+
+        return sb.ToString();
     }
 }

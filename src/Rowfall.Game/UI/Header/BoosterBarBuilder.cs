@@ -43,7 +43,8 @@ internal static class BoosterBarBuilder
     private static (Button, HintInfor) Button(Scene scene, SceneObject slot, GameManager game, int i, int unlockLevel)
     {
         var x = (i - 1) * 230f;
-        var glow = Widgets.Image(scene, slot, "Armed" + (i + 1), "ui/glow", Widgets.Centre, new Vector2(x, 6f), new Vector2(230f, 230f), color: new Color(1f, 0.9f, 0.35f, 0.95f));
+        // The armed booster's halo: a gold disc a little larger than the button, behind it.
+        var glow = Widgets.Image(scene, slot, "Armed" + (i + 1), "ui/round", Widgets.Centre, new Vector2(x, 6f), new Vector2(196f, 196f), color: new Color(1f, 0.78f, 0.12f, 1f));
         glow.SceneObject.SetActive(false);
         var button = Widgets.RoundButton(scene, slot, "Booster" + (i + 1), Icons[i], Widgets.Centre, new Vector2(x, 6f), 150f);
         var o = button.SceneObject;

@@ -86,6 +86,7 @@ public sealed class ToolCommandTests
     [InlineData("sim --start menu")]
     [InlineData("sim --games 0")]
     [InlineData("sim --seed x")]
+    [InlineData("sim --start calendar --date 2026-02-30")]
     [InlineData("levels check --bogus")]
     [InlineData("levels")]
     public void The_tools_reject_bad_input_with_exit_code_2(string args)

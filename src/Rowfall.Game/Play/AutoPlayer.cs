@@ -117,11 +117,34 @@ public partial class AutoPlayer : MonoHandler
             return;
         }
 
-        var p = block.SceneObject.Position;
-        var centre = new Vector3(p.X + ((block.blockData.blockRange - 1) * 0.5f), p.Y, 0f);
-        QueueDrag(camera.WorldToScreen(centre), camera.WorldToScreen(centre + new Vector3(targetX - block.GetIntX, 0f, 0f)));
+        TouchPoint(block, out var at);
+        QueueDrag(camera.WorldToScreen(at), camera.WorldToScreen(at + new Vector3(targetX - block.GetIntX, 0f, 0f)));
         movesMade++;
         Scene.Pointer.Feed(gesture.Dequeue());
+    }
+
+    /// <summary>
+    /// Where a finger would press to take this block: the middle of the first of its cells where the touch
+    /// reaches this block and not another one lying over it; false when no such cell exists.
+    /// </summary>
+    private bool TouchPoint(BlockObj block, out Vector3 at)
+    {
+        var p = block.SceneObject.Position;
+        var r = block.blockData.blockRange;
+        // The middle cell first, then every cell from the left end.
+        for (var k = -1; k < r; k++)
+        {
+            var c = k < 0 ? (r - 1) / 2 : k;
+            var point = new Vector2(p.X + c, p.Y);
+            if (Scene.Physics.PointTest(point, 1)?.SceneObject.Parent?.GetComponent<BlockObj>() == block)
+            {
+                at = new Vector3(point, 0f);
+                return true;
+            }
+        }
+
+        at = new Vector3(p.X + ((r - 1) * 0.5f), p.Y, 0f);
+        return false;
     }
 
     /// <summary>Press, glide over <see cref="moveFrames"/> frames, release.</summary>
@@ -156,7 +179,7 @@ public partial class AutoPlayer : MonoHandler
         for (var i = 0; i < waitingStart; i++)
         {
             var b = bObj[i];
-            if (b == null || !b.CanMoveBlock || b.BlockStatus == BlockStatus.CAN_NOT_MOVE || b.blockGroup == null)
+            if (b == null || !b.CanMoveBlock || b.BlockStatus == BlockStatus.CAN_NOT_MOVE || b.blockGroup == null || !TouchPoint(b, out _))
             {
                 continue;
             }

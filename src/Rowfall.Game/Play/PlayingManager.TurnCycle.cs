@@ -16,7 +16,11 @@ public partial class PlayingManager
     private static readonly Wait Wait004 = Wait.Seconds(0.04f);
     private static readonly Wait Wait03 = Wait.Seconds(0.3f);
     private static readonly Wait Wait04 = Wait.Seconds(0.4f);
-    private readonly Dictionary<BlockObj, float> pushTargets = [];
+    // A push's glide lasts 0.3 s from the frame after it starts; a frame counts at most 0.1 s.
+    private const double PushGlideBound = 0.4;
+
+    // Where each block's last push is taking it, and until when that push may still be under way.
+    private readonly Dictionary<BlockObj, (float Y, double Until)> pushTargets = [];
     private Action? afterDeleteLine;
     private Action? afterSecondChance;
 
@@ -44,11 +48,9 @@ public partial class PlayingManager
                 // A push that comes before the last one has landed (long frames) goes on from where that one
                 // was going, not from the point between two rows where the block is seen.
                 var p = b.SceneObject.Position;
-                if (pushTargets.TryGetValue(b, out var going) && Scene.Tweens.IsTweening(b.SceneObject))
+                if (pushTargets.TryGetValue(b, out var going) && Scene.Time.TimeAsDouble < going.Until)
                 {
-                    Scene.Tweens.Kill(b.SceneObject);
-                    p = p with { Y = going };
-                    b.SetPosition(p);
+                    p = p with { Y = going.Y };
                 }
 
                 var y = p.Y + 1f;
@@ -60,7 +62,7 @@ public partial class PlayingManager
 
                 if (b.BlockStatus != BlockStatus.CAN_NOT_FALL)
                 {
-                    pushTargets[b] = y;
+                    pushTargets[b] = (y, Scene.Time.TimeAsDouble + PushGlideBound);
                     b.currentY = (int)y;
                     var t = Scene.Tweens.Move(b.SceneObject, new Vector3(p.X, y, p.Z), 0.3f);
                     if (anicurve != null)

@@ -8,8 +8,9 @@ namespace Rowfall.Platform.UI;
 /// The desktop habits over the UI's buttons. Hover: the button under the resting pointer is lit. Focus: Tab
 /// and Shift+Tab move a visible focus through the buttons a tap could reach now (interactable, active, not
 /// covered by a popup's backdrop or clipped away), in reading order; the arrows move it to the nearest one
-/// in their direction; Enter or Space presses the focused button, or the reachable default control when
-/// nothing has the focus. A press is the same as a tap: the press listeners, then the click.
+/// roughly in their direction (Left or Right past the last button of a page view turns its page); Enter or Space
+/// presses the focused button, or the reachable default control when nothing has the focus. A press is the
+/// same as a tap: the press listeners, then the click.
 /// </summary>
 public sealed class FocusNavigator
 {
@@ -97,7 +98,8 @@ public sealed class FocusNavigator
             var direction = (keys & NavigationKeys.Up) != 0 ? new Vector2(0f, 1f)
                 : (keys & NavigationKeys.Down) != 0 ? new Vector2(0f, -1f)
                 : (keys & NavigationKeys.Left) != 0 ? new Vector2(-1f, 0f) : new Vector2(1f, 0f);
-            SetFocus(Nearest(candidates[index], direction) ?? candidates[index]);
+            var from = candidates[index];
+            SetFocus(Nearest(from, direction) ?? TurnPage(from, direction.X) ?? from);
         }
     }
 
@@ -260,13 +262,14 @@ public sealed class FocusNavigator
             }
 
             var d = Centre(b) - origin;
+            // Only what lies roughly that way: within about 60° of the direction.
             var along = Vector2.Dot(d, direction);
-            if (along <= 1e-4f)
+            var across = MathF.Abs((d.X * direction.Y) - (d.Y * direction.X));
+            if (along <= 1e-4f || across > 2f * along)
             {
                 continue;
             }
 
-            var across = MathF.Abs((d.X * direction.Y) - (d.Y * direction.X));
             var cost = along + (2f * across);
             if (cost < bestCost)
             {
@@ -276,6 +279,64 @@ public sealed class FocusNavigator
         }
 
         return best;
+    }
+
+    /// <summary>
+    /// Left or right past the last button of a page: the page view turns one page that way (at once), and the
+    /// focus enters the new page at its near edge, on the row closest to the one it left.
+    /// </summary>
+    private Button? TurnPage(Button from, float sideways)
+    {
+        var pages = PagesAbove(from.SceneObject);
+        if (sideways == 0f || pages == null)
+        {
+            return null;
+        }
+
+        var before = pages.CurrentPage;
+        pages.SetPage(before + (sideways > 0f ? 1 : -1));
+        if (pages.CurrentPage == before)
+        {
+            return null;
+        }
+
+        Collect();
+        var (viewMin, viewMax) = pages.Viewport.WorldBounds;
+        var edge = sideways > 0f ? viewMin.X : viewMax.X;
+        var y = Centre(from).Y;
+        Button? best = null;
+        var bestCost = float.MaxValue;
+        foreach (var b in candidates)
+        {
+            if (PagesAbove(b.SceneObject) != pages)
+            {
+                continue;
+            }
+
+            var c = Centre(b);
+            var cost = MathF.Abs(c.X - edge) + (2f * MathF.Abs(c.Y - y));
+            if (cost < bestCost)
+            {
+                bestCost = cost;
+                best = b;
+            }
+        }
+
+        return best;
+    }
+
+    private static Lists.PageScrollView? PagesAbove(SceneObject from)
+    {
+        for (var o = from.Parent; o != null; o = o.Parent)
+        {
+            var pages = o.GetComponent<Lists.PageScrollView>();
+            if (pages != null)
+            {
+                return pages;
+            }
+        }
+
+        return null;
     }
 
     private static Button? ButtonAbove(SceneObject from)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Rowfall.Platform.Core;
 using Rowfall.Platform.Input;
 using Rowfall.Platform.UI;
 
@@ -80,6 +81,37 @@ public sealed class FocusNavigatorTests
     }
 
     [Fact]
+    public void Left_and_right_past_the_last_button_of_a_page_turn_the_page_and_enter_it_at_its_near_edge()
+    {
+        var view = ui.Rect("Pages", new Vector2(0f, -650f), new Vector2(600f, 300f));
+        var pages = view.AddComponent<Rowfall.Platform.UI.Lists.PageScrollView>();
+        pages.Initialize(3);
+        var edges = new List<(Button Left, Button Right)>();
+        for (var i = 0; i < 3; i++)
+        {
+            var page = ui.Scene.CreateUIObject("Page " + i, view);
+            pages.PlaceInSlot(page, i);
+            edges.Add((Make($"P{i}L", new Vector2(-150f, 0f), page), Make($"P{i}R", new Vector2(150f, 0f), page)));
+        }
+
+        ui.Frames(1);
+        Focus.SetFocus(edges[0].Left);
+        Press(NavigationKeys.Right);
+        Assert.Same(edges[0].Right, Focus.Focused);
+        Press(NavigationKeys.Right);
+        Assert.Equal(1, pages.CurrentPage);
+        Assert.Same(edges[1].Left, Focus.Focused);
+
+        Press(NavigationKeys.Left);
+        Assert.Equal(0, pages.CurrentPage);
+        Assert.Same(edges[0].Right, Focus.Focused);
+        Press(NavigationKeys.Left);
+        Press(NavigationKeys.Left); // no page before the first: the focus stays
+        Assert.Equal(0, pages.CurrentPage);
+        Assert.Same(edges[0].Left, Focus.Focused);
+    }
+
+    [Fact]
     public void A_covered_or_disabled_button_takes_no_focus()
     {
         c.Interactable = false;
@@ -130,9 +162,9 @@ public sealed class FocusNavigatorTests
         _ => e,
     };
 
-    private Button Make(string name, Vector2 at)
+    private Button Make(string name, Vector2 at, SceneObject? parent = null)
     {
-        var o = ui.Rect(name, at, new Vector2(200f, 120f));
+        var o = ui.Rect(name, at, new Vector2(200f, 120f), parent);
         o.AddComponent<UIImage>().RaycastTarget = true;
         var button = o.AddComponent<Button>();
         button.AddClick(() => clicks.Add(name));

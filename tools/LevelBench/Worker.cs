@@ -64,31 +64,54 @@ internal static class Worker
 
     /// <summary>
     /// One game from a first-run save holding the bench's gold; the guided first game only on level 1 (a
-    /// player meets it there, and its scripted rows would otherwise replace any level's first rows).
+    /// player meets it there, and its scripted rows would otherwise replace any level's first rows). A won
+    /// game can be followed by another before the runner stops (a daily win goes back to the calendar, whose
+    /// player picks the next day): the game is judged, and its figures taken, when the next one starts.
     /// </summary>
     private static GameLine PlayOne(BenchOptions options, SimulationOptions sim, int level, int seed)
     {
         GameScene? scene = null;
         var offers = 0;
         var atLoss = string.Empty;
+        var starts = 0;
+        GameLine? first = null;
+        var score = 0;
         var result = Simulation.PlayOne(sim, options.Kind + ":" + level.ToString(CultureInfo.InvariantCulture), seed, built =>
         {
             scene = built;
             var data = built.GameManager.GetDataInGame;
             data.gold = options.Gold;
             data.tutorial = options.Kind == "level" && level == 1;
+            built.GameManager.StartGame += () =>
+            {
+                if (++starts == 2)
+                {
+                    first = Line(built, level, seed, true, built.AutoPlayer.movesMade, score, offers, false, 0, options);
+                }
+            };
+            built.PlayingManager.onDeleteLine += (_, _, _) => score = starts <= 1 ? built.GameManager.currentScore : score;
             built.PlayingManager.onSecondChanceOffered += () =>
             {
-                offers++;
+                offers += starts <= 1 ? 1 : 0;
                 atLoss = string.Join(',', (built.GameManager.GetCurrentLevelData?.GetTargetsOnLevel ?? [])
                     .Select(t => t.targetID.ToString(CultureInfo.InvariantCulture) + "/" + t.numTargetOnBoard.ToString(CultureInfo.InvariantCulture)
                         + "/" + built.PlayingManager.blocksOnBoard.Count(b => b.blockData.id == t.targetID && b.blockData.first).ToString(CultureInfo.InvariantCulture)));
             };
         });
-        var game = scene!.GameManager;
-        var won = game.IsWinGame && !result.Stalled;
-        var boosters = scene.AutoPlayer.boostersUsed.Sum();
-        return new GameLine(level, seed, won, result.Turns, result.Score, offers - (won || result.Stalled || offers == 0 ? 0 : 1),
-            game.GetDataInGame.gold - options.Gold, boosters, result.Stalled, result.Exceptions, Left(game) + (Environment.GetEnvironmentVariable("BENCH_TRACE") == null ? string.Empty : " " + atLoss));
+        if (first is { } won)
+        {
+            return won with { Exceptions = result.Exceptions };
+        }
+
+        var line = Line(scene!, level, seed, scene!.GameManager.IsWinGame && !result.Stalled, result.Turns, result.Score, offers, result.Stalled, result.Exceptions, options);
+        return Environment.GetEnvironmentVariable("BENCH_TRACE") == null ? line : line with { Left = line.Left + " " + atLoss };
+    }
+
+    private static GameLine Line(GameScene scene, int level, int seed, bool won, int moves, int score, int offers, bool stalled, int exceptions, BenchOptions options)
+    {
+        var game = scene.GameManager;
+        var secondChances = offers - (won || stalled || offers == 0 ? 0 : 1);
+        return new GameLine(level, seed, won, moves, score, secondChances, game.GetDataInGame.gold - options.Gold,
+            scene.AutoPlayer.boostersUsed.Sum(), stalled, exceptions, won ? "-" : Left(game));
     }
 }

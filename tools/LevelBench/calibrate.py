@@ -28,11 +28,9 @@ for line in open(table):
     n, rate = int(f[1]), int(f[3].rstrip(' %')) / 100
     t = target(n)
     s = scales.get(n, 1.0)
-    if rate < t - 0.1:
-        s *= max(0.35, 0.4 + 0.6 * rate / t)
-    elif rate >= min(1.0, t + 0.15) and n > 20 and not breather(n):
-        s *= 1.2
-    s = round(min(2.0, max(0.2, s)), 2)
+    if abs(rate - t) > 0.08 and not (rate > t and breather(n)):
+        s *= min(1.5, max(0.35, ((rate + 0.15) / (t + 0.15)) ** (0.8 if rate < t else 1.2)))
+    s = round(min(3.0, max(0.2, s)), 2)
     if abs(s - 1.0) < 1e-9:
         scales.pop(n, None)
     else:

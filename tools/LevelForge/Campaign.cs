@@ -186,7 +186,7 @@ internal static class Campaign
             Big = ctx.Big,
             Score = ctx.Score,
             Board = grid,
-            Goals = Goals.Plan(ctx, grid),
+            Goals = Goals.Plan(ctx, grid, theme.HasWalls),
         };
     }
 

@@ -6,10 +6,15 @@ internal static class Decorate
     /// <summary>Turns up to count blocks that pass the filter into blocks of another group.</summary>
     public static int Convert(BoardGrid grid, Random random, int id, int count, Func<Piece, bool> filter)
     {
+        // A row is filled only by blocks falling from the rows above it (new rows come from below), and ice
+        // cannot slide: ice in the top rows of the stack would never see its row filled. It goes at least two
+        // rows under the top of the stack.
+        var top = grid.Pieces.Where(p => !p.IsBubble).Select(p => p.Y).DefaultIfEmpty(0).Max();
         var candidates = new List<Piece>();
         foreach (var piece in grid.Pieces)
         {
-            if (BlockIds.IsColour(piece.Id) && piece.Length <= BlockIds.MaxLength(id) && filter(piece))
+            if (BlockIds.IsColour(piece.Id) && piece.Length <= BlockIds.MaxLength(id) && filter(piece)
+                && (id != BlockIds.Ice || piece.Y <= top - 2))
             {
                 candidates.Add(piece);
             }

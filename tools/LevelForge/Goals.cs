@@ -3,7 +3,7 @@ namespace LevelForge;
 /// <summary>Chooses a level's goals from what stands on its board and how hard the level should be.</summary>
 internal static class Goals
 {
-    public static List<(int Id, int Value)> Plan(LevelContext ctx, BoardGrid grid)
+    public static List<(int Id, int Value)> Plan(LevelContext ctx, BoardGrid grid, bool walled)
     {
         var size = ctx.Big ? 1.25 : 1.0;
         var d = ctx.Difficulty;
@@ -54,6 +54,18 @@ internal static class Goals
             }
 
             chosen.Add(id);
+        }
+
+        // Ice left on an open board is soon the top of the stack, where no row above can fill its row again:
+        // an ice goal there would hang on blocks the player cannot reach. Its ice all comes with the rows,
+        // under the whole stack. (Walled boards keep theirs: the walls are the board.)
+        if (chosen.Contains(BlockIds.Ice) && !walled)
+        {
+            foreach (var piece in grid.Pieces.Where(p => p.Id == BlockIds.Ice))
+            {
+                piece.Id = BlockIds.Colours[(piece.X + piece.Y) % BlockIds.Colours.Length];
+                piece.Hits = 1;
+            }
         }
 
         var specialGoals = Math.Max(1, chosen.Count(id => !BlockIds.IsColour(id)));

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Rowfall.Game.Boosters;
 using Rowfall.Game.Play;
+using Rowfall.Game.Tests.Levels;
 using Rowfall.Game.Tests.Setup;
 using Rowfall.Game.Tests.Support;
 using Rowfall.Game.UI.Popups;
@@ -152,6 +153,34 @@ public class BoosterTests
         Assert.True(scored > 0);
         Assert.Equal(0, f.Game.GetDataInGame.boosterDestroyLine);
         Assert.False(b.swordObj.SceneObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_swords_blocks_count_for_the_level_goals()
+    {
+        using var s = new SetupScene("level:1", ("Normal", 1, LevelText.Level(goals: [(1, 50), (2, 50), (3, 50), (4, 50), (5, 50), (6, 50)])));
+        var game = s.Built.GameManager;
+        game.dataInGame.tutorial = false;
+        game.dataInGame.tipsBoosterDestroyLine = true;
+        var playing = s.Built.PlayingManager;
+        Assert.True(s.Host.RunUntil(() => playing.currentGameState == GameState.PLAY, 20f));
+        var goals = game.GetCurrentLevelData!.GetTargetsOnLevel;
+        var before = goals.Select(g => g.currentTarget).ToArray();
+        var row = playing.GetBlocksLineY(0).Where(b => !b.BlockBubble).ToList();
+        int[]? atDelete = null;
+        playing.onDeleteLine += (_, _, _) => atDelete ??= [.. goals.Select(g => g.currentTarget)];
+
+        game.dataInGame.boosterDestroyLine = 1;
+        s.Built.BoosterManager.UpdateBoosterText(BoosterType.DESTROY_LINE);
+        s.Host.Tap(s.Built.BoosterManager.buttonsBooster[2]);
+        s.Host.PressAt(Centre(row[0]));
+        s.Host.Step();
+        s.Host.Release();
+        Assert.True(s.Host.RunUntil(() => atDelete != null, 5f));
+
+        // Each of the row's blocks counts once for the goal of its colour.
+        var counted = before.Zip(atDelete!, (a, b) => Math.Abs(a - b)).Sum();
+        Assert.Equal(row.Count, counted);
     }
 
     [Fact]

@@ -88,7 +88,7 @@ public static class SceneBuilder
         assets.blockTreasureIcon = new Sprite("treasure", Vector2.One);
         ScreensBuilder.Build(scene, screens, game, assets, classes, popups);
 
-        CalendarScreenBuilder.Build(scene, screens.ScreenManager, game, assets, options.Autoplay);
+        CalendarScreenBuilder.Build(scene, screens.ScreenManager, game, assets);
 
         var boards = scene.CreateObject("Boards");
         var board8 = BoardLook.Build(scene, BoardType.Board_8x10, boards);

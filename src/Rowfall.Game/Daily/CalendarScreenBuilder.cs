@@ -32,7 +32,7 @@ public static class CalendarScreenBuilder
     public static readonly Color SelectedColour = new(1f, 1f, 1f);
     public static readonly Color LockedColour = new(0.55f, 0.51f, 0.74f);
 
-    public static CalendarScreen Build(Scene scene, ScreenManager manager, GameManager game, AssetManager assets, bool autoplay)
+    public static CalendarScreen Build(Scene scene, ScreenManager manager, GameManager game, AssetManager assets)
     {
         CalendarTuning.Apply(scene.Resources.LoadText("Scene/Calendar"), game, scene.Log);
         assets.calendarItemTemplate = new Template<CalendarItem>("CalendarItem", parent => Cell(scene, parent!));
@@ -62,9 +62,6 @@ public static class CalendarScreenBuilder
         Progress(scene, o, screen, game);
         screen.dailyCompleteAnimation = CalendarCompleteAnimation.Build(scene, o);
         screen.effectEarnReward = RewardBurst(scene, o);
-        var player = o.AddComponent<CalendarAutoPlay>();
-        player.screen = screen;
-        player.Enabled = autoplay;
         manager.Add(screen);
         return screen;
     }
@@ -91,7 +88,7 @@ public static class CalendarScreenBuilder
         var button = play.AddComponent<Button>();
         button.AddClick(screen.OnEventPlayDailyGame);
 
-        // Enter with no keyboard focus plays the selected day.
+        // The screen's main control: Enter with no keyboard focus presses it, and so does the built-in player.
         button.IsDefault = true;
         return play;
     }

@@ -20,7 +20,7 @@ internal sealed class CalendarScene : IDisposable
     private readonly string root = Path.Combine(Path.GetTempPath(), "rowfall-calendar-" + Guid.NewGuid().ToString("N"));
 
     /// <param name="winnable">Daily levels without goals, won as their goal intro ends; otherwise each has a goal to collect.</param>
-    public CalendarScene(DateTime now, int dailyLevels = 10, string start = "calendar", Action<Prefs>? store = null, bool winnable = false)
+    public CalendarScene(DateTime now, int dailyLevels = 10, string start = "calendar", Action<Prefs>? store = null, bool winnable = false, bool autoplay = false)
     {
         Directory.CreateDirectory(Path.Combine(root, "Scene"));
         foreach (var file in Directory.GetFiles(Path.Combine(ContentFolder.Path, "Scene")))
@@ -43,7 +43,7 @@ internal sealed class CalendarScene : IDisposable
         Scene.Services.Clock = Clock;
         store?.Invoke(Scene.Prefs);
         Host = new HeadlessHost(Scene);
-        Built = SceneBuilder.Build(Scene, new GameOptions { Start = start });
+        Built = SceneBuilder.Build(Scene, new GameOptions { Start = start, Autoplay = autoplay });
         Host.Step();
     }
 

@@ -70,4 +70,13 @@ public sealed class MonthRewardTests
         Assert.True(s.Screen.buttonPlay.ActiveSelf);
         Assert.True(s.Scene.Log.Contains("calendarReward  2 Reward1"));
     }
+
+    [Fact]
+    public void The_built_in_player_taps_play_on_the_calendar_and_wins_the_open_days()
+    {
+        using var s = new CalendarScene(new DateTime(2026, 3, 3, 10, 0, 0), winnable: true, autoplay: true);
+        var keys = new[] { "01-03-2026", "02-03-2026", "03-03-2026" };
+        Assert.True(s.Host.RunUntil(() => keys.All(k => s.Scene.Prefs.GetString(k).Contains("\"complete\":true", StringComparison.Ordinal)), 120f));
+        Assert.True(s.Host.RunUntil(() => s.CurrentScreen == CalendarScreen.ID && s.Screen.processText!.Text == "3/31", 20f));
+    }
 }

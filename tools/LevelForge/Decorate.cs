@@ -9,7 +9,7 @@ internal static class Decorate
         // A row is filled only by blocks falling from the rows above it (new rows come from below), and ice
         // cannot slide: ice in the top rows of the stack would never see its row filled. It goes at least two
         // rows under the top of the stack.
-        var top = grid.Pieces.Where(p => !p.IsBubble).Select(p => p.Y).DefaultIfEmpty(0).Max();
+        var top = StackTop(grid);
         var candidates = new List<Piece>();
         foreach (var piece in grid.Pieces)
         {
@@ -35,6 +35,16 @@ internal static class Decorate
         }
 
         return done;
+    }
+
+    /// <summary>The highest row holding a block (bubbles float and do not count).</summary>
+    public static int StackTop(BoardGrid grid) => grid.Pieces.Where(p => !p.IsBubble).Select(p => p.Y).DefaultIfEmpty(0).Max();
+
+    /// <summary>The ice blocks at least two rows under the top of the stack, where rows above can still fill their row.</summary>
+    public static int IceUnderTop(BoardGrid grid)
+    {
+        var top = StackTop(grid);
+        return grid.Pieces.Count(p => p.Id == BlockIds.Ice && p.Y <= top - 2);
     }
 
     /// <summary>Every block of one row, or every other one, becomes a rainbow block.</summary>

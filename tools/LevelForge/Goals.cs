@@ -97,6 +97,13 @@ internal static class Goals
                 value = Math.Min(value, 7);
             }
 
+            // Ice the walls keep at the top of the stack is there to be looked at: the goal asks no more than
+            // the ice standing lower.
+            if (id == BlockIds.Ice && Decorate.IceUnderTop(grid) < grid.Count(id))
+            {
+                value = Math.Min(value, Math.Max(1, Decorate.IceUnderTop(grid)));
+            }
+
             goals.Add((id, value));
         }
 

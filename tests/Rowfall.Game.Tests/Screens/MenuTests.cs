@@ -101,6 +101,16 @@ public sealed class MenuTests
         Assert.Equal(MenuScreen.ID, s.Screens.CurrentId);
     }
 
+    [Fact]
+    public void The_built_in_player_taps_play_on_the_menu_and_plays_the_level()
+    {
+        using var s = new ScreensScene(autoplay: true);
+        Assert.True(s.Host.RunUntil(() => s.Screens.CurrentId == GameScreen.ID, 5f), "the built-in player never left the menu");
+        Assert.Equal(GameMode.LEVEL, s.Game.GetGameMode);
+        Assert.True(s.Host.RunUntil(() => s.Built.AutoPlayer.movesMade > 0, 20f), "no move was made");
+        Assert.Equal(1, s.Scene.FindObjectOfType<AutoTapper>()!.tapsMade);
+    }
+
     internal static void ShowMenuAgain(ScreensScene s)
     {
         s.Screens.Show(LevelScreen.ID);

@@ -15,7 +15,7 @@ internal sealed class ScreensScene : IDisposable
 {
     private readonly SetupScene setup;
 
-    public ScreensScene(int normalLevels = 14, string start = "menu", Action<Scene>? beforeBuild = null)
+    public ScreensScene(int normalLevels = 14, string start = "menu", Action<Scene>? beforeBuild = null, bool autoplay = false)
     {
         var levels = new List<(string, int, string)>();
         for (var i = 1; i <= normalLevels; i++)
@@ -24,7 +24,7 @@ internal sealed class ScreensScene : IDisposable
         }
 
         levels.Add(("Daily", 1, LevelText.Level()));
-        setup = new SetupScene(start, beforeBuild, [.. levels]);
+        setup = new SetupScene(new GameOptions { Start = start, Autoplay = autoplay }, beforeBuild, [.. levels]);
         Host.Step();
     }
 

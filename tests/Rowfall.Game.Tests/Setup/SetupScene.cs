@@ -24,6 +24,12 @@ internal sealed class SetupScene : IDisposable
 
     /// <summary>As above; <paramref name="beforeBuild"/> sees the scene before the game is built (a stored save, say).</summary>
     public SetupScene(string start, Action<Scene>? beforeBuild, params (string Folder, int Number, string Text)[] levels)
+        : this(new GameOptions { Start = start }, beforeBuild, levels)
+    {
+    }
+
+    /// <summary>As above, with every start option (the built-in player, say).</summary>
+    public SetupScene(GameOptions options, Action<Scene>? beforeBuild, params (string Folder, int Number, string Text)[] levels)
     {
         Directory.CreateDirectory(Path.Combine(root, "Scene"));
         foreach (var file in Directory.GetFiles(Path.Combine(ContentFolder.Path, "Scene")))
@@ -44,7 +50,7 @@ internal sealed class SetupScene : IDisposable
         Scene = new Scene(new SceneOptions { Seed = 1, ContentRoot = root, Log = new Log { Recording = true }, ThrowExceptions = true });
         Host = new HeadlessHost(Scene);
         beforeBuild?.Invoke(Scene);
-        Built = SceneBuilder.Build(Scene, new GameOptions { Start = start });
+        Built = SceneBuilder.Build(Scene, options);
     }
 
     public Scene Scene { get; }

@@ -21,6 +21,9 @@ internal static class BoosterBarBuilder
     /// <summary>Sword speed: from 15 units left of the tapped block across the widest board in under a second.</summary>
     public const float SwordSpeed = 32f;
 
+    /// <summary>Distance between the centres of two booster tips.</summary>
+    private const float TipSpacing = 350f;
+
     private static readonly string[] Icons = ["ui/booster/move", "ui/booster/hammer", "ui/booster/row"];
     private static readonly string[] Tips = ["Move any block to any free place", "Break one block", "Clear a whole row"];
 
@@ -71,9 +74,11 @@ internal static class BoosterBarBuilder
         locked.SetActive(false);
         hint.lockedObj = locked;
 
-        var tip = Widgets.Rect(scene, slot, "Tip" + (i + 1), Widgets.Centre, new Vector2(x * 0.5f, 200f), new Vector2(560f, 120f));
+        // Tips that unlock together show together, so each has its own third of the strip above the bar.
+        var tip = Widgets.Rect(scene, slot, "Tip" + (i + 1), Widgets.Centre, new Vector2((i - 1) * TipSpacing, 200f), new Vector2(TipSpacing - 20f, 120f));
         Widgets.Image(tip, "ui/panel", ImageType.Sliced);
-        Widgets.Text(scene, tip, "TipText", Tips[i], Widgets.Centre, Vector2.Zero, new Vector2(520f, 90f), 40f, color: Widgets.Ink);
+        var tipText = Widgets.Text(scene, tip, "TipText", Tips[i], Widgets.Centre, Vector2.Zero, new Vector2(TipSpacing - 60f, 100f), 34f, color: Widgets.Ink);
+        tipText.Wrap = true;
         var group = tip.AddComponent<CanvasGroup>();
         GameManager.VisibleCanvasGroup(group, false);
         hint.tutorial = group;

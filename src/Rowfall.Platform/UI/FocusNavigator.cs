@@ -20,6 +20,7 @@ public sealed class FocusNavigator
     private readonly List<Button> all = [];
     private Button? hovered;
     private Vector2 lastPointer = new(float.NaN, float.NaN);
+    private Vector3 hoveredAt;
 
     internal FocusNavigator(Scene scene, UIEventSystem events)
     {
@@ -138,7 +139,9 @@ public sealed class FocusNavigator
     private void UpdateHover(Pointer pointer)
     {
         var now = pointer.Position;
-        var moved = now != lastPointer || pointer.Down || pointer.Up;
+        // A list gliding on under a resting pointer carries the lit button away from it: look again.
+        var moved = now != lastPointer || pointer.Down || pointer.Up
+            || (hovered != null && hovered.SceneObject.Position != hoveredAt);
         lastPointer = now;
         Button? next = hovered;
         if (pointer.Scripted || pointer.TouchCount > 1)
@@ -154,6 +157,11 @@ public sealed class FocusNavigator
         if (next != null && !next.IsInteractable())
         {
             next = null;
+        }
+
+        if (next != null)
+        {
+            hoveredAt = next.SceneObject.Position;
         }
 
         if (next == hovered)

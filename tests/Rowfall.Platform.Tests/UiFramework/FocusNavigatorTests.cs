@@ -147,6 +147,20 @@ public sealed class FocusNavigatorTests
         Assert.False(d.IsHovered);
     }
 
+    [Fact]
+    public void A_lit_button_that_glides_away_from_the_resting_pointer_goes_dark()
+    {
+        ui.Host.MoveToScreen(UiTestScene.Screen(new Vector2(-200f, 0f)));
+        ui.Frames(1);
+        Assert.True(c.IsHovered);
+
+        // As a list does when it keeps scrolling after the finger has stopped.
+        c.SceneObject.LocalPosition += new Vector3(0f, 150f, 0f);
+        ui.Frames(1);
+        Assert.False(c.IsHovered);
+        Assert.Null(Focus.Hovered);
+    }
+
     private void Press(NavigationKeys keys)
     {
         ui.Host.PressKeys(keys);

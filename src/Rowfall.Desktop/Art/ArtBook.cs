@@ -136,6 +136,11 @@ public static class ArtBook
         "ui/arrow_left" => MenuArt.Arrow(false),
         "ui/arrow_right" => MenuArt.Arrow(true),
         "ui/close" => MenuArt.Close(),
+        "ui/ribbon" => PopupPictures.Ribbon(),
+        "ui/rays" => PopupPictures.Rays(),
+        "ui/ring" => PopupPictures.Ring(),
+        "ui/ring_back" => PopupPictures.RingBack(),
+        "ui/video" => PopupPictures.Video(),
         _ => null,
     };
 

@@ -44,6 +44,7 @@ public static class ArtNames
         "ui/focus", "ui/level_tile", "ui/level_tile_locked", "ui/level_current", "ui/row", "ui/row_me",
         "ui/medal/1", "ui/medal/2", "ui/medal/3", "ui/switch/on", "ui/switch/off", "ui/music", "ui/sound",
         "ui/language", "ui/rate", "ui/levels", "ui/ranking", "ui/arrow_left", "ui/arrow_right", "ui/close",
+        "ui/ribbon", "ui/rays", "ui/ring", "ui/ring_back", "ui/video",
     ];
 
     public static string Block(int groupId, int length, int hits) => $"block/{groupId}/{length}/{hits}";

@@ -292,7 +292,8 @@ public sealed class DesktopHost
 
                 if (frames > 0 || !start.FirstFrameRun)
                 {
-                    scene.BeginFrame(frames == 0 ? 0f : dt);
+                    // Game time stands still while a sponsor break covers the game.
+                    scene.BeginFrame(frames == 0 || overlay.Showing ? 0f : dt);
                 }
                 pacer.FramesPerSecond = scene.Time.TargetFrameRate;
 

@@ -44,4 +44,6 @@ public sealed class GameScene
 
     public PopupManager? PopupManager { get; init; }
     public LanguagePopup? LanguagePopup { get; init; }
+
+    public ResultPopups? Popups { get; init; }
 }

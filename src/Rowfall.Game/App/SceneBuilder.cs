@@ -70,6 +70,7 @@ public static class SceneBuilder
         var request = StartRequest.Parse(options.Start);
         var screens = GameScreenBuilder.Build(scene, canvasObject, game, request.Menu ? MenuScreen.ID : GameScreen.ID);
         var popups = PopupLayer.Build(scene, canvasObject);
+        var resultPopups = ResultPopupsBuilder.Build(scene, popups, game, screens.ScreenManager);
         gameObject.SetActive(true);
         var languagePopup = LanguagePopupBuilder.Build(scene, popups, game);
         TutorialBoosterPopupBuilder.Build(scene, popups, game);
@@ -120,6 +121,7 @@ public static class SceneBuilder
         tapper.screenManager = screens.ScreenManager;
         tapper.autoPlayer = player;
         tapper.Enabled = options.Autoplay;
+        player.popups = resultPopups;
 
         var starter = scene.CreateObject("GameStart").AddComponent<BareGameStarter>();
         starter.start = options.Start;
@@ -144,6 +146,7 @@ public static class SceneBuilder
             Screens = screens,
             PopupManager = popups,
             LanguagePopup = languagePopup,
+            Popups = resultPopups,
         };
     }
 }

@@ -8,16 +8,14 @@ using Rowfall.Platform.Hosting;
 namespace Rowfall.Game.App;
 
 /// <summary>
-/// Headless games played by the built-in player. Each game runs until its loss has been declined and the
-/// game-over clearing has run (the runner plays the player's part of the second-chance offer by declining).
+/// Headless games played by the built-in player, which also answers the popups as a person would (it pays
+/// for a second chance when its gold allows and otherwise gives up). A game ends when its result popup
+/// opens, "win" (won) or "gameOver" (lost), or when a won DAILY game goes back to its calendar.
 /// </summary>
 public static class Simulation
 {
     /// <summary>A board busy for longer than this, or at rest without a move for longer than this, has stalled.</summary>
     public const float StallSeconds = 60f;
-
-    /// <summary>Longer than a win sequence takes: the board cleared row by row, 0.3 s, then 1.7 s to the next step.</summary>
-    public const float WinSequenceSeconds = 4f;
 
     public static int Run(SimulationOptions options, TextWriter output)
     {
@@ -27,6 +25,8 @@ public static class Simulation
         }
 
         var total = new SimulationTotals();
+        var perStart = new List<string>();
+        var results = new Dictionary<string, (int Won, int Lost)>();
         var clock = Stopwatch.StartNew();
         var starts = Starts(options);
         var save = new SimulationSave();
@@ -35,17 +35,32 @@ public static class Simulation
             var result = PlayOne(options, starts[i], options.Seed + i, save.Prepare);
             save.Keep();
             total.Add(result);
+            if (!results.TryGetValue(starts[i], out var tally))
+            {
+                perStart.Add(starts[i]);
+            }
+
+            results[starts[i]] = (tally.Won + (result.Won ? 1 : 0), tally.Lost + (result.Won || result.Stalled ? 0 : 1));
             output.WriteLine(string.Format(CultureInfo.InvariantCulture,
-                "game seed {0}{7}: turns {1}, rows {2}, combos {3}, score {4}, game seconds {5:F1}{6}",
+                "game seed {0}{7}: {8}, turns {1}, rows {2}, combos {3}, score {4}, game seconds {5:F1}{6}",
                 result.Seed, result.Turns, result.Rows, result.Combos, result.Score, result.GameSeconds,
-                result.Stalled ? ", STALLED" : string.Empty, starts[i] == options.Start ? string.Empty : " (" + starts[i] + ")"));
+                result.Stalled ? ", STALLED" : string.Empty, starts[i] == options.Start ? string.Empty : " (" + starts[i] + ")",
+                result.Stalled ? "no result" : result.Won ? "won" : "lost"));
+        }
+
+        if (perStart.Count > 1)
+        {
+            foreach (var start in perStart)
+            {
+                output.WriteLine(string.Format(CultureInfo.InvariantCulture, "{0}: won {1}, lost {2}", start, results[start].Won, results[start].Lost));
+            }
         }
 
         var wall = clock.Elapsed.TotalSeconds;
         output.WriteLine(string.Format(CultureInfo.InvariantCulture,
-            "total: games {0}, turns {1}, rows {2}, mean score {3:F1}, exceptions {4}, stalls {5}, game seconds per wall second {6:F0}",
+            "total: games {0}, won {7}, lost {8}, turns {1}, rows {2}, mean score {3:F1}, exceptions {4}, stalls {5}, game seconds per wall second {6:F0}",
             total.Games, total.Turns, total.Rows, total.Games == 0 ? 0 : total.Score / (double)total.Games, total.Exceptions, total.Stalls,
-            wall <= 0 ? 0 : total.GameSeconds / wall));
+            wall <= 0 ? 0 : total.GameSeconds / wall, total.Won, total.Lost));
         output.WriteLine(string.Format(CultureInfo.InvariantCulture,
             "boosters used: move {0}, hammer {1}, row {2}", save.BoostersUsed[1], save.BoostersUsed[2], save.BoostersUsed[3]));
         if (save.WinRateByBand() is { Length: > 0 } bands)
@@ -113,12 +128,10 @@ public static class Simulation
         player.thinkSeconds = 0.05f;
         prepare?.Invoke(built);
 
-        var ended = false;
         var rows = 0;
         var combos = 0;
-        var decline = () => game.GameOver();
-        playing.onSecondChanceOffered += () => scene.Scheduler.Delay(player, 0.1f, decline);
-        playing.onGameOverCleared += () => ended = true;
+        var popups = built.Popups!;
+        player.replayAfterGameOver = false;
         playing.onDeleteLine += (deleted, combo, _) =>
         {
             rows += deleted;
@@ -131,22 +144,10 @@ public static class Simulation
         var lastProgress = 0.0;
         var lastMoves = 0;
         var stalled = false;
-        var wonAt = -1.0;
-        while (!ended)
+        while (!popups.Win.IsShowing && !popups.GameOver.IsShowing && !game.IsWinDaily)
         {
             host.Step();
             var now = scene.Time.TimeAsDouble;
-
-            // A won game ends once its win sequence (board cleared, then 1.7 s) has run.
-            if (game.IsWinGame && wonAt < 0)
-            {
-                wonAt = now;
-            }
-
-            if (wonAt >= 0 && now - wonAt > WinSequenceSeconds)
-            {
-                break;
-            }
 
             if (player.movesMade != lastMoves)
             {
@@ -161,12 +162,13 @@ public static class Simulation
             }
         }
 
-        return new SimulationResult(seed, player.movesMade, rows, combos, game.currentScore, scene.Time.TimeAsDouble, stalled, scene.ExceptionCount);
+        var won = !stalled && (popups.Win.IsShowing || game.IsWinDaily);
+        return new SimulationResult(seed, player.movesMade, rows, combos, game.currentScore, scene.Time.TimeAsDouble, stalled, scene.ExceptionCount, won);
     }
 }
 
-/// <summary>One headless game: its seed, moves, rows deleted, combo steps, score, game time, and what went wrong.</summary>
-public readonly record struct SimulationResult(int Seed, int Turns, int Rows, int Combos, int Score, double GameSeconds, bool Stalled, int Exceptions);
+/// <summary>One headless game: its seed, moves, rows deleted, combo steps, score, game time, what went wrong, and whether it was won.</summary>
+public readonly record struct SimulationResult(int Seed, int Turns, int Rows, int Combos, int Score, double GameSeconds, bool Stalled, int Exceptions, bool Won = false);
 
 internal sealed class SimulationTotals
 {
@@ -176,6 +178,8 @@ internal sealed class SimulationTotals
     public long Score;
     public int Exceptions;
     public int Stalls;
+    public int Won;
+    public int Lost;
     public double GameSeconds;
 
     public void Add(SimulationResult r)
@@ -186,6 +190,8 @@ internal sealed class SimulationTotals
         Score += r.Score;
         Exceptions += r.Exceptions;
         Stalls += r.Stalled ? 1 : 0;
+        Won += r.Won ? 1 : 0;
+        Lost += r.Won || r.Stalled ? 0 : 1;
         GameSeconds += r.GameSeconds;
     }
 }

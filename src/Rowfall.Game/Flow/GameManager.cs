@@ -41,7 +41,7 @@ public partial class GameManager : SingletonComponent<GameManager>
     public int gridHeight = 10;
 
     // Scene references.
-    // TODO(dataGifts): the gift list comes with gold and rewards.
+    // TODO(dataGifts): the gift list comes with the gift popups.
     public BlockContainer? blockContainer;
     public UIText? goldText;
     public SceneObject? goldContainer;
@@ -191,7 +191,7 @@ public partial class GameManager : SingletonComponent<GameManager>
             MarkAllLevelsComplete();
         }
 
-        // TODO(UpdateGold): show the gold amount, UpdateGold(0, true).
+        UpdateGold(0, true);
         HideWinDisplay();
         rectCurrentScoreText = currentScoreText?.SceneObject.Rect;
     }

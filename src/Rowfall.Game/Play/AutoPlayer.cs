@@ -62,6 +62,12 @@ public partial class AutoPlayer : MonoHandler
             return;
         }
 
+        if (PlayPopups())
+        {
+            restSince = -1;
+            return;
+        }
+
         // While a popup is open the board takes no move; the hand on the screens answers the popup.
         var playing = PlayingManager.Instance;
         if (UI.Popups.PopupManager.instance is { IsPopupOpen: true })

@@ -40,7 +40,7 @@ public class AutoTapper : MonoHandler
             return;
         }
 
-        if (autoPlayer is { IsMoving: true } || !AwayFromBoard())
+        if (autoPlayer is { IsMoving: true } or { IsOnResultPopup: true } || !AwayFromBoard())
         {
             readySince = -1;
             return;

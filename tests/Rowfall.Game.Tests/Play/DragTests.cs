@@ -119,6 +119,9 @@ public class DragTests
     {
         var f = new PlayFixture();
         var ice = f.Place(8, 2, 2, 0);
+
+        // A block that can slide, so the board at rest is not out of moves (that popup would take the press).
+        f.Place(1, 1, 6, 0);
         f.Rebuild();
         f.AtRest();
         var picture = ice.blockImage!.SceneObject;

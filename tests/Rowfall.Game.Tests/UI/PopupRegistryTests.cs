@@ -13,10 +13,10 @@ public class PopupRegistryTests
         public Fixture()
         {
             Registry = Play.Built.PopupManager!;
-            // Ids of their own: the scene registers the real "setting" and "rate" already.
+            // Ids of their own: the scene registers the real "setting", "rate" and "secondchance" already.
             A = Add("first");
             B = Add("second");
-            Locked = Add("secondchance");
+            Locked = Add("test-locked");
             Locked.BackClosable = false;
         }
 
@@ -68,12 +68,12 @@ public class PopupRegistryTests
     public void The_back_action_respects_the_back_flag_unless_told_to_skip_it()
     {
         var f = new Fixture();
-        f.Registry.Show("secondchance");
+        f.Registry.Show("test-locked");
         f.Settle();
 
         f.Registry.Hide(false);
         f.Settle();
-        Assert.Equal(["secondchance"], f.Registry.PopupOpen);
+        Assert.Equal(["test-locked"], f.Registry.PopupOpen);
         Assert.True(f.Locked.IsShowing);
 
         f.Registry.Hide(true);

@@ -60,6 +60,7 @@ internal static class HeaderBuilder
         Widgets.Image(slot, "ui/slot", ImageType.Sliced);
         var coin = Widgets.Image(scene, slot, "Coin", "ui/coin", new Vector2(0f, 0.5f), new Vector2(-14f, 0f), new Vector2(104f, 104f));
         game.goldIconPoint = coin.SceneObject;
+        game.effEarnGold = GoldSparkle.Build(scene, coin.SceneObject);
         game.goldText = Widgets.Text(scene, slot, "GoldText", "0", Widgets.Centre, new Vector2(10f, 0f), new Vector2(150f, 70f), 52f);
         var plus = Widgets.RoundButton(scene, slot, "FreeGold", "ui/star", new Vector2(1f, 0.5f), new Vector2(14f, 0f), 78f);
         game.freeGoldPoint = plus.SceneObject;

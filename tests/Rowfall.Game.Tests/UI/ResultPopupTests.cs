@@ -1,0 +1,184 @@
+using Rowfall.Game.Play;
+using Rowfall.Game.Presentation.Motion;
+using Rowfall.Game.Tests.Setup;
+using Rowfall.Game.Tests.Support;
+using Rowfall.Game.UI.Popups;
+using Rowfall.Platform.UI;
+
+namespace Rowfall.Game.Tests.UI;
+
+/// <summary>The popups that frame a game, driven through their buttons on the headless host.</summary>
+public class ResultPopupTests
+{
+    private static Button ButtonOf(Platform.UI.Popups.PopupBase popup, string name) =>
+        popup.SceneObject.Find(name)!.GetComponent<Button>()!;
+
+    /// <summary>A CHALLENGE board whose next end of turn leaves a block in the top row.</summary>
+    private static PlayFixture Losing(out List<BlockObj> column)
+    {
+        var f = new PlayFixture();
+        column = f.Stack(3, 9);
+        f.Rebuild();
+        f.Playing.finishStateInBoard = true;
+        f.Playing.SetBlockState(BlockState.FALL);
+        f.Playing.ResetManualUpdate();
+        return f;
+    }
+
+    private static void LoseAgain(PlayFixture f)
+    {
+        f.Stack(5, 9);
+        f.Rebuild();
+        f.Playing.finishStateInBoard = true;
+        f.Playing.SetBlockState(BlockState.FALL);
+        f.Playing.ResetManualUpdate();
+    }
+
+    [Fact]
+    public void The_claim_pays_5_as_1_1_3_once_and_the_next_level_starts_1_1_s_later()
+    {
+        using var s = new SetupScene("level:1", SetupScene.Levels);
+        var game = s.Built.GameManager;
+        var popups = s.Built.Popups!;
+        s.Host.Advance(2f);
+        game.GetDataInGame.lastLevel = 1;
+        var gold = game.GetDataInGame.gold;
+        s.Built.PopupManager!.Show(WinPopup.ID);
+        s.Host.Advance(0.5f);
+        Assert.Equal("Level 1", popups.Win.levelCompleteText!.Text);
+        Assert.Equal("5", popups.Win.goldRewardText!.Text);
+        Assert.Equal(1, s.Host.Ads.Interstitials);
+
+        game.IsPlayingAnimation = true;
+        s.Host.Tap(ButtonOf(popups.Win, WinPopupBuilder.CLAIM));
+        Assert.False(game.IsPlayingAnimation);
+        var coins = s.Scene.FindObjectsOfType<ResourcesMoveEffect>().Where(c => c.SceneObject.ActiveSelf).ToList();
+        Assert.Equal([1f, 1f, 3f], coins.Select(c => c.value));
+        s.Host.Tap(ButtonOf(popups.Win, WinPopupBuilder.CLAIM));
+        var claimed = s.Scene.Time.TimeAsDouble;
+        while (s.Scene.Time.TimeAsDouble - claimed < 1.05)
+        {
+            s.Host.Step();
+            Assert.Equal(0, game.GetCurrentLevelData!.id);
+        }
+
+        s.Host.Advance(0.2f);
+        Assert.Equal(gold + 5, game.GetDataInGame.gold);
+        Assert.All(coins, c => Assert.False(c.SceneObject.ActiveSelf));
+        Assert.Equal(3, s.Host.Sound.Played.Count(c => c == "gold_earn"));
+        Assert.Equal(game.GetDataInGame.gold.ToString(System.Globalization.CultureInfo.InvariantCulture), game.goldText!.Text);
+        Assert.Equal(1, game.GetCurrentLevelData!.id);
+        Assert.True(popups.Targets.IsShowing);
+    }
+
+    [Fact]
+    public void A_loss_counts_down_from_5_gives_up_at_the_end_then_the_board_clears_and_gameOver_opens()
+    {
+        var f = Losing(out _);
+        var popups = f.Built.Popups!;
+        Assert.True(f.Host.RunUntil(() => popups.SecondChance.IsShowing, 3f));
+        var shown = f.Scene.Time.TimeAsDouble;
+        Assert.Equal("100", popups.SecondChance.goldText!.Text);
+        var labels = new List<string>();
+        while (popups.SecondChance.IsShowing && !popups.SecondChance.IsHiding && f.Scene.Time.TimeAsDouble - shown < 8)
+        {
+            var label = popups.SecondChance.durationText!.Text;
+            if (labels.Count == 0 || labels[^1] != label)
+            {
+                labels.Add(label);
+            }
+
+            if (f.Scene.Time.TimeAsDouble - shown < 0.85)
+            {
+                Assert.Equal("5", label);
+                Assert.Equal(1f, popups.SecondChance.fillSecondChance!.FillAmount);
+            }
+
+            f.Host.Step();
+        }
+
+        labels.Add(popups.SecondChance.durationText!.Text);
+        Assert.Equal(["5", "4", "3", "2", "1", "0"], labels);
+        Assert.InRange(f.Scene.Time.TimeAsDouble - shown, 5.8, 6.0);
+        Assert.Equal(0f, popups.SecondChance.fillSecondChance!.FillAmount);
+        Assert.False(f.Game.IsGameOver);
+
+        Assert.True(f.Host.RunUntil(() => popups.GameOver.IsShowing, 3f));
+        Assert.True(f.Game.IsGameOver);
+        Assert.All(f.Playing.blocksOnBoard, b => Assert.False(b.SceneObject.ActiveSelf));
+        Assert.Equal(GameOverPopup.ID, f.Built.PopupManager!.LastPopupOpen);
+        Assert.True(popups.GameOver.challengeObj!.ActiveSelf);
+        Assert.False(popups.GameOver.targetObj!.ActiveSelf);
+        Assert.Equal("Best Score: " + f.Game.GetDataInGame.bestScoreChallenge, popups.GameOver.bestScoreText!.Text);
+        Assert.Equal("Challenge", popups.GameOver.levelText!.Text);
+    }
+
+    public static TheoryData<string, int, bool> Offers => new()
+    {
+        // how, gold before, a second chance follows
+        { "pay", 100, true },
+        { "pay", 99, false },
+        { "video", 0, true },
+        { "video closed early", 0, false },
+    };
+
+    [Theory]
+    [MemberData(nameof(Offers))]
+    public void Gold_or_a_completed_video_clears_the_upper_rows_and_play_goes_on(string how, int goldBefore, bool granted)
+    {
+        var f = Losing(out var column);
+        var popups = f.Built.Popups!;
+        var data = f.Game.GetDataInGame;
+        data.gold = goldBefore;
+        f.Host.Ads.VideoCompletes = how != "video closed early";
+        Assert.True(f.Host.RunUntil(() => popups.SecondChance.IsShowing && !popups.SecondChance.IsEntering, 3f));
+        f.Host.Advance(1.5f);
+        f.Host.Tap(ButtonOf(popups.SecondChance, how == "pay" ? SecondChancePopupBuilder.PAY : SecondChancePopupBuilder.WATCH));
+
+        if (granted)
+        {
+            Assert.True(f.Host.RunUntil(() => f.Playing.currentGameState == GameState.PLAY && !f.Playing.manualUpdateRunning, 10f));
+            Assert.Equal(how == "pay" ? 0 : goldBefore, data.gold);
+            Assert.False(popups.SecondChance.IsShowing);
+            for (var y = 0; y < 10; y++)
+            {
+                Assert.Equal(y >= 4, column[y].IsDestroy);
+            }
+
+            Assert.All(f.Game.buttonsInGame, b => Assert.True(b.Interactable));
+            Assert.False(f.Game.IsGameOver);
+            return;
+        }
+
+        // Refused: the offer stays; a short purse keeps the countdown going, a failed video stops it.
+        Assert.Equal(goldBefore, data.gold);
+        Assert.True(popups.SecondChance.IsShowing);
+        Assert.Equal(how == "pay", popups.SecondChance.isUpdate);
+        f.Host.Advance(how == "pay" ? 6f : 10f);
+        Assert.Equal(how == "pay", f.Game.IsGameOver);
+        Assert.Equal(how != "pay", popups.SecondChance.IsShowing);
+    }
+
+    [Fact]
+    public void The_back_key_on_the_second_chance_gives_up_and_challenge_offers_it_only_once()
+    {
+        var f = Losing(out _);
+        var popups = f.Built.Popups!;
+        Assert.True(f.Host.RunUntil(() => popups.SecondChance.IsShowing && !popups.SecondChance.IsEntering, 3f));
+        f.Host.PressBack();
+        f.Host.Step();
+        Assert.True(f.Host.RunUntil(() => popups.GameOver.IsShowing, 3f));
+        Assert.True(f.Game.IsGameOver);
+
+        // A second loss in the same CHALLENGE game (after a second chance) has no offer.
+        var g = Losing(out _);
+        var gp = g.Built.Popups!;
+        g.Game.GetDataInGame.gold = 100;
+        Assert.True(g.Host.RunUntil(() => gp.SecondChance.IsShowing && !gp.SecondChance.IsEntering, 3f));
+        g.Host.Tap(ButtonOf(gp.SecondChance, SecondChancePopupBuilder.PAY));
+        Assert.True(g.Host.RunUntil(() => g.Playing.currentGameState == GameState.PLAY && !g.Playing.manualUpdateRunning, 10f));
+        LoseAgain(g);
+        Assert.True(g.Host.RunUntil(() => gp.GameOver.IsShowing, 5f));
+        Assert.False(gp.SecondChance.IsShowing);
+    }
+}

@@ -41,7 +41,7 @@ public static class CalendarScreenBuilder
         var o = Widgets.Stretch(scene, root, "CalendarScreen");
         var screen = o.AddComponent<CalendarScreen>();
 
-        Widgets.Image(scene, o, "Board", "ui/panel", Widgets.Top, new Vector2(0f, -182f), new Vector2(980f, 1000f), ImageType.Sliced);
+        Widgets.Image(scene, o, "Board", "ui/panel", Widgets.Top, new Vector2(0f, -182f), new Vector2(980f, 1060f), ImageType.Sliced);
         MonthRow(scene, o, screen);
         for (var c = 0; c < 7; c++)
         {
@@ -56,7 +56,7 @@ public static class CalendarScreenBuilder
             screen.calendarContainers.Add(row);
         }
 
-        screen.dayInforText = Widgets.Text(scene, o, "DayInfor", string.Empty, Widgets.Top, new Vector2(0f, -1240f), new Vector2(700f, 84f), 62f);
+        screen.dayInforText = Widgets.Text(scene, o, "DayInfor", string.Empty, Widgets.Top, new Vector2(0f, -1256f), new Vector2(700f, 84f), 62f);
         screen.dayInforText.Outline = true;
         screen.buttonPlay = PlayButton(scene, o, screen);
         Progress(scene, o, screen, game);
@@ -80,7 +80,7 @@ public static class CalendarScreenBuilder
 
     private static SceneObject PlayButton(Scene scene, SceneObject o, CalendarScreen screen)
     {
-        var play = Widgets.Rect(scene, o, "PlayButton", Widgets.Top, new Vector2(0f, -1370f), new Vector2(420f, 140f));
+        var play = Widgets.Rect(scene, o, "PlayButton", Widgets.Top, new Vector2(0f, -1350f), new Vector2(420f, 140f));
         Widgets.Image(play, "ui/button/green", ImageType.Sliced, catchTaps: true);
         var label = Widgets.Text(scene, play, "Label", string.Empty, Widgets.Centre, new Vector2(0f, 6f), new Vector2(380f, 110f), 76f);
         label.Outline = true;
@@ -95,7 +95,7 @@ public static class CalendarScreenBuilder
 
     private static void Progress(Scene scene, SceneObject o, CalendarScreen screen, GameManager game)
     {
-        var bar = Widgets.Rect(scene, o, "Progress", Widgets.Top, new Vector2(30f, -1700f), new Vector2(BarWidth, 52f));
+        var bar = Widgets.Rect(scene, o, "Progress", Widgets.Top, new Vector2(30f, -1664f), new Vector2(BarWidth, 52f));
         Widgets.Image(bar, "calendar/bar_back", ImageType.Sliced);
         screen.processRectT = bar.Rect;
         var fill = Widgets.Image(scene, bar, "Fill", "calendar/bar_fill", new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(BarWidth, 52f), ImageType.Filled);

@@ -129,7 +129,11 @@ public sealed class ScoreAndGoalTests
     {
         var f = new PlayFixture();
         var registry = f.Built.PopupManager!;
-        registry.Register("outofmove", PopupLayer.Create<PopupBase>(f.Scene, registry, "Test outofmove"));
+        if (registry.Find("outofmove") == null)
+        {
+            registry.Register("outofmove", PopupLayer.Create<PopupBase>(f.Scene, registry, "Test outofmove"));
+        }
+
         f.FillRow(1, 3, 4, 4);
         f.Place(2, 1, 0, 0);
         f.AtRest();

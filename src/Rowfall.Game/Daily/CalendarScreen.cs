@@ -435,7 +435,7 @@ public class CalendarScreen : ScreenBase
 
         Scene.Log.Info("calendarReward  2 " + calendarReward.Name);
         var from = calendarReward.goldPoint != null ? calendarReward.goldPoint.SceneObject.Position : calendarReward.SceneObject.Position;
-        PayGold(calendarReward.GoldReward, from);
+        GameManager.Instance?.EarnRewardGold(calendarReward.GoldReward, from, REWARD_COINS);
         onRewardPaid?.Invoke(currentDayComplete, calendarReward.GoldReward);
     }
 
@@ -500,12 +500,6 @@ public class CalendarScreen : ScreenBase
         }
 
         CellSelected(p);
-    }
-
-    private static void PayGold(int gold, System.Numerics.Vector3 from)
-    {
-        _ = from;
-        GameManager.Instance?.UpdateGold(gold, true);
     }
 
     private static string MonthName(int month) => GameManager.Instance?.GetLanguageData.MonthName(month) ?? string.Empty;

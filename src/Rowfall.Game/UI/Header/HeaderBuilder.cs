@@ -123,7 +123,7 @@ internal static class HeaderBuilder
     {
         var slot = Widgets.Rect(scene, root, "Slot9 BestScore", Widgets.Top, new Vector2(0f, -26f), new Vector2(300f, 70f));
         Widgets.Image(scene, slot, "Crown", "ui/crown", new Vector2(0f, 0.5f), new Vector2(20f, 0f), new Vector2(70f, 70f));
-        game.bestScoreText = Widgets.Text(scene, slot, "BestScore", "0", Widgets.Centre, new Vector2(30f, 0f), new Vector2(200f, 60f), 46f, TextAlign.MiddleLeft);
+        game.bestScoreText = Widgets.Text(scene, slot, "BestScore", "0", Widgets.Centre, new Vector2(50f, 0f), new Vector2(190f, 60f), 46f, TextAlign.MiddleLeft);
         return slot;
     }
 

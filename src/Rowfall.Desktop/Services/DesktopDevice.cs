@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using System.Security.Cryptography;
 using Rowfall.Platform.Data;
 using Rowfall.Platform.Diagnostics;
 using Rowfall.Platform.Services;
@@ -58,15 +57,21 @@ public sealed class DesktopDevice : IDevice
     private const int IdLength = 32;
 
     /// <summary>A fresh id: five random lower-case letters, then random hexadecimal digits (32 characters in all).</summary>
+    /// <remarks>
+    /// The id names the player, it guards nothing: the shared generator (seeded from the system's entropy)
+    /// makes it, not the cryptographic one, whose OpenSSL libraries cost a first run some 5 MiB of memory.
+    /// </remarks>
     public static string NewId()
     {
         var id = new char[IdLength];
         for (var i = 0; i < LetterHead; i++)
         {
-            id[i] = (char)('a' + RandomNumberGenerator.GetInt32(26));
+            id[i] = (char)('a' + Random.Shared.Next(26));
         }
 
-        var hex = Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(IdLength / 2));
+        var bytes = new byte[IdLength / 2];
+        Random.Shared.NextBytes(bytes);
+        var hex = Convert.ToHexStringLower(bytes);
         hex.AsSpan(0, IdLength - LetterHead).CopyTo(id.AsSpan(LetterHead));
         return new string(id);
     }

@@ -52,6 +52,9 @@ public sealed unsafe class DesktopSound : ISoundService, IDisposable
     /// <summary>The device is open and the clips are made (each is loaded into the device when it first plays).</summary>
     public bool Available => ready && deviceOpen;
 
+    /// <summary>The loader is done (the clips made, or no device found, or sound switched off): it leaves no more garbage.</summary>
+    public bool Settled => ready;
+
     public bool MusicMuted
     {
         get => musicMuted;

@@ -32,7 +32,10 @@ public sealed class DesktopHost
     /// </summary>
     public const string FrameCacheVariable = "ROWFALL_FRAME_CACHE";
 
-    /// <summary>Frames after which, once no picture is waiting, the start-up garbage is returned.</summary>
+    /// <summary>
+    /// Start-up garbage is returned twice: once the first screen's pictures are up (second frame), and once the
+    /// sound is made, or after this many frames if that takes longer. Left in the heap, it was the peak of memory.
+    /// </summary>
     private const int SettleFrames = 30;
 
     /// <summary>A frame at rest that shows nothing new is not drawn, but at least every this many frames it is (a window uncovered again gets its pixels back).</summary>
@@ -215,7 +218,7 @@ public sealed class DesktopHost
         var frames = 0L;
         var seenFocus = false;
         var allocatedBefore = 0L;
-        var settled = false;
+        var collections = 0;
         var framesSinceDrawn = 0;
         var skipped = 0L;
         var skippedBefore = 0L;
@@ -368,19 +371,23 @@ public sealed class DesktopHost
 
                 scene.EndFrame();
                 RaylibLog.Drain(log);
-                if (!settled && frames >= SettleFrames && textures.Pending == 0)
+                var soundSettled = sound.Settled || frames >= SettleFrames;
+                if (collections < 2 && frames >= 2 && textures.Pending == 0 && (collections == 0 || soundSettled))
                 {
-                    // The rest of start-up's garbage (the canvases of the pictures drawn since, the font's
-                    // rasterising) is returned to the system once, instead of staying committed in the heap.
-                    settled = true;
+                    // The rest of start-up's garbage (the canvases and mipmap levels of the first pictures, the
+                    // font's rasterising) is returned to the system as soon as the first screen is up, and the
+                    // sound's making once it is done, instead of staying committed in the heap.
+                    collections = soundSettled ? 2 : collections + 1;
                     var before = GC.GetGCMemoryInfo().TotalCommittedBytes >> 20;
+                    var paused = GC.GetTotalPauseDuration();
                     GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
                     if (bench)
                     {
-                        StartupTrace.Mark($"start-up garbage returned: GC heap committed {before} MiB before, {GC.GetGCMemoryInfo().TotalCommittedBytes >> 20} MiB after");
+                        StartupTrace.Mark($"start-up garbage returned: GC heap committed {before} MiB before, {GC.GetGCMemoryInfo().TotalCommittedBytes >> 20} MiB after, {(GC.GetTotalPauseDuration() - paused).TotalMilliseconds:0.0} ms");
                         StartupTrace.Flush();
                     }
                 }
+
                 if (bench && frames == AllocationFrom)
                 {
                     allocatedBefore = GC.GetAllocatedBytesForCurrentThread();

@@ -55,6 +55,7 @@ public static class ArtBook
             "ui" when parts.Length >= 2 => Ui(name),
             "flag" when parts.Length == 2 => Flags.Render(parts[1]),
             "calendar" when parts.Length == 2 => CalendarPictures.Render(name),
+            "gift" when parts.Length == 2 => GiftPictures.Render(name),
             _ => null,
         };
     }

@@ -99,6 +99,8 @@ public static class ArtNames
             names.Add("flag/" + code);
         }
         names.AddRange(Pictures.CalendarPictures.Names);
+
+        names.AddRange(Pictures.GiftPictures.Names);
         foreach (string colour in ButtonColours)
         {
             names.Add("ui/button/" + colour);

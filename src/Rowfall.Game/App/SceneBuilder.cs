@@ -10,6 +10,7 @@ using Rowfall.Game.Presentation.Effects;
 using Rowfall.Game.Presentation.ScreenAdapt;
 using Rowfall.Game.UI;
 using Rowfall.Game.UI.Header;
+using Rowfall.Game.UI.Gifts;
 using Rowfall.Game.UI.Language;
 using Rowfall.Game.UI.Menu;
 using Rowfall.Game.UI.Play;
@@ -100,6 +101,7 @@ public static class SceneBuilder
         GameScreenBuilder.PlaceAnchors(scene, screens.GameScreen, board8, board10);
         EffectsBuilder.Build(scene, assets, board8, board10, canvasObject);
         assets.targetUITemplate = GoalDisplayTemplate.Create(scene);
+        GiftPopupsBuilder.Build(scene, popups, game, assets);
 
         var playingObject = scene.CreateObject("PlayingManager");
         var playing = playingObject.AddComponent<PlayingManager>();

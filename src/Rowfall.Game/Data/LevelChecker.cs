@@ -42,6 +42,10 @@ public static class LevelChecker
             }
         }
 
+        var gifts = new List<string>();
+        GiftTable.Read(resources.LoadText(GiftTable.Path), gifts);
+        problems.AddRange(gifts.Select(p => "Scene/Gifts: " + p));
+
         var checkedFiles = 0;
         foreach (var folder in new[] { "Normal", "Daily" })
         {

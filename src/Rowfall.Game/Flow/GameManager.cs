@@ -41,7 +41,6 @@ public partial class GameManager : SingletonComponent<GameManager>
     public int gridHeight = 10;
 
     // Scene references.
-    // TODO(dataGifts): the gift list comes with the gift popups.
     public BlockContainer? blockContainer;
     public UIText? goldText;
     public SceneObject? goldContainer;

@@ -43,6 +43,7 @@ public class BlockObj : MonoHandler
     private Action? restoreImage;
     private Action? hideBubble;
     private Action? fallEnded;
+    private Action? openGift;
 
     public BlockType BlockTypeAnimation { get; set; } = BlockType.BLOCK_NORMAL;
 
@@ -205,8 +206,17 @@ public class BlockObj : MonoHandler
         if (!secondChance && isTreasure)
         {
             effTreasure?.SceneObject.SetActive(false);
+            openGift ??= OpenGift;
+            Scene.Scheduler.Delay(this, 0.2f, openGift);
+        }
+    }
 
-            // TODO(PopupManager.Show): 0.2 s later, unless the game is won or lost by then, Show("randomgift").
+    /// <summary>The treasure's gift, unless the game was won or lost meanwhile.</summary>
+    private static void OpenGift()
+    {
+        if (GameManager.Instance is { IsWinGame: false, IsGameOver: false })
+        {
+            UI.Popups.PopupManager.instance?.Show(UI.Gifts.RandomGiftPopup.ID);
         }
     }
 

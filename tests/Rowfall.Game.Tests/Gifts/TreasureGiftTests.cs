@@ -69,4 +69,19 @@ public sealed class TreasureGiftTests
         var shown = gift.giftItems.Take(gift.CardsShown).Select(c => c.Reward!).ToList();
         Assert.Contains(shown, p => gained[p.id] == p.reward && gained.Count(g => g != 0) == 1);
     }
+
+    [Fact]
+    public void The_built_in_player_closes_a_gift_without_its_video_and_plays_on()
+    {
+        var scene = new Scene(new SceneOptions { Seed = 5, ContentRoot = ContentFolder.Path });
+        var host = new HeadlessHost(scene);
+        var built = SceneBuilder.Build(scene, new GameOptions { Start = "challenge", Autoplay = true });
+        var gift = (RandomGiftPopup)built.PopupManager!.Find(RandomGiftPopup.ID)!;
+
+        Assert.True(host.RunUntil(() => gift.IsShowing, 600f), "no treasure was destroyed in ten minutes of play");
+        Assert.True(host.RunUntil(() => !gift.IsShowing, 10f), "the built-in player left the gift open");
+        var moves = built.AutoPlayer.movesMade;
+        Assert.True(host.RunUntil(() => built.AutoPlayer.movesMade > moves, 30f), "the built-in player made no move after the gift");
+        Assert.Equal(0, host.Ads.RewardedShown);
+    }
 }

@@ -131,9 +131,10 @@ public sealed class ResultPopupWindowTests(DisplayFixture display)
         var save = home.File("save");
 
         // 40 gold: too little for a second chance (or a booster), so the player weighs the offer and gives up.
+        // (Seed 7: a game whose loss comes within a minute, treasure gifts declined on the way.)
         Played(save, gold: 40);
         var grab = new WindowGrab(display, home);
-        using var run = RowfallRun.Start(display, home, null, "--start", "challenge", "--autoplay", "--seed", "3", "--size", $"{Width}x{Height}", "--data-dir", save);
+        using var run = RowfallRun.Start(display, home, null, "--start", "challenge", "--autoplay", "--seed", "7", "--size", $"{Width}x{Height}", "--data-dir", save);
         run.WaitForFirstFrame(TimeSpan.FromSeconds(30));
 
         // While the offer stands fully shown (past its zoom-in, before its fade-out) the ring runs down.

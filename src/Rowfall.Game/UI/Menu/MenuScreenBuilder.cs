@@ -36,7 +36,7 @@ internal static class MenuScreenBuilder
         var locked = Widgets.Stretch(scene, daily.SceneObject, "Locked");
         Widgets.Image(locked, "ui/button/grey", ImageType.Sliced, new Color(1f, 1f, 1f, 0.94f));
         Widgets.Image(scene, locked, "Lock", "ui/lock", new Vector2(0f, 0.5f), new Vector2(70f, 4f), new Vector2(96f, 96f));
-        menu.unlockLevelText = Widgets.Text(scene, locked, "UnlockLevelText", "Unlock Level 7", Widgets.Centre, new Vector2(44f, 4f), new Vector2(380f, 70f), 50f);
+        menu.unlockLevelText = Widgets.Text(scene, locked, "UnlockLevelText", "Unlock Level 7", Widgets.Centre, new Vector2(62f, 4f), new Vector2(350f, 70f), 50f);
         menu.unlockLevelText.Outline = true;
         menu.dailyChallengeLockedObj = locked;
 

@@ -301,7 +301,8 @@ public sealed class DesktopHost
                 pacer.FramesPerSecond = scene.Time.TargetFrameRate;
 
                 var uploaded = 0;
-                if (frames == 0 || (options.Frames is { } end && frames + 1 >= end && options.ScreenshotPath != null))
+                var last = options.Frames is { } n && frames + 1 >= n;
+                if (frames == 0 || (last && options.ScreenshotPath != null))
                 {
                     // The first frame shows the whole screen the player starts on, and the screenshot the whole
                     // last one: they wait for their pictures.
@@ -317,7 +318,6 @@ public sealed class DesktopHost
                 sound.Update();
 
                 renderer.Record(scene, area);
-                var last = options.Frames is { } n && frames + 1 >= n;
 
                 // A frame that would put the same pixels on screen as the last one is not drawn: the window
                 // keeps showing them, and software GL's copy and swap are the cost of a frame at rest.

@@ -2,6 +2,7 @@ using System.Reflection;
 using System.Text;
 using Rowfall.Game.Data;
 using Rowfall.Platform.Data;
+using Rowfall.Platform.Diagnostics;
 
 namespace Rowfall.Desktop.Rendering;
 
@@ -26,11 +27,13 @@ public sealed class TextCharacters
     {
         var set = new SortedSet<int>(Codepoints.ToArray());
         var found = new List<(string, HashSet<int>)>();
-        var file = contentRoot == null ? null : ReadText(Path.Combine(contentRoot, "Language", "Language.json"));
+        // Read as the game reads content (only regular files), silently: the game's own load reports problems.
+        var content = contentRoot == null ? null : new Resources(contentRoot, new Log());
+        var file = content?.LoadText(LanguageFile.Path);
         var list = file == null ? null : LanguageFile.Read(file, out _);
         if (list != null)
         {
-            var english = EnglishNames(contentRoot!);
+            var english = EnglishNames(content!);
             foreach (var language in list)
             {
                 var uses = new HashSet<int>();
@@ -86,10 +89,10 @@ public sealed class TextCharacters
         }
     }
 
-    private static Dictionary<string, string> EnglishNames(string contentRoot)
+    private static Dictionary<string, string> EnglishNames(Resources content)
     {
         var names = new Dictionary<string, string>(StringComparer.Ordinal);
-        var entries = JsonArray.FromJson<LanguageEntry>(ReadText(Path.Combine(contentRoot, "Scene", "Languages.json")));
+        var entries = JsonArray.FromJson<LanguageEntry>(content.LoadText("Scene/Languages"));
         foreach (var e in entries ?? [])
         {
             if (e != null && !string.IsNullOrEmpty(e.englishName))
@@ -99,17 +102,5 @@ public sealed class TextCharacters
         }
 
         return names;
-    }
-
-    private static string? ReadText(string path)
-    {
-        try
-        {
-            return File.Exists(path) ? File.ReadAllText(path) : null;
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            return null;
-        }
     }
 }

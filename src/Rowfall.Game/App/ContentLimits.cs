@@ -64,9 +64,9 @@ public sealed class ContentLimits
             : string.Create(CultureInfo.InvariantCulture, $"there are {count} {what}; --start {start} is beyond them (use 1 to {count}).");
     }
 
-    private static int CountLevels(Resources resources, string folder)
+    /// <summary>The levels of a folder: one per number ("5" beside "05" is still one level).</summary>
+    public static int CountLevels(Resources resources, string folder)
     {
-        // one level per number (a 7.json beside a 7.txt is still one level)
         var numbers = new HashSet<int>();
         foreach (var file in resources.LoadAllText(folder))
         {

@@ -94,7 +94,8 @@ public static class Simulation
             return starts;
         }
 
-        var count = new Resources(options.ContentRoot, new Log { Enabled = false }).LoadAllText(folder.Folder).Count;
+        // Counted as the command line counts them, so every start made here is one it accepts.
+        var count = ContentLimits.CountLevels(new Resources(options.ContentRoot, new Log { Enabled = false }), folder.Folder);
         for (var round = 0; round < (options.Games ?? 1); round++)
         {
             for (var n = 1; n <= count; n++)

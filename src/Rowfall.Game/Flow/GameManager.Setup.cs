@@ -3,6 +3,7 @@ using Rowfall.Game.Data;
 using Rowfall.Game.Play;
 using Rowfall.Game.Presentation;
 using Rowfall.Game.UI.Popups;
+using Rowfall.Game.UI.Settings;
 
 namespace Rowfall.Game.Flow;
 
@@ -58,7 +59,7 @@ public partial class GameManager
             return;
         }
 
-        if (popups.IsPopupOpen && popups.LastPopupOpen == "setting")
+        if (popups.IsPopupOpen && popups.LastPopupOpen == SettingPopup.ID)
         {
             popups.Hide(false);
         }

@@ -64,7 +64,7 @@ public partial class AutoPlayer
                 var rule = b.blockGroup?.blockCanUseBooster ?? BlockCanUseBooster.NONE;
                 if (type == BoosterType.MOVE_BLOCK)
                 {
-                    if (rule is not (BlockCanUseBooster.ALL or BlockCanUseBooster.ONLY_BOOSTER_MOVE) || !b.CanMoveBlock || b.BlockStatus == BlockStatus.CAN_NOT_MOVE)
+                    if (rule is not (BlockCanUseBooster.ALL or BlockCanUseBooster.ONLY_BOOSTER_MOVE) || !b.CanSlide)
                     {
                         continue;
                     }

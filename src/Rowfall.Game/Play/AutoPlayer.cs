@@ -185,7 +185,7 @@ public partial class AutoPlayer : MonoHandler
         for (var i = 0; i < waitingStart; i++)
         {
             var b = bObj[i];
-            if (b == null || !b.CanMoveBlock || b.BlockStatus == BlockStatus.CAN_NOT_MOVE || b.blockGroup == null || !TouchPoint(b, out _))
+            if (b == null || !b.CanSlide || b.blockGroup == null || !TouchPoint(b, out _))
             {
                 continue;
             }

@@ -55,6 +55,9 @@ public class BlockObj : MonoHandler
 
     public bool CanMoveBlock { get; set; }
 
+    /// <summary>The player (or a move booster) may drag this block: it moves and is not held in place.</summary>
+    public bool CanSlide => CanMoveBlock && BlockStatus != BlockStatus.CAN_NOT_MOVE;
+
     public BlockData GetBlockData => blockData;
 
     /// <summary>Raised each time the block is set up: effects that aimed at an earlier life of the object leave it alone.</summary>

@@ -100,7 +100,7 @@ public partial class PlayingManager
             return false;
         }
 
-        if (!block.CanMoveBlock || block.BlockStatus == BlockStatus.CAN_NOT_MOVE)
+        if (!block.CanSlide)
         {
             Scene.Log.Info("Block Can Move");
             Refuse(block);

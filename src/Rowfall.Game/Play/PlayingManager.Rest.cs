@@ -26,7 +26,7 @@ public partial class PlayingManager
                 continue;
             }
 
-            if (!b.CanMoveBlock || b.BlockStatus == BlockStatus.CAN_NOT_MOVE)
+            if (!b.CanSlide)
             {
                 continue;
             }

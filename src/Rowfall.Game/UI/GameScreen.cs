@@ -2,6 +2,7 @@ using Rowfall.Game.Data;
 using Rowfall.Game.Flow;
 using Rowfall.Game.Play;
 using Rowfall.Game.UI.Popups;
+using Rowfall.Game.UI.Settings;
 using Rowfall.Platform.Core;
 using Rowfall.Platform.UI.Screens;
 
@@ -61,7 +62,7 @@ public class GameScreen : ScreenBase
         }
         else
         {
-            popups.Show("setting");
+            popups.Show(SettingPopup.ID);
         }
 
         base.Back();

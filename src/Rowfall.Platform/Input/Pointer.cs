@@ -71,10 +71,6 @@ public sealed class Pointer
         keysPending |= input.Keys;
     }
 
-    /// <summary>Reports focus keys alone (a test, or a host whose pointer is scripted).</summary>
-    public void FeedKeys(NavigationKeys keys) => keysPending |= keys;
-
-
     internal void Latch()
     {
         var wasHeld = Held;

@@ -10,7 +10,6 @@ public static class CalendarPictures
 {
     private const int Size = 128;
     private const float Mid = Size * 0.5f;
-    private static readonly ArtColor IconShadow = ArtColor.Hex(0x140A3C, 0.5f);
 
     public static readonly string[] Names =
     [
@@ -84,7 +83,7 @@ public static class CalendarPictures
         var c = new Canvas(Size, Size);
         var gold = Palette.Gold;
         var star = new Star(Mid, Mid + 4f, Size * 0.46f, Size * 0.23f, 5, 7f);
-        c.Shadow(star, IconShadow, 3f, 0f, 4f);
+        c.Shadow(star, UiIcons.IconShadow, 3f, 0f, 4f);
         c.FillVertical(star, gold.Light, gold.Dark, Mid - (Size * 0.42f), Mid + (Size * 0.42f));
         c.FillVertical(new Overlap<Star, Ellipse>(new Star(Mid, Mid + 4f, Size * 0.38f, Size * 0.18f, 5, 5f), new Ellipse(Mid, Mid - (Size * 0.2f), Size * 0.5f, Size * 0.24f)), ArtColor.White.WithAlpha(0.6f), ArtColor.White.WithAlpha(0.05f), Mid - (Size * 0.4f), Mid);
         c.Stroke(star, gold.Dark.Darken(0.45f), 2.5f);
@@ -102,7 +101,7 @@ public static class CalendarPictures
         var c = new Canvas(size, size);
         var gold = Palette.Gold;
         var star = new Star(mid, mid + 8f, size * 0.46f, size * 0.22f, 5, 12f);
-        c.Shadow(star, IconShadow, 6f, 0f, 8f);
+        c.Shadow(star, UiIcons.IconShadow, 6f, 0f, 8f);
         c.FillVertical(star, gold.Light, gold.Dark, mid - (size * 0.42f), mid + (size * 0.42f));
         c.FillVertical(new Overlap<Star, Ellipse>(new Star(mid, mid + 8f, size * 0.38f, size * 0.17f, 5, 8f), new Ellipse(mid, mid - (size * 0.2f), size * 0.5f, size * 0.25f)), ArtColor.White.WithAlpha(0.65f), ArtColor.White.WithAlpha(0.05f), mid - (size * 0.4f), mid);
         c.Stroke(star, gold.Dark.Darken(0.45f), 4f);
@@ -118,7 +117,7 @@ public static class CalendarPictures
         var chevron = new Join<Segment, Segment>(
             new Segment(Mid - (s * 14f), Mid - 30f, Mid + (s * 16f), Mid, 11f),
             new Segment(Mid + (s * 16f), Mid, Mid - (s * 14f), Mid + 30f, 11f));
-        c.Shadow(chevron, IconShadow, 3f, 0f, 4f);
+        c.Shadow(chevron, UiIcons.IconShadow, 3f, 0f, 4f);
         c.FillVertical(chevron, ArtColor.White, ArtColor.Hex(0xE4E0F4), Mid - 40f, Mid + 40f);
         return c.ToImage();
     }
@@ -153,10 +152,10 @@ public static class CalendarPictures
         var c = new Canvas(Size, Size);
         var box = new RoundRect(Mid - 40f, Mid - 6f, 80f, 56f, 8f);
         var lid = new RoundRect(Mid - 46f, Mid - 24f, 92f, 24f, 7f);
-        c.Shadow(box, IconShadow, 3f, 0f, 4f);
+        c.Shadow(box, UiIcons.IconShadow, 3f, 0f, 4f);
         c.FillVertical(box, Palette.Red.Base, Palette.Red.Dark, Mid - 6f, Mid + 50f);
         c.Stroke(box, Palette.Red.Dark.Darken(0.45f), 2.5f);
-        c.Shadow(lid, IconShadow, 2f, 0f, 3f);
+        c.Shadow(lid, UiIcons.IconShadow, 2f, 0f, 3f);
         c.FillVertical(lid, Palette.Red.Light, Palette.Red.Base, Mid - 24f, Mid);
         c.Stroke(lid, Palette.Red.Dark.Darken(0.45f), 2.5f);
         var ribbon = new Join<RoundRect, RoundRect>(new RoundRect(Mid - 8f, Mid - 24f, 16f, 74f, 3f), new RoundRect(Mid - 46f, Mid - 16f, 92f, 10f, 3f));
@@ -175,7 +174,7 @@ public static class CalendarPictures
         var wood = Palette.Wood;
         var body = new RoundRect(Mid - 48f, Mid - 2f, 96f, 50f, 8f);
         var lid = new RoundRect(Mid - 48f, Mid - 36f, 96f, 36f, 18f);
-        c.Shadow(body, IconShadow, 3f, 0f, 4f);
+        c.Shadow(body, UiIcons.IconShadow, 3f, 0f, 4f);
         c.FillVertical(body, wood.Base, wood.Dark, Mid - 2f, Mid + 48f);
         c.Stroke(body, wood.Dark.Darken(0.5f), 2.5f);
         c.FillVertical(lid, wood.Light, wood.Base, Mid - 36f, Mid);
@@ -198,7 +197,7 @@ public static class CalendarPictures
     {
         var c = new Canvas(Size, Size);
         var disc = new Circle(Mid, Mid, Size * 0.42f);
-        c.Shadow(disc, IconShadow, 3f, 0f, 4f);
+        c.Shadow(disc, UiIcons.IconShadow, 3f, 0f, 4f);
         c.FillVertical(disc, Palette.ButtonGreen.Light, Palette.ButtonGreen.Dark, Mid - 54f, Mid + 54f);
         c.Stroke(disc, Palette.ButtonGreen.Dark.Darken(0.45f), 3f);
         var tick = new Join<Segment, Segment>(new Segment(Mid - 24f, Mid + 2f, Mid - 7f, Mid + 19f, 9f), new Segment(Mid - 7f, Mid + 19f, Mid + 26f, Mid - 18f, 9f));

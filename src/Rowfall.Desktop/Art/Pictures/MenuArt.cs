@@ -11,8 +11,6 @@ public static class MenuArt
     private const int Size = 128;
     private const float Mid = Size * 0.5f;
 
-    private static readonly ArtColor IconShadow = ArtColor.Hex(0x140A3C, 0.5f);
-
     /// <summary>The keyboard focus: a bright golden ring with a soft glow, clear on any plate.</summary>
     public static ArtImage FocusRing()
     {
@@ -67,7 +65,7 @@ public static class MenuArt
         c.FillVertical(ribbon, Palette.Red.Light, Palette.Red.Dark, 0f, Mid);
         c.Stroke(ribbon, Palette.Red.Dark.Darken(0.4f), 2f);
         var disc = new Circle(Mid, Mid + (Size * 0.12f), Size * 0.34f);
-        c.Shadow(disc, IconShadow, 3f, 0f, 4f);
+        c.Shadow(disc, UiIcons.IconShadow, 3f, 0f, 4f);
         c.FillVertical(disc, metal.Light, metal.Dark, Mid - (Size * 0.22f), Mid + (Size * 0.46f));
         var face = new Circle(Mid, Mid + (Size * 0.12f), Size * 0.25f);
         c.FillLinear(face, metal.Base, metal.Light, Mid - 20f, Mid - 10f, Mid + 20f, Mid + 40f);
@@ -94,7 +92,7 @@ public static class MenuArt
         const int w = 192, h = 104;
         var c = new Canvas(w, h);
         var track = new RoundRect(6f, 8f, w - 12f, h - 18f, (h - 18f) * 0.5f);
-        c.Shadow(track, IconShadow, 3f, 0f, 3f);
+        c.Shadow(track, UiIcons.IconShadow, 3f, 0f, 3f);
         var tones = on ? Palette.ButtonGreen : new Palette.Tones(ArtColor.Hex(0x8E8AA8), ArtColor.Hex(0x5E5A7A), ArtColor.Hex(0x37334F));
         c.FillVertical(track, tones.Dark, tones.Base, 8f, h - 10f);
         c.Paint(track, new InnerShade(ArtColor.Hex(0x000000, 0.35f), 8f));
@@ -102,7 +100,7 @@ public static class MenuArt
         var r = (h - 30f) * 0.5f;
         var kx = on ? w - 12f - r - 6f : 12f + r + 6f;
         var knob = new Circle(kx, (h * 0.5f) - 1f, r);
-        c.Shadow(knob, IconShadow, 3f, 0f, 3f);
+        c.Shadow(knob, UiIcons.IconShadow, 3f, 0f, 3f);
         c.FillVertical(knob, ArtColor.White, ArtColor.Hex(0xD8D4EC), (h * 0.5f) - r, (h * 0.5f) + r);
         c.Stroke(knob, ArtColor.Hex(0x4A4470, 0.6f), 2f);
         return c.ToImage();
@@ -115,7 +113,7 @@ public static class MenuArt
         var heads = new Join<Ellipse, Ellipse>(new Ellipse(Mid - (Size * 0.2f), Mid + (Size * 0.24f), Size * 0.13f, Size * 0.1f), new Ellipse(Mid + (Size * 0.2f), Mid + (Size * 0.16f), Size * 0.13f, Size * 0.1f));
         var stems = new Join<RoundRect, RoundRect>(new RoundRect(Mid - (Size * 0.1f), Mid - (Size * 0.3f), Size * 0.06f, Size * 0.54f, 2f), new RoundRect(Mid + (Size * 0.3f), Mid - (Size * 0.38f), Size * 0.06f, Size * 0.54f, 2f));
         var beam = Polygon.At(Mid, Mid, Size * 0.5f, [-0.2f, -0.6f, 0.72f, -0.76f, 0.72f, -0.56f, -0.2f, -0.4f], 0.02f);
-        White(c, new Join<Join<Join<Ellipse, Ellipse>, Join<RoundRect, RoundRect>>, Polygon>(new(heads, stems), beam));
+        UiIcons.WhiteIcon(c, new Join<Join<Join<Ellipse, Ellipse>, Join<RoundRect, RoundRect>>, Polygon>(new(heads, stems), beam));
         return c.ToImage();
     }
 
@@ -127,7 +125,7 @@ public static class MenuArt
         var cut = new RoundRect(0f, 0f, Mid + (Size * 0.14f), Size, 0f);
         var wave1 = new Cut<Ring, RoundRect>(new Ring(Mid + (Size * 0.04f), Mid, Size * 0.2f, Size * 0.045f), cut);
         var wave2 = new Cut<Ring, RoundRect>(new Ring(Mid + (Size * 0.04f), Mid, Size * 0.36f, Size * 0.045f), new RoundRect(0f, 0f, Mid + (Size * 0.2f), Size, 0f));
-        White(c, new Join<Polygon, Join<Cut<Ring, RoundRect>, Cut<Ring, RoundRect>>>(speaker, new(wave1, wave2)));
+        UiIcons.WhiteIcon(c, new Join<Polygon, Join<Cut<Ring, RoundRect>, Cut<Ring, RoundRect>>>(speaker, new(wave1, wave2)));
         return c.ToImage();
     }
 
@@ -139,7 +137,7 @@ public static class MenuArt
         var globe = new Join<Join<Ring, Ring>, Join<RoundRect, RoundRect>>(
             new(new Ring(Mid, Mid, r, Size * 0.04f), new Ring(Mid, Mid, r * 0.48f, Size * 0.035f)),
             new(new RoundRect(Mid - r, Mid - (Size * 0.02f), r * 2f, Size * 0.04f, 2f), new RoundRect(Mid - (Size * 0.02f), Mid - r, Size * 0.04f, r * 2f, 2f)));
-        White(c, globe);
+        UiIcons.WhiteIcon(c, globe);
         return c.ToImage();
     }
 
@@ -150,7 +148,7 @@ public static class MenuArt
         var heart = new Join<Join<Circle, Circle>, Polygon>(
             new(new Circle(Mid - (Size * 0.15f), Mid - (Size * 0.1f), Size * 0.19f), new Circle(Mid + (Size * 0.15f), Mid - (Size * 0.1f), Size * 0.19f)),
             Polygon.At(Mid, Mid, Size * 0.5f, [-0.64f, -0.1f, 0.64f, -0.1f, 0f, 0.68f], 0.03f));
-        c.Shadow(heart, IconShadow, 3f, 0f, 4f);
+        c.Shadow(heart, UiIcons.IconShadow, 3f, 0f, 4f);
         c.FillVertical(heart, Palette.Red.Light, Palette.Red.Dark, Mid - (Size * 0.3f), Mid + (Size * 0.34f));
         c.Stroke(heart, Palette.Red.Dark.Darken(0.4f), 2.5f);
         c.Fill(new Star(Mid - (Size * 0.14f), Mid - (Size * 0.14f), Size * 0.07f, Size * 0.018f, 4), ArtColor.White.WithAlpha(0.9f));
@@ -167,7 +165,7 @@ public static class MenuArt
         var grid = new Join<Join<Join<RoundRect, RoundRect>, Join<RoundRect, RoundRect>>, Join<Join<RoundRect, RoundRect>, Join<Join<RoundRect, RoundRect>, RoundRect>>>(
             new(new(Cell(0, 0), Cell(1, 0)), new(Cell(2, 0), Cell(0, 1))),
             new(new(Cell(1, 1), Cell(2, 1)), new(new(Cell(0, 2), Cell(1, 2)), Cell(2, 2))));
-        White(c, grid);
+        UiIcons.WhiteIcon(c, grid);
         return c.ToImage();
     }
 
@@ -179,7 +177,7 @@ public static class MenuArt
         var cup = Polygon.At(Mid, Mid, Size * 0.5f, [-0.5f, -0.66f, 0.5f, -0.66f, 0.42f, -0.1f, 0.14f, 0.18f, 0.1f, 0.42f, 0.3f, 0.5f, 0.3f, 0.66f, -0.3f, 0.66f, -0.3f, 0.5f, -0.1f, 0.42f, -0.14f, 0.18f, -0.42f, -0.1f], 0.04f);
         var handles = new Join<Ring, Ring>(new Ring(Mid - (Size * 0.25f), Mid - (Size * 0.16f), Size * 0.12f, Size * 0.035f), new Ring(Mid + (Size * 0.25f), Mid - (Size * 0.16f), Size * 0.12f, Size * 0.035f));
         var trophy = new Join<Polygon, Ring>(cup, new Ring(0f, 0f, 0f, 0f));
-        c.Shadow(new Join<Polygon, Join<Ring, Ring>>(cup, handles), IconShadow, 3f, 0f, 4f);
+        c.Shadow(new Join<Polygon, Join<Ring, Ring>>(cup, handles), UiIcons.IconShadow, 3f, 0f, 4f);
         c.FillVertical(handles, gold.Base, gold.Dark, Mid - 30f, Mid);
         c.Stroke(handles, gold.Dark.Darken(0.45f), 2f);
         c.FillLinear(trophy, gold.Light, gold.Dark, Mid - 30f, Mid - 40f, Mid + 30f, Mid + 40f);
@@ -194,7 +192,7 @@ public static class MenuArt
     {
         var c = new Canvas(Size, Size);
         var d = Size * 0.24f;
-        White(c, new Join<Segment, Segment>(new Segment(Mid - d, Mid - d, Mid + d, Mid + d, Size * 0.075f), new Segment(Mid - d, Mid + d, Mid + d, Mid - d, Size * 0.075f)));
+        UiIcons.WhiteIcon(c, new Join<Segment, Segment>(new Segment(Mid - d, Mid - d, Mid + d, Mid + d, Size * 0.075f), new Segment(Mid - d, Mid + d, Mid + d, Mid - d, Size * 0.075f)));
         return c.ToImage();
     }
 
@@ -205,7 +203,7 @@ public static class MenuArt
         float[] unit = right
             ? [-0.5f, -0.16f, 0.05f, -0.16f, 0.05f, -0.5f, 0.6f, 0f, 0.05f, 0.5f, 0.05f, 0.16f, -0.5f, 0.16f]
             : [0.5f, -0.16f, -0.05f, -0.16f, -0.05f, -0.5f, -0.6f, 0f, -0.05f, 0.5f, -0.05f, 0.16f, 0.5f, 0.16f];
-        White(c, Polygon.At(Mid, Mid, Size * 0.5f, unit, 0.05f));
+        UiIcons.WhiteIcon(c, Polygon.At(Mid, Mid, Size * 0.5f, unit, 0.05f));
         return c.ToImage();
     }
 
@@ -226,12 +224,5 @@ public static class MenuArt
         c.FillVertical(plate, top, bottom, 3f, h - 5f);
         c.InnerStroke(plate, rim, 2f);
         return c.ToImage(36);
-    }
-
-    private static void White<T>(Canvas c, T shape)
-        where T : struct, IShape
-    {
-        c.Shadow(shape, IconShadow, 3f, 0f, 4f);
-        c.FillVertical(shape, ArtColor.White, ArtColor.Hex(0xE4E0F4), Size * 0.15f, Size * 0.85f);
     }
 }

@@ -8,7 +8,6 @@ public static class PopupPictures
     private const int Size = 128;
     private const float Mid = Size * 0.5f;
 
-    private static readonly ArtColor IconShadow = ArtColor.Hex(0x140A3C, 0.5f);
 
     /// <summary>A title ribbon: a raised band with folded tails, sliced so it stretches to any title.</summary>
     public static ArtImage Ribbon()
@@ -20,12 +19,12 @@ public static class PopupPictures
         // The tails behind the band, folded down at each end.
         var left = Polygon.At(0f, 0f, 1f, [4f, 40f, 58f, 40f, 58f, 112f, 4f, 112f, 24f, 76f], 2f);
         var right = Polygon.At(0f, 0f, 1f, [w - 4f, 40f, w - 58f, 40f, w - 58f, 112f, w - 4f, 112f, w - 24f, 76f], 2f);
-        c.Shadow(new Join<Polygon, Polygon>(left, right), IconShadow, 4f, 0f, 4f);
+        c.Shadow(new Join<Polygon, Polygon>(left, right), UiIcons.IconShadow, 4f, 0f, 4f);
         c.FillVertical(new Join<Polygon, Polygon>(left, right), red.Base.Darken(0.2f), red.Dark.Darken(0.25f), 40f, 112f);
         c.Stroke(new Join<Polygon, Polygon>(left, right), red.Dark.Darken(0.5f), 2f);
 
         var band = new RoundRect(30f, 14f, w - 60f, 84f, 14f);
-        c.Shadow(band, IconShadow, 5f, 0f, 5f);
+        c.Shadow(band, UiIcons.IconShadow, 5f, 0f, 5f);
         c.FillVertical(band, red.Light, red.Dark, 14f, 98f);
         c.FillVertical(new RoundRect(38f, 20f, w - 76f, 30f, 10f), ArtColor.White.WithAlpha(0.42f), ArtColor.White.WithAlpha(0.04f), 20f, 50f);
         c.InnerStroke(band, ArtColor.White.WithAlpha(0.3f), 2f);
@@ -86,7 +85,7 @@ public static class PopupPictures
         var body = new RoundRect(Size * 0.1f, Mid - (Size * 0.22f), Size * 0.56f, Size * 0.44f, 12f);
         var lens = Polygon.At(Mid, Mid, Size * 0.5f, [0.34f, -0.14f, 0.82f, -0.38f, 0.82f, 0.38f, 0.34f, 0.14f], 0.04f);
         var camera = new Join<RoundRect, Polygon>(body, lens);
-        c.Shadow(camera, IconShadow, 3f, 0f, 4f);
+        c.Shadow(camera, UiIcons.IconShadow, 3f, 0f, 4f);
         c.FillVertical(camera, ArtColor.White, ArtColor.Hex(0xE4E0F4), Size * 0.25f, Size * 0.75f);
         var play = Polygon.At(Size * 0.38f, Mid, Size * 0.5f, [-0.16f, -0.22f, 0.24f, 0f, -0.16f, 0.22f], 0.03f);
         c.Fill(play, Palette.ButtonBlue.Dark);

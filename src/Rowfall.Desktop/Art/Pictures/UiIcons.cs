@@ -8,7 +8,8 @@ public static class UiIcons
     private const int Size = 128;
     private const float Mid = Size * 0.5f;
 
-    private static readonly ArtColor IconShadow = ArtColor.Hex(0x140A3C, 0.5f);
+    /// <summary>The soft shadow under every white interface icon.</summary>
+    internal static readonly ArtColor IconShadow = ArtColor.Hex(0x140A3C, 0.5f);
 
     public static ArtImage Coin()
     {
@@ -221,7 +222,8 @@ public static class UiIcons
         return c.ToImage();
     }
 
-    private static void WhiteIcon<T>(Canvas c, T shape)
+    /// <summary>A white interface icon with its shadow, on a 128 px canvas.</summary>
+    internal static void WhiteIcon<T>(Canvas c, T shape)
         where T : struct, IShape
     {
         c.Shadow(shape, IconShadow, 3f, 0f, 4f);

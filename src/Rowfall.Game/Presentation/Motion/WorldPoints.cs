@@ -10,9 +10,6 @@ namespace Rowfall.Game.Presentation.Motion;
 /// </summary>
 public static class WorldPoints
 {
-    /// <summary>Sorting order above the canvas: a world sprite in flight draws over the UI it flies to.</summary>
-    public const int OverCanvas = 200;
-
     /// <summary>Where an object is seen, as a world point on the board's plane: a UI rectangle's centre (whatever its pivot), else its position.</summary>
     public static Vector3 Of(SceneObject o)
     {

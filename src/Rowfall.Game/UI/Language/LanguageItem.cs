@@ -1,4 +1,5 @@
 using Rowfall.Game.Flow;
+using Rowfall.Game.UI.Popups;
 using Rowfall.Platform.Core;
 using Rowfall.Platform.UI;
 using Rowfall.Platform.UI.Lists;
@@ -13,6 +14,11 @@ public sealed class LanguageItem : ListViewItem<LanguageObj>
     public UIImage? bkgSelect;
     public SceneObject? highLightObj;
     public LanguageObj? languageData;
+
+    /// <summary>Seconds from a choice to the list's closing.</summary>
+    public const float CloseDelay = 0.3f;
+
+    private Action? closeList;
 
     public override void Initialize(LanguageObj data)
     {
@@ -68,5 +74,9 @@ public sealed class LanguageItem : ListViewItem<LanguageObj>
 
         VisibleHighLight(true);
         game.UpdateLanguage(languageData.languageIndex);
+
+        // The list closes a moment later (the mark seen on its new row), back to what opened it.
+        closeList ??= () => PopupManager.instance?.Hide(LanguagePopup.ID);
+        Scene.Scheduler.Delay(this, CloseDelay, closeList);
     }
 }

@@ -86,11 +86,8 @@ public class SettingPopup : PopupBase
         }
     }
 
-    public void OnEventLanguage()
-    {
-        Hide(false);
-        PopupManager.instance?.Show(LanguagePopup.ID);
-    }
+    /// <summary>The language list opens over this popup, which stays open beneath it to show the new texts.</summary>
+    public void OnEventLanguage() => PopupManager.instance?.Show(LanguagePopup.ID);
 
     public void OnEventReplay()
     {

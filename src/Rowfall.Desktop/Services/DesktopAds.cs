@@ -5,8 +5,10 @@ using Rowfall.Platform.Services;
 namespace Rowfall.Desktop.Services;
 
 /// <summary>
-/// The advertising service on the desktop: no banner, and rewarded videos and interstitials shown as the
-/// local sponsor break. Results reach the game through its scheduler, inside a frame, like any callback.
+/// The advertising service on the desktop, which has no advertising network: no banner and no interstitial
+/// (the game goes straight on where one would show); rewarded videos are the local sponsor break, which the
+/// player chooses to wait through for a reward. Results reach the game through its scheduler, inside a
+/// frame, like any callback.
 /// </summary>
 public sealed class DesktopAds : IAdsService
 {
@@ -40,17 +42,19 @@ public sealed class DesktopAds : IAdsService
     {
     }
 
-    public void ShowInterstitial(Action? closed = null) =>
-        Overlay.Show(false, SponsorBreak.DefaultSeconds, _ =>
+    public bool IsInterstitialAvailable => false;
+
+    /// <summary>There is none to show: a caller that asks anyway goes on at once, inside its next frame.</summary>
+    public void ShowInterstitial(Action? closed = null)
+    {
+        if (closed != null)
         {
-            if (closed != null)
-            {
-                scene.Scheduler.Delay(this, 0f, closed);
-            }
-        });
+            scene.Scheduler.Delay(this, 0f, closed);
+        }
+    }
 
     public void ShowRewardedVideo(Action<bool> finished) =>
-        Overlay.Show(true, SponsorBreak.DefaultSeconds, completed =>
+        Overlay.Show(SponsorBreak.DefaultSeconds, completed =>
         {
             log.Info(completed ? "Ads: rewarded break watched to the end." : "Ads: rewarded break closed early.");
             scene.Scheduler.Delay(this, 0f, () => finished(completed));

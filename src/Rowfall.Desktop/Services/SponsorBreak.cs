@@ -7,7 +7,7 @@ using Rowfall.Platform.UI;
 namespace Rowfall.Desktop.Services;
 
 /// <summary>
-/// The full-window "sponsor break" that stands in for rewarded videos and interstitials: a short countdown
+/// The full-window "sponsor break" that stands in for rewarded videos: a short countdown
 /// and a close control. Closing before the countdown ends means the video was not completed. The game keeps
 /// running underneath but gets no input while the break is shown.
 /// </summary>
@@ -26,8 +26,6 @@ public sealed class SponsorBreak
 
     public bool Showing { get; private set; }
 
-    public bool Rewarded { get; private set; }
-
     public float Remaining { get; private set; }
 
     public float Length { get; private set; } = DefaultSeconds;
@@ -37,7 +35,7 @@ public sealed class SponsorBreak
 
     private float overtime;
 
-    public void Show(bool rewarded, float seconds, Action<bool> done)
+    public void Show(float seconds, Action<bool> done)
     {
         if (Showing)
         {
@@ -47,7 +45,6 @@ public sealed class SponsorBreak
         }
 
         Showing = true;
-        Rewarded = rewarded;
         Length = seconds;
         Remaining = seconds;
         overtime = 0f;
@@ -117,8 +114,8 @@ public sealed class SponsorBreak
             // The line is rebuilt once a second, not every frame.
             shownSecond = seconds;
             countdownText = seconds > 0
-                ? (Rewarded ? "Your reward in " : "Back to the game in ") + seconds.ToString(CultureInfo.InvariantCulture) + " s"
-                : Rewarded ? "Reward earned!" : "Thanks for waiting!";
+                ? "Your reward in " + seconds.ToString(CultureInfo.InvariantCulture) + " s"
+                : "Reward earned!";
         }
 
         text.DrawString(line, countdownText, unit * 0.9f, (panel.X, cy - (unit * 1.2f), panel.X + panel.Width, cy + (unit * 0.6f)), TextAlign.MiddleCenter, white);

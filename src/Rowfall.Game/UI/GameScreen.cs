@@ -45,13 +45,15 @@ public class GameScreen : ScreenBase
     public override void Back()
     {
         var game = GameManager.Instance;
-        if (game == null || game.TutorialMode || game.IsPlayingAnimation)
+        var popups = PopupManager.instance;
+        if (game == null || popups == null || game.TutorialMode)
         {
             return;
         }
 
-        var popups = PopupManager.instance;
-        if (popups == null)
+        // A top popup with a back action of its own (the win popup's claim) answers even while the win
+        // sequence holds the playing-animation flag, which only the claim clears.
+        if (game.IsPlayingAnimation && !popups.TopHasBackAction)
         {
             return;
         }

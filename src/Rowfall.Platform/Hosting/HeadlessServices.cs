@@ -27,7 +27,7 @@ public sealed class HeadlessSound : ISoundService
     public void PlayButtonClick() => Clicks++;
 }
 
-/// <summary>An ads service whose rewarded videos complete or fail as the test says.</summary>
+/// <summary>An ads service whose interstitials are there or not, and whose rewarded videos complete or fail, as the test says.</summary>
 public sealed class HeadlessAds : IAdsService
 {
     public bool Initialized { get; private set; }
@@ -39,6 +39,10 @@ public sealed class HeadlessAds : IAdsService
     public int RewardedShown { get; private set; }
 
     public bool VideoAvailable { get; set; } = true;
+
+    public bool InterstitialAvailable { get; set; } = true;
+
+    public bool IsInterstitialAvailable => InterstitialAvailable;
 
     /// <summary>What the next rewarded videos report.</summary>
     public bool VideoCompletes { get; set; } = true;

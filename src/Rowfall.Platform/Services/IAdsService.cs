@@ -1,6 +1,10 @@
 namespace Rowfall.Platform.Services;
 
-/// <summary>The advertising service: banner, interstitial, and rewarded videos that report completion.</summary>
+/// <summary>
+/// The advertising service: banner, interstitial, and rewarded videos that report completion. The game asks
+/// for an interstitial only when <see cref="IsInterstitialAvailable"/> says there is one; without one it goes
+/// straight on.
+/// </summary>
 public interface IAdsService
 {
     void Initialize();
@@ -8,6 +12,8 @@ public interface IAdsService
     void ShowBanner();
 
     void HideBanner();
+
+    bool IsInterstitialAvailable { get; }
 
     void ShowInterstitial(Action? closed = null);
 

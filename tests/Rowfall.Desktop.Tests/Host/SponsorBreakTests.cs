@@ -37,24 +37,40 @@ public sealed class SponsorBreakTests
     {
         var scene = new Scene();
         var overlay = new SponsorBreak { AutoCloseAfter = 1f };
-        var closed = false;
-        new DesktopAds(scene, scene.Log, overlay).ShowInterstitial(() => closed = true);
+        bool? result = null;
+        new DesktopAds(scene, scene.Log, overlay).ShowRewardedVideo(r => result = r);
         for (var i = 0; i < 70; i++)
         {
             overlay.Update(0.1f, 800, 600, Vector2.Zero, false, false);
         }
 
         scene.Frame(1f / 60f);
+        Assert.True(result);
+    }
+
+    [Fact]
+    public void The_desktop_has_no_interstitial_and_one_asked_for_anyway_shows_no_break()
+    {
+        var scene = new Scene();
+        var overlay = new SponsorBreak();
+        var ads = new DesktopAds(scene, scene.Log, overlay);
+        Assert.False(ads.IsInterstitialAvailable);
+
+        var closed = false;
+        ads.ShowInterstitial(() => closed = true);
+        Assert.False(overlay.Showing);
+        scene.Frame(1f / 60f);
         Assert.True(closed);
+        Assert.True(ads.IsRewardedVideoAvailable);
     }
 
     [Fact]
     public void A_second_break_asked_while_one_shows_ends_at_once_not_completed()
     {
         var overlay = new SponsorBreak();
-        overlay.Show(true, 5f, _ => { });
+        overlay.Show(5f, _ => { });
         bool? second = null;
-        overlay.Show(true, 5f, r => second = r);
+        overlay.Show(5f, r => second = r);
         Assert.False(second);
         Assert.True(overlay.Showing);
     }

@@ -55,10 +55,15 @@ public sealed class SettingsTests
 
     // Home is pressed while the challenge's opening rows still rise: the next game must not inherit them
     // (they once finished into it, and the empty board lost at once).
-    [Fact]
-    public void Every_second_home_shows_a_sponsor_break_and_every_replay_one()
+    // Where the service has no interstitial (the desktop), Home and Replay go straight on and ask for none.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Every_second_home_shows_an_interstitial_and_every_replay_one_when_the_service_has_them(bool available)
     {
         using var s = new ScreensScene();
+        s.Host.Ads.InterstitialAvailable = available;
+        var shown = available ? 1 : 0;
         int[] adsAfterHome = new int[3];
         for (var i = 0; i < 3; i++)
         {
@@ -71,11 +76,11 @@ public sealed class SettingsTests
             adsAfterHome[i] = s.Host.Ads.Interstitials;
         }
 
-        Assert.Equal([0, 1, 1], adsAfterHome);
+        Assert.Equal([0, shown, shown], adsAfterHome);
         s.Tap("Challenge");
         s.Tap("Slot1 Settings");
         s.Tap("Replay");
-        Assert.Equal(2, s.Host.Ads.Interstitials);
+        Assert.Equal(2 * shown, s.Host.Ads.Interstitials);
         Assert.Equal(GameScreen.ID, s.Screens.CurrentId);
         Assert.Equal(GameMode.CHALLENGE, s.Game.GetGameMode);
         Assert.True(s.Built.PlayingManager.isPlayGame);

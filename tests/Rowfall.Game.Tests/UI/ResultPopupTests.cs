@@ -1,4 +1,8 @@
 using Rowfall.Game.Play;
+using Rowfall.Game.Tests.Levels;
+using Rowfall.Game.UI;
+using Rowfall.Game.UI.Menu;
+using Rowfall.Platform.Input;
 using Rowfall.Game.Presentation.Motion;
 using Rowfall.Game.Tests.Setup;
 using Rowfall.Game.Tests.Support;
@@ -180,5 +184,76 @@ public class ResultPopupTests
         LoseAgain(g);
         Assert.True(g.Host.RunUntil(() => gp.GameOver.IsShowing, 5f));
         Assert.False(gp.SecondChance.IsShowing);
+    }
+
+    /// <summary>Level 1, won at the end of its goal intro (its one goal asks for none), with or without interstitials.</summary>
+    private static SetupScene WonLevel(bool interstitials)
+    {
+        var s = new SetupScene("level:1", ("Normal", 1, LevelText.Level(goals: [(1, 0)])), ("Normal", 2, LevelText.Level()));
+        s.Host.Ads.InterstitialAvailable = interstitials;
+        s.Built.GameManager.dataInGame.tutorial = false;
+        s.Host.Step();
+        var win = s.Built.Popups!.Win;
+        Assert.True(s.Host.RunUntil(() => win.IsShowing && !win.IsEntering, 8f));
+        return s;
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)] // the desktop: no advertising network
+    public void A_won_level_leads_to_the_win_popup_with_an_interstitial_only_where_the_service_has_one(bool interstitials)
+    {
+        using var s = WonLevel(interstitials);
+        Assert.Equal(WinPopup.ID, s.Built.PopupManager!.LastPopupOpen);
+        Assert.Equal(interstitials ? 1 : 0, s.Host.Ads.Interstitials);
+    }
+
+    public static TheoryData<string> ClaimKeys => new() { "Esc", "Enter" };
+
+    [Theory]
+    [MemberData(nameof(ClaimKeys))]
+    public void Esc_on_the_win_popup_claims_as_Enter_does_and_the_next_level_follows(string key)
+    {
+        using var s = WonLevel(false);
+        var game = s.Built.GameManager;
+        var win = s.Built.Popups!.Win;
+        var gold = game.GetDataInGame.gold;
+        Assert.True(game.IsPlayingAnimation);
+        if (key == "Esc")
+        {
+            s.Host.PressBack();
+        }
+        else
+        {
+            s.Host.PressKeys(NavigationKeys.Press);
+        }
+
+        s.Host.Step();
+        Assert.True(win.claim);
+        Assert.False(game.IsPlayingAnimation);
+        Assert.True(s.Host.RunUntil(() => game.GetCurrentLevelData?.id == 1 && !win.IsShowing, 3f));
+        Assert.Equal(gold + 5, game.GetDataInGame.gold);
+
+        // A second Esc on the next level's goal intro claims nothing more.
+        s.Host.PressBack();
+        s.Host.Advance(0.5f);
+        Assert.Equal(gold + 5, game.GetDataInGame.gold);
+    }
+
+    [Fact]
+    public void Esc_on_the_game_over_popup_goes_home()
+    {
+        var f = Losing(out _);
+        var popups = f.Built.Popups!;
+        Assert.True(f.Host.RunUntil(() => popups.SecondChance.IsShowing && !popups.SecondChance.IsEntering, 3f));
+        f.Host.Tap(ButtonOf(popups.SecondChance, SecondChancePopupBuilder.GIVE_UP));
+        Assert.True(f.Host.RunUntil(() => popups.GameOver.IsShowing && !popups.GameOver.IsEntering, 5f));
+
+        f.Host.PressBack();
+        f.Host.Advance(0.5f);
+        Assert.False(popups.GameOver.IsShowing);
+        Assert.Equal(MenuScreen.ID, f.Built.Screens!.ScreenManager.CurrentId);
+        Assert.False(f.Playing.isPlayGame);
+        Assert.False(f.Built.PopupManager!.IsPopupOpen);
     }
 }

@@ -14,7 +14,7 @@ namespace Rowfall.Game.UI.Popups;
 /// the best score; a LEVEL or DAILY game shows its goals as they ended. Replay starts the same game again,
 /// Home leaves it.
 /// </summary>
-public class GameOverPopup : PopupBase
+public class GameOverPopup : PopupBase, IPopupBackAction
 {
     public const string ID = "gameOver";
 
@@ -31,6 +31,9 @@ public class GameOverPopup : PopupBase
     public ScreenManager? screenManager;
 
     public GameOverPopup() => BackClosable = false;
+
+    /// <summary>The back key leaves the lost game, as Home does.</summary>
+    public void OnBack() => OnEventHome();
 
     /// <summary>The replay button: the same game again (the same level, or a new CHALLENGE game).</summary>
     public void OnEventReplay()

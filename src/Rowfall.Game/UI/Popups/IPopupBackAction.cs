@@ -2,7 +2,7 @@ namespace Rowfall.Game.UI.Popups;
 
 /// <summary>
 /// A popup that answers the back key itself while it is the top popup, instead of being closed by it
-/// (the second-chance offer gives up, for example). Popups without it are closed by the back key when
+/// (the win popup claims, the game-over popup goes home). Popups without it are closed by the back key when
 /// they are back-closable.
 /// </summary>
 public interface IPopupBackAction

@@ -155,6 +155,9 @@ public class PopupManager : MonoHandler, IPopupRegistry
         popup.Hide(false);
     }
 
+    /// <summary>True when the top popup answers the back key itself (<see cref="IPopupBackAction"/>).</summary>
+    public bool TopHasBackAction => PopupOpen.Count > 0 && Find(PopupOpen[^1]) is IPopupBackAction;
+
     /// <summary>
     /// The device's back key while a popup is open: a top popup with a back action of its own runs it,
     /// any other is closed when it is back-closable (<see cref="Hide(bool)"/> with false).

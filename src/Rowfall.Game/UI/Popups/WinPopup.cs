@@ -14,7 +14,7 @@ namespace Rowfall.Game.UI.Popups;
 /// the reward once, in flying coins, and 1.1 s later starts the player's current level (or returns to the
 /// menu when every level is won).
 /// </summary>
-public class WinPopup : PopupBase
+public class WinPopup : PopupBase, IPopupBackAction
 {
     public const string ID = "win";
 
@@ -33,6 +33,9 @@ public class WinPopup : PopupBase
     private Action? afterClaim;
 
     public WinPopup() => BackClosable = false;
+
+    /// <summary>The back key claims, as Enter does: the reward is never left behind.</summary>
+    public void OnBack() => OnEventClaim();
 
     /// <summary>The claim button.</summary>
     public void OnEventClaim()
@@ -58,7 +61,7 @@ public class WinPopup : PopupBase
 
     protected override void OnShowing(object[]? data)
     {
-        Scene.Services.Ads.ShowInterstitial();
+        Interstitial.ShowIfAvailable(Scene.Services.Ads);
         var game = GameManager.Instance;
         if (game == null)
         {

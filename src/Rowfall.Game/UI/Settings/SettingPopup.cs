@@ -93,7 +93,7 @@ public class SettingPopup : PopupBase
     {
         var game = GameManager.Instance;
         Hide(false);
-        Scene.Services.Ads.ShowInterstitial();
+        Interstitial.ShowIfAvailable(Scene.Services.Ads);
         if (game == null)
         {
             return;
@@ -115,7 +115,7 @@ public class SettingPopup : PopupBase
         countAdsHome += 1;
         if (countAdsHome > 1)
         {
-            Scene.Services.Ads.ShowInterstitial();
+            Interstitial.ShowIfAvailable(Scene.Services.Ads);
             countAdsHome = 0;
         }
 

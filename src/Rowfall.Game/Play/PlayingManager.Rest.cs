@@ -7,11 +7,17 @@ namespace Rowfall.Game.Play;
 /// The board at rest. A loss waiting on the second-chance offer is pending (no win may start on it); a board
 /// at rest on which no block can slide asks the game controller for its result with the out-of-move test
 /// whenever no popup is open and no booster is armed, so that such a game ends instead of waiting forever.
+/// A booster armed on the rest (from the out-of-move offer or the bar) keeps the board from being judged again
+/// until a turn has run: a missed drop or a refused tap leaves the player free to try it again.
 /// </summary>
 public partial class PlayingManager
 {
     private bool restHasSlide;
     private bool restGridHealed;
+
+    // A booster was armed during this rest: a miss disarms it but leaves it owned, so the same board is not
+    // judged out of moves again before a turn has run.
+    private bool restBoosterTaken;
 
     /// <summary>The board is full: the loss is offered the second chance and has not been continued.</summary>
     public bool IsLossPending { get; private set; }
@@ -55,6 +61,15 @@ public partial class PlayingManager
     private void CheckRest()
     {
         var game = Game;
+        if (!isPlayGame || currentGameState != GameState.PLAY)
+        {
+            restBoosterTaken = false;
+        }
+        else if (ArmedBooster != BoosterManager.BoosterType.NONE)
+        {
+            restBoosterTaken = true;
+        }
+
         if (game == null || !isPlayGame || currentGameState != GameState.PLAY || selectedBlock != null ||
             game.IsWinGame || game.IsGameOver ||
             PopupManager.instance is { IsPopupOpen: true } || ArmedBooster != BoosterManager.BoosterType.NONE)
@@ -64,7 +79,7 @@ public partial class PlayingManager
             return;
         }
 
-        if (restHasSlide)
+        if (restHasSlide || restBoosterTaken)
         {
             return;
         }

@@ -64,11 +64,8 @@ public partial class PlayingManager
                 {
                     pushTargets[b] = (y, Scene.Time.TimeAsDouble + PushGlideBound);
                     b.currentY = (int)y;
-                    var t = Scene.Tweens.Move(b.SceneObject, new Vector3(p.X, y, p.Z), 0.3f);
-                    if (anicurve != null)
-                    {
-                        t.SetEase(anicurve);
-                    }
+                    // A plain glide: the fall curve overshoots, which suits a landing but not a push.
+                    Scene.Tweens.Move(b.SceneObject, new Vector3(p.X, y, p.Z), 0.3f);
                 }
             }
         }

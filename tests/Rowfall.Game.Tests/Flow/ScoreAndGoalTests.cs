@@ -163,6 +163,62 @@ public sealed class ScoreAndGoalTests
         Assert.Contains("gameOver", f.Sounds);
     }
 
+    public static TheoryData<string> Misses => new() { "move booster dropped where it does not fit", "hammer on a block it cannot hit" };
+
+    [Theory]
+    [MemberData(nameof(Misses))]
+    public void A_booster_taken_from_the_out_of_move_offer_that_misses_leaves_the_game_going(string miss)
+    {
+        var f = new PlayFixture();
+        var registry = f.Built.PopupManager!;
+        var bar = f.Built.BoosterManager;
+        f.Game.GetDataInGame.boosterMoveBlock = f.Game.GetDataInGame.boosterHammer = 1;
+        f.FillRow(1, 3, 4, 4);
+        var single = f.Place(2, 1, 0, 0);
+        f.Place(4, 3, 1, 0);
+        // a block the hammer may not hit (its group only takes the move booster)
+        f.Group(1).blockCanUseBooster = BlockCanUseBooster.ONLY_BOOSTER_MOVE;
+        var shielded = f.Place(1, 1, 4, 0);
+        f.Place(4, 3, 5, 0);
+        f.Rebuild();
+        f.AtRest();
+        f.Host.Step();
+
+        // The offer's booster, once the popup is in: the popup closes and the booster is armed.
+        f.Host.Advance(0.6f);
+        var offer = registry.Find("outofmove")!.SceneObject.GetComponent<OutOfMoveOffer>()!;
+        var index = miss.StartsWith("move", StringComparison.Ordinal) ? 0 : 1;
+        offer.OnEventBooster(index);
+        f.Host.Advance(0.5f);
+        Assert.NotEqual(Rowfall.Game.Boosters.BoosterManager.BoosterType.NONE, bar.GetBoosterType);
+        Assert.Empty(registry.PopupOpen);
+        f.Sounds.Clear();
+        if (index == 0)
+        {
+            f.Host.Drag(single.SceneObject.Position, new System.Numerics.Vector3(0f, 1f, 0f));
+            Assert.Contains("block_miss", f.Sounds);
+        }
+        else
+        {
+            f.Host.PressAt(shielded.SceneObject.Position);
+            f.Host.Step();
+            f.Host.Release();
+        }
+
+        // Disarmed, still owned, and no second look at the same board ends the game.
+        f.Host.Advance(2f);
+        Assert.Equal(Rowfall.Game.Boosters.BoosterManager.BoosterType.NONE, bar.GetBoosterType);
+        Assert.Equal(1, index == 0 ? f.Game.GetDataInGame.boosterMoveBlock : f.Game.GetDataInGame.boosterHammer);
+        Assert.False(f.Game.IsGameOver);
+        Assert.Empty(registry.PopupOpen);
+        Assert.Equal(GameState.PLAY, f.Playing.currentGameState);
+
+        // Used for real: the turn runs and the board after it is judged again.
+        f.Host.Tap(bar.buttonsBooster[0]);
+        f.Host.Drag(single.SceneObject.Position, new System.Numerics.Vector3(0f, 2f, 0f));
+        Assert.True(f.Host.RunUntil(() => f.Game.IsGameOver || f.Playing.currentGameState == GameState.PLAY && f.Playing.HasLegalSlide(), 10f));
+    }
+
     [Fact]
     public void The_progress_bar_ends_exactly_on_its_fill_after_its_steps_fall_short()
     {

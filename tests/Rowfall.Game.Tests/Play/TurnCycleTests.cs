@@ -127,4 +127,22 @@ public class TurnCycleTests
         Assert.All(newRow, b => Assert.Equal(-1.5f, b.SceneObject.Position.Y));
         Assert.Same(waiting, f.Playing.GetCell(2, 0));
     }
+
+    [Fact]
+    public void A_pushed_row_rises_to_its_row_without_passing_it()
+    {
+        var f = new PlayFixture();
+        var block = f.Place(1, 2, 2, 4);
+        f.Rebuild();
+        f.Playing.MoveNextLine(false, 1);
+        var highest = block.SceneObject.Position.Y;
+        for (var t = 0f; t < 0.5f; t += 1f / 60f)
+        {
+            f.Host.Advance(1f / 60f);
+            highest = Math.Max(highest, block.SceneObject.Position.Y);
+        }
+
+        Assert.Equal(5f, block.SceneObject.Position.Y, 4);
+        Assert.True(highest <= 5f + 1e-4f, $"the row passed y 5 at {highest}");
+    }
 }

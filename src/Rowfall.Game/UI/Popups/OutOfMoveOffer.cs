@@ -25,7 +25,8 @@ public class OutOfMoveOffer : Component
     /// <summary>The booster button of this index (0, 1, 2).</summary>
     public void OnEventBooster(int index)
     {
-        if (popup == null || !popup.IsShowing || popup.IsHiding || !Offered(index, out _))
+        // A tap while the popup is still coming in would arm the booster under a popup that stays open.
+        if (popup == null || !popup.IsShowing || popup.IsEntering || popup.IsHiding || !Offered(index, out _))
         {
             return;
         }

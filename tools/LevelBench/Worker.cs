@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using Rowfall.Game.App;
+using Rowfall.Game.App.AutoPlay;
 using Rowfall.Platform.Data;
 using Rowfall.Platform.Diagnostics;
 

@@ -1,6 +1,7 @@
 using System.CommandLine;
 using System.Globalization;
 using Rowfall.Game.App;
+using Rowfall.Game.App.AutoPlay;
 using Rowfall.Game.Data;
 
 namespace Rowfall.Desktop.Cli;

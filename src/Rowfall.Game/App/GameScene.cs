@@ -1,3 +1,4 @@
+using Rowfall.Game.App.AutoPlay;
 using Rowfall.Game.Boosters;
 using Rowfall.Game.Data;
 using Rowfall.Game.Flow;

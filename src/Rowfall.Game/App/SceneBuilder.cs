@@ -1,4 +1,5 @@
 using System.Numerics;
+using Rowfall.Game.App.AutoPlay;
 using Rowfall.Game.Boosters;
 using Rowfall.Game.Daily;
 using Rowfall.Game.Data;

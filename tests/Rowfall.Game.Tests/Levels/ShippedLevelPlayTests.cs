@@ -1,4 +1,5 @@
 using Rowfall.Game.App;
+using Rowfall.Game.App.AutoPlay;
 using Rowfall.Game.Tests.Support;
 
 namespace Rowfall.Game.Tests.Levels;

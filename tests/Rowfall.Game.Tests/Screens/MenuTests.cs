@@ -1,3 +1,4 @@
+using Rowfall.Game.App.AutoPlay;
 using Rowfall.Game.Data;
 using Rowfall.Game.UI;
 using Rowfall.Game.UI.LevelList;

@@ -1,10 +1,11 @@
 using System.Diagnostics;
 using System.Globalization;
 using Rowfall.Game.Daily;
+using Rowfall.Game.Play;
 using Rowfall.Platform.Core;
 using Rowfall.Platform.Hosting;
 
-namespace Rowfall.Game.App;
+namespace Rowfall.Game.App.AutoPlay;
 
 /// <summary>
 /// A month of the daily challenge played headless: the clock steps a day at a time through the month of

@@ -1,8 +1,10 @@
 using System.Numerics;
 using Rowfall.Game.Flow;
+using Rowfall.Game.Play;
+using Rowfall.Game.UI;
 using Rowfall.Platform.Input;
 
-namespace Rowfall.Game.Play;
+namespace Rowfall.Game.App.AutoPlay;
 
 /// <summary>
 /// The built-in player. When the board is at rest it tries every legal slide of every movable block on a

@@ -1,4 +1,4 @@
-namespace Rowfall.Game.App;
+namespace Rowfall.Game.App.AutoPlay;
 
 /// <summary>What a run of headless games plays.</summary>
 public sealed class SimulationOptions

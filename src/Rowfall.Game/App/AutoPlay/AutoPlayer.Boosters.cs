@@ -2,10 +2,11 @@ using System.Numerics;
 using Rowfall.Game.Boosters;
 using Rowfall.Game.Data;
 using Rowfall.Game.Flow;
+using Rowfall.Game.Play;
 using Rowfall.Game.Presentation.Motion;
 using BoosterType = Rowfall.Game.Boosters.BoosterManager.BoosterType;
 
-namespace Rowfall.Game.Play;
+namespace Rowfall.Game.App.AutoPlay;
 
 /// <summary>
 /// The built-in player's tutorial and boosters. In the tutorial it drags the guided block to the hand's

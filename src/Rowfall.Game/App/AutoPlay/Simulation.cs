@@ -1,11 +1,13 @@
 using System.Diagnostics;
 using System.Globalization;
+using Rowfall.Game.Play;
+using Rowfall.Game.UI;
 using Rowfall.Platform.Core;
 using Rowfall.Platform.Data;
 using Rowfall.Platform.Diagnostics;
 using Rowfall.Platform.Hosting;
 
-namespace Rowfall.Game.App;
+namespace Rowfall.Game.App.AutoPlay;
 
 /// <summary>
 /// Headless games played by the built-in player, which also answers the popups as a person would (it pays

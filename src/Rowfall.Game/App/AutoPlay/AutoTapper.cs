@@ -1,12 +1,13 @@
 using System.Numerics;
 using Rowfall.Game.Flow;
 using Rowfall.Game.Play;
+using Rowfall.Game.UI;
 using Rowfall.Game.UI.Popups;
 using Rowfall.Platform.Input;
 using Rowfall.Platform.UI;
 using Rowfall.Platform.UI.Screens;
 
-namespace Rowfall.Game.UI;
+namespace Rowfall.Game.App.AutoPlay;
 
 /// <summary>
 /// The built-in player's hand on the screens: away from the board (on the menu, or while a popup is open) it

@@ -1,8 +1,9 @@
 using System.Globalization;
 using System.Text;
 using Rowfall.Game.Data;
+using Rowfall.Game.Play;
 
-namespace Rowfall.Game.App;
+namespace Rowfall.Game.App.AutoPlay;
 
 /// <summary>
 /// One player through a run of simulated games: the save record (gold, boosters, tutorial, progress) goes

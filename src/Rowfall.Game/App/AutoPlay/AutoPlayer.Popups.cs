@@ -1,10 +1,11 @@
 using Rowfall.Game.Flow;
+using Rowfall.Game.Play;
 using Rowfall.Game.UI.Popups;
 using Rowfall.Platform.Input;
 using Rowfall.Platform.UI;
 using Rowfall.Platform.UI.Popups;
 
-namespace Rowfall.Game.Play;
+namespace Rowfall.Game.App.AutoPlay;
 
 /// <summary>
 /// The built-in player's part in the popups, played as a person plays it, by tapping buttons: it claims a

@@ -418,6 +418,10 @@ public class BlockObj : MonoHandler
         }
     }
 
+    private const int RefusalSwings = 8;
+    private const float RefusalSwing = 0.045f;
+    private const float RefusalReach = 0.18f;
+
     public void PlayAnimation(string anim)
     {
         if (blockImage == null)
@@ -433,11 +437,13 @@ public class BlockObj : MonoHandler
             return;
         }
 
+        // A shake a player sees at a glance: a sixth of a cell each way at first, dying down over 0.36 s.
         var x = originPositionBlockImage.X;
         Tween? last = null;
-        for (var k = 0; k < 6; k++)
+        for (var k = 0; k < RefusalSwings; k++)
         {
-            last = Scene.Tweens.LocalMoveX(image, k % 2 == 0 ? x + 0.1f : x - 0.1f, 0.04f).SetDelay(0.04f * k).SetEase(Ease.Linear);
+            var reach = RefusalReach * (RefusalSwings - k) / RefusalSwings;
+            last = Scene.Tweens.LocalMoveX(image, k % 2 == 0 ? x + reach : x - reach, RefusalSwing).SetDelay(RefusalSwing * k).SetEase(Ease.InOutQuad);
         }
 
         restoreImage ??= RestoreImage;

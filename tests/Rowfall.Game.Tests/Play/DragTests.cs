@@ -130,9 +130,16 @@ public class DragTests
         f.Host.Step();
         Assert.Contains("blockfrezen", f.Sounds);
         Assert.Null(f.Playing.selectedBlock);
-        f.Host.Advance(0.1f);
-        Assert.NotEqual(origin.X, picture.LocalPosition.X);
-        f.Host.Advance(0.3f);
+
+        // Seen at a glance: the picture swings a sixth of a cell or more, then comes back to rest.
+        var reach = 0f;
+        for (var t = 0f; t < 0.4f; t += f.Host.StepSeconds)
+        {
+            f.Host.Step();
+            reach = MathF.Max(reach, MathF.Abs(picture.LocalPosition.X - origin.X));
+        }
+
+        Assert.InRange(reach, 1f / 6f, 0.25f);
         Assert.Equal(origin, picture.LocalPosition);
         Assert.Contains(f.Scene.Log.Recorded, e => e.Message == "Block Can Move");
     }

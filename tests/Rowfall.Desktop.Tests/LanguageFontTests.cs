@@ -10,8 +10,9 @@ public sealed class LanguageFontTests
     public void Every_letter_of_every_shipped_language_has_a_glyph_from_an_installed_font()
     {
         var content = Program.ContentRoot(null);
-        var languages = LanguageFile.Read(File.ReadAllText(Path.Combine(content, "Language", "Language.json")), out var problem);
-        Assert.True(languages != null, problem);
+        var problems = new List<string>();
+        var languages = LanguageFile.Read(File.ReadAllText(Path.Combine(content, "Language", "Language.json")), problems);
+        Assert.True(languages != null && problems.Count == 0, string.Join("; ", problems));
         using var font = TextFont.Begin(content);
 
         Assert.Empty(font.UndrawableLanguages);

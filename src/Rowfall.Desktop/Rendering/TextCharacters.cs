@@ -30,7 +30,7 @@ public sealed class TextCharacters
         // Read as the game reads content (only regular files), silently: the game's own load reports problems.
         var content = contentRoot == null ? null : new Resources(contentRoot, new Log());
         var file = content?.LoadText(LanguageFile.Path);
-        var list = file == null ? null : LanguageFile.Read(file, out _);
+        var list = file == null ? null : ContentFile.Parse(LanguageFile.Path, file, LanguageFile.Read, []);
         if (list != null)
         {
             var english = EnglishNames(content!);

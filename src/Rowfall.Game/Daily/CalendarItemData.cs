@@ -11,4 +11,7 @@ public class CalendarItemData
 
     /// <summary>The id of the daily level given to this day; −1 while none has been given.</summary>
     public int levelIndex = -1;
+
+    /// <summary>The stored record's shape, for reading a damaged one as it was meant.</summary>
+    internal static readonly string Shape = Platform.Data.Json.ToJson(new CalendarItemData());
 }

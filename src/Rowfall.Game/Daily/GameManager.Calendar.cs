@@ -1,3 +1,4 @@
+using System.Globalization;
 using Rowfall.Game.Daily;
 using Rowfall.Game.Data;
 using Rowfall.Platform.Data;
@@ -13,13 +14,18 @@ public partial class GameManager
     /// <summary>The record of the day selected on the calendar (the day a DAILY game plays).</summary>
     public CalendarItemData CurrentCalendarItem = new();
 
+    // Days whose level is beyond this content's daily levels, said once per run.
+    private readonly HashSet<string> daysBeyondContent = new(StringComparer.Ordinal);
+
     /// <summary>Today by the game's clock.</summary>
     public DateOnly GetToday => CalendarDates.Today(Scene.Services.Clock);
 
     /// <summary>
-    /// The record stored under a day key, or a default one. A text that is not a record is kept under
-    /// key + ".corrupt" and the day reads as unplayed; a level id outside the daily levels reads as none
-    /// given, so the day's next play gives it a level again. Either is mended in the store, so it is said once.
+    /// The record stored under a day key, or a default one. Values of the wrong type are read as meant
+    /// ("yes", "7"); a text that is no record reads as an unplayed day. Either way the text as it was is kept
+    /// under key + ".corrupt-" + the time and the mended record is stored, with one line. A level id outside
+    /// the daily levels of this content reads as none given for this run only (the store keeps it, as the
+    /// level may come back with the files), so the day's next play gives it a level.
     /// </summary>
     public CalendarItemData LoadCalendarItemData(string dayData)
     {
@@ -29,22 +35,37 @@ public partial class GameManager
             return new CalendarItemData();
         }
 
-        var record = Json.FromJson<CalendarItemData>(text, out var error);
+        var changes = new List<string>();
+        var record = Json.FromJson<CalendarItemData>(StoredRecordRepair.Mend(text, CalendarItemData.Shape, changes), out var error);
         if (record == null)
         {
-            Scene.Log.Notice($"Calendar day {dayData}: its stored record is not readable ({error}); kept under '{dayData}.corrupt', the day starts afresh.");
-            Scene.Prefs.SetString(dayData + ".corrupt", text);
+            changes.Add($"it is not readable ({error}), so the day starts afresh");
             record = new CalendarItemData();
-            Scene.Prefs.SetString(dayData, Json.ToJson(record));
-            return record;
+        }
+
+        if (record.levelIndex < -1)
+        {
+            changes.Add(string.Create(CultureInfo.InvariantCulture, $"its daily level {record.levelIndex} names no level, so it gets one when played"));
+            record.levelIndex = -1;
+        }
+
+        if (changes.Count > 0)
+        {
+            var aside = dayData + ".corrupt-" + Scene.Services.Clock.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
+            Scene.Prefs.SetString(aside, text);
+            SaveCalendarItemData(dayData, record);
+            Scene.Log.Notice($"Calendar day {dayData}: {string.Join("; ", changes)}. The record as it was is kept under '{aside}'.");
         }
 
         var count = DataGameContainer.Instance?.GetLevelsDailyData.Count ?? 0;
-        if (record.levelIndex < -1 || record.levelIndex >= count)
+        if (record.levelIndex >= count)
         {
-            Scene.Log.Notice($"Calendar day {dayData}: its daily level {record.levelIndex} is not among the {count} daily levels; the day gets a new one when played.");
+            if (daysBeyondContent.Add(dayData))
+            {
+                Scene.Log.Notice($"Calendar day {dayData}: its daily level {record.levelIndex} is not among the {count} daily levels of this content; the day gets a new one if played, and the store keeps it until then.");
+            }
+
             record.levelIndex = -1;
-            SaveCalendarItemData(dayData, record);
         }
 
         return record;

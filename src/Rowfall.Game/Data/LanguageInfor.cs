@@ -5,4 +5,7 @@ public sealed class LanguageInfor
 {
     public string name = string.Empty;
     public LanguageData languageData = new();
+
+    /// <summary>Its place in the file's array, which is the index a save stores (a skipped entry before it leaves a gap). Not stored.</summary>
+    public int FilePosition { get; set; }
 }

@@ -36,32 +36,24 @@ public partial class GameManager
     /// <summary>Reads the language file; without one (or with one that holds no language) the game is in English.</summary>
     public void LoadLanguage()
     {
-        var text = Scene.Resources.LoadText(LanguageFile.Path);
-        string? problem = null;
-        var loaded = text == null ? null : LanguageFile.Read(text, out problem);
-        if (text == null)
-        {
-            Scene.Log.Notice("Language: no language file (content/Language/Language.json); the game is in English.");
-        }
-        else if (loaded == null)
-        {
-            Scene.Log.Notice($"Language: the language file holds no language ({problem}); the game is in English.");
-        }
-
+        var loaded = ContentFile.Read(Scene.Resources, Scene.Log, LanguageFile.Path, LanguageFile.Read, () => [new LanguageInfor { name = "ENGLISH" }], LanguageFile.Fallback);
         languageDataList.Clear();
-        if (loaded == null)
+        languageDataList.AddRange(loaded);
+
+        // The save stores a language's place in the file; a language skipped or lost from the file changes
+        // the language of this run only, and the save keeps the player's choice for when the file is whole.
+        var stored = currentLanguage;
+        var index = languageDataList.FindIndex(l => l.FilePosition == stored);
+        if (index < 0)
         {
-            languageDataList.Add(new LanguageInfor { name = "ENGLISH" });
-        }
-        else
-        {
-            languageDataList.AddRange(loaded);
+            Scene.Log.Notice($"Language: the saved language {stored} is not among the {languageDataList.Count} languages; using {languageDataList[0].name} for now.");
+            index = 0;
         }
 
-        if (currentLanguage < 0 || currentLanguage >= languageDataList.Count)
+        if (index != stored)
         {
-            Scene.Log.Notice($"Language: the saved language {currentLanguage} is not among the {languageDataList.Count} languages; using {languageDataList[0].name}.");
-            currentLanguage = 0;
+            currentLanguage = index;
+            runOnlyValues.Hold(static d => d.currentLanguage, static (d, v) => d.currentLanguage = v, stored, index, i => i >= 0 && i < languageDataList.Count ? languageDataList[i].FilePosition : i);
         }
 
         BuildLanguageObjs();
@@ -82,17 +74,12 @@ public partial class GameManager
 
     private void BuildLanguageObjs()
     {
-        var entries = JsonArray.FromJson<LanguageEntry>(Scene.Resources.LoadText("Scene/Languages"), out var problem);
-        if (entries == null)
-        {
-            Scene.Log.Warning($"Language: no flags for the language list ({problem}).");
-        }
-
+        var entries = ContentFile.Read(Scene.Resources, Scene.Log, LanguageEntry.Path, LanguageEntry.Read, () => [], LanguageEntry.Fallback);
         languages.Clear();
         for (var i = 0; i < languageDataList.Count; i++)
         {
             var name = languageDataList[i].name;
-            var entry = entries == null ? null : Array.Find(entries, e => e != null && e.name == name);
+            var entry = entries.Find(e => e.name == name);
             languages.Add(new LanguageObj
             {
                 name = name,

@@ -28,7 +28,9 @@ public partial class GameManager
 
     // The record as last written, to see at the end of a frame whether anything changed.
     private readonly DataInGame savedDataInGame = new();
-    private bool clampedAny;
+
+    // Values lowered for this run because the content is smaller than the one the save was made on.
+    private readonly RunOnlyValues runOnlyValues = new();
 
     public DataInGame GetDataInGame => dataInGame;
 
@@ -39,16 +41,21 @@ public partial class GameManager
         set => dataInGame.lastLevel = value;
     }
 
-    /// <summary>Reads the save record: a first run takes the default record; the calendar window follows today.</summary>
+    /// <summary>
+    /// Reads the save record: a first run takes the default record; the calendar window follows today. A
+    /// record with values it could not keep as written (see <see cref="SaveRecordChecks"/>) is mended, the
+    /// original kept aside, and the player told once; a level beyond the content's levels is lowered for
+    /// this run only.
+    /// </summary>
     public void LoadData()
     {
         var text = Scene.Prefs.GetString(DATA_IN_GAME_KEY, string.Empty);
         DataInGame? record = null;
         var corrupt = false;
-        var clamped = false;
+        var changes = new List<string>();
         if (!string.IsNullOrWhiteSpace(text))
         {
-            record = Json.FromJson<DataInGame>(text, out var error);
+            record = SaveRecordChecks.Read(text, changes, out var error);
             if (record == null)
             {
                 KeepAsideCorruptRecord(text, error);
@@ -64,7 +71,12 @@ public partial class GameManager
         {
             dataInGame = record;
             dataInGame.Load(Scene.Log);
-            clamped = ClampDataInGame();
+            if (changes.Count > 0)
+            {
+                KeepAsideMendedRecord(text, changes);
+            }
+
+            HoldLevelBeyondContent();
             UpdateCalendar();
         }
 
@@ -78,7 +90,7 @@ public partial class GameManager
         // What was read is what the store holds, so only later changes need a write; a record that was
         // replaced or mended is written now, so that the next start does not meet the same fault.
         savedDataInGame.CopyFrom(dataInGame);
-        if (corrupt || clamped)
+        if (corrupt || changes.Count > 0)
         {
             SaveData();
         }
@@ -98,7 +110,7 @@ public partial class GameManager
     /// <summary>Stores the record's JSON under "DataInGame"; the store reaches the disk at the end of the frame.</summary>
     public void SaveData()
     {
-        Scene.Prefs.SetString(DATA_IN_GAME_KEY, Json.ToJson(dataInGame));
+        Scene.Prefs.SetString(DATA_IN_GAME_KEY, Json.ToJson(runOnlyValues.ForStore(dataInGame)));
         savedDataInGame.CopyFrom(dataInGame);
     }
 
@@ -156,32 +168,29 @@ public partial class GameManager
         Scene.Log.Notice($"The saved game could not be read ({error}); it is kept under \"{key}\" and a new game begins.");
     }
 
-    /// <summary>Values a hand-edited or damaged record may hold out of range are brought back into it, each with a line.</summary>
-    private bool ClampDataInGame()
+    private void KeepAsideMendedRecord(string text, List<string> changes)
     {
-        clampedAny = false;
-        var d = dataInGame;
-        var levels = DataGameContainer.Instance?.GetLevelsNormalData.Count ?? 0;
-        d.gold = Clamped("gold", d.gold, 0, int.MaxValue);
-        d.bestScoreChallenge = Clamped("bestScoreChallenge", d.bestScoreChallenge, 0, int.MaxValue);
-        d.boosterMoveBlock = Clamped("boosterMoveBlock", d.boosterMoveBlock, 0, int.MaxValue);
-        d.boosterHammer = Clamped("boosterHammer", d.boosterHammer, 0, int.MaxValue);
-        d.boosterDestroyLine = Clamped("boosterDestroyLine", d.boosterDestroyLine, 0, int.MaxValue);
-        d.lastLevel = Clamped("lastLevel", d.lastLevel, 0, levels);
-        d.currentLanguage = Clamped("currentLanguage", d.currentLanguage, 0, int.MaxValue);
-        return clampedAny;
+        var key = DATA_IN_GAME_BACKUP_KEY + Scene.Services.Clock.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
+        Scene.Prefs.SetString(key, text);
+        Scene.Log.Notice($"The saved game's {string.Join("; ", changes)}. The record as it was is kept under \"{key}\".");
     }
 
-    private int Clamped(string field, int value, int min, int max)
+    /// <summary>
+    /// A level beyond the levels of this content (level files missing or unreadable) is played as the last
+    /// one there is, for this run only: the store keeps the player's level, which comes back with the files.
+    /// </summary>
+    private void HoldLevelBeyondContent()
     {
-        var clamped = Math.Clamp(value, min, max);
-        if (clamped != value)
+        var levels = DataGameContainer.Instance?.GetLevelsNormalData.Count ?? 0;
+        var stored = dataInGame.lastLevel;
+        if (stored <= levels)
         {
-            Scene.Log.Notice(string.Format(CultureInfo.InvariantCulture,
-                "The saved game's {0} was {1}, outside {2}..{3}; it is now {4}.", field, value, min, max, clamped));
-            clampedAny = true;
+            return;
         }
 
-        return clamped;
+        Scene.Log.Notice(string.Format(CultureInfo.InvariantCulture,
+            "The saved game's lastLevel is {0}, but the content holds {1} levels; this run plays as if they were all won, and the save keeps {0}.", stored, levels));
+        dataInGame.lastLevel = levels;
+        runOnlyValues.Hold(static d => d.lastLevel, static (d, v) => d.lastLevel = v, stored, levels);
     }
 }

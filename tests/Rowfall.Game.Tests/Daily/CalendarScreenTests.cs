@@ -1,6 +1,7 @@
 using Rowfall.Game.Daily;
 using Rowfall.Game.Data;
 using Rowfall.Platform.UI;
+using Rowfall.Platform.Core;
 
 namespace Rowfall.Game.Tests.Daily;
 
@@ -154,23 +155,39 @@ public sealed class CalendarScreenTests
         Assert.Equal(level, s.Stored("10-03-2026").levelIndex);
     }
 
-    [Fact]
-    public void A_damaged_day_record_reads_as_unplayed_and_is_kept_aside()
+    [Theory]
+    [InlineData("{complete: yes", false, -1)]
+    [InlineData("{\"complete\":\"yes\",\"levelIndex\":\"7\"}", true, 7)]
+    [InlineData("{\"complete\":1,\"levelIndex\":-5}", true, -1)]
+    public void A_damaged_day_record_is_read_as_meant_and_kept_aside_under_a_time_stamp(string damaged, bool complete, int levelIndex)
     {
-        using var s = new CalendarScene(new DateTime(2026, 3, 18), store: p =>
-        {
-            p.SetString("17-03-2026", "{complete: yes");
-            p.SetString("16-03-2026", "{\"complete\":false,\"levelIndex\":99}");
-        });
+        using var s = new CalendarScene(new DateTime(2026, 3, 18), store: p => p.SetString("17-03-2026", damaged));
+        var aside = "17-03-2026.corrupt-" + s.Scene.Services.Clock.Now.ToString("yyyyMMdd-HHmmss", System.Globalization.CultureInfo.InvariantCulture);
 
-        Assert.Equal("{complete: yes", s.Scene.Prefs.GetString("17-03-2026.corrupt"));
-        Assert.Equal(-1, s.Stored("17-03-2026").levelIndex);
-        Assert.True(s.Scene.Log.Contains("17-03-2026"));
+        Assert.Equal(damaged, s.Scene.Prefs.GetString(aside));
+        Assert.Equal((complete, levelIndex), (s.Stored("17-03-2026").complete, s.Stored("17-03-2026").levelIndex));
+        Assert.Single(s.Scene.Log.Recorded, e => e.Message.Contains("17-03-2026", StringComparison.Ordinal));
 
-        // A level that is not among the daily levels is mended to none given (said once) and replaced at the day's next play.
-        Assert.Equal(-1, s.Stored("16-03-2026").levelIndex);
+        // A second damage to the same day later on keeps both originals.
+        s.Scene.Prefs.SetString("17-03-2026", "[]");
+        s.Scene.Services.Clock = new FixedDateClock(new DateTime(2026, 3, 18, 10, 0, 0), frozen: true);
+        s.Game.LoadCalendarItemData("17-03-2026");
+        Assert.Equal(damaged, s.Scene.Prefs.GetString(aside));
+        Assert.Equal("[]", s.Scene.Prefs.GetString("17-03-2026.corrupt-20260318-100000"));
+    }
+
+    [Fact]
+    public void A_day_whose_level_is_beyond_the_content_plays_a_new_one_and_the_store_keeps_its_own_until_then()
+    {
+        using var s = new CalendarScene(new DateTime(2026, 3, 18), store: p => p.SetString("16-03-2026", "{\"complete\":false,\"levelIndex\":99}"));
+
+        // Said once, not written back: the level may come back with the content.
+        Assert.Equal(99, s.Stored("16-03-2026").levelIndex);
         s.Screen.BuildMonth();
         Assert.Single(s.Scene.Log.Recorded, e => e.Message.Contains("16-03-2026", StringComparison.Ordinal));
+        Assert.Equal(99, s.Stored("16-03-2026").levelIndex);
+
+        // Played, the day gets a level of this content.
         s.CellOf(16).OnEventPlayClicked();
         s.Screen.OnEventPlayDailyGame();
         Assert.InRange(s.Stored("16-03-2026").levelIndex, 0, 9);

@@ -198,16 +198,54 @@ public sealed class SaveDataTests : IDisposable
     [InlineData("boosterDestroyLine", -3, 0)]
     [InlineData("bestScoreChallenge", -10, 0)]
     [InlineData("lastLevel", -3, 0)]
-    [InlineData("lastLevel", 999999, -1)]
     [InlineData("currentLanguage", -2, 0)]
-    public void Out_of_range_values_are_clamped_on_load_with_a_line_and_written_back(string field, int stored, int expected)
+    public void Out_of_range_values_are_clamped_on_load_with_a_line_and_written_back(string field, int stored, int want)
     {
         var (scene, _, game) = Start($"{{\"{field}\":{stored},\"tutorial\":false}}");
-        var levels = DataGameContainer.Instance!.GetLevelsNormalData.Count;
-        var want = expected < 0 ? levels : expected;
         Assert.Equal(want, (int)typeof(DataInGame).GetField(field)!.GetValue(game.GetDataInGame)!);
         Assert.True(scene.Log.Contains($"The saved game's {field} was {stored}"));
         Assert.Contains($"\"{field}\":{want}", OnDisk(GameManager.DATA_IN_GAME_KEY), StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData("\"gold\":\"5000\"", "\"gold\":5000")]
+    [InlineData("\"gold\":5000.5", "\"gold\":5000")]
+    [InlineData("\"gold\":2147483648", "\"gold\":2147483647")]
+    [InlineData("\"gold\":null", "\"gold\":0")]
+    [InlineData("\"gold\":-100", "\"gold\":0")]
+    [InlineData("\"lastLevel\":\"40\"", "\"lastLevel\":40")]
+    [InlineData("\"boosterHammer\":\"2\"", "\"boosterHammer\":2")]
+    [InlineData("\"tutorial\":\"no\"", "\"tutorial\":false")]
+    [InlineData("\"muteMusic\":1", "\"muteMusic\":true")]
+    [InlineData("\"levelIndexDaily\":[5,\"7\"]", "\"levelIndexDaily\":[5,7]")]
+    [InlineData("\"levelIndexDaily\":[5,{},8]", "\"levelIndexDaily\":[5,8]")]
+    public void A_damaged_field_is_read_as_meant_or_clamped_the_original_kept_and_said_once(string damaged, string mended)
+    {
+        var stored = "{\"bestScoreChallenge\":321," + damaged + "}";
+        var (scene, _, game) = Start(stored);
+
+        var record = OnDisk(GameManager.DATA_IN_GAME_KEY)!;
+        Assert.Contains(mended, record, StringComparison.Ordinal);
+        Assert.Contains(mended, Platform.Data.Json.ToJson(game.GetDataInGame), StringComparison.Ordinal);
+        Assert.Contains("\"bestScoreChallenge\":321", record, StringComparison.Ordinal);
+        Assert.Equal(stored, OnDisk($"{GameManager.DATA_IN_GAME_BACKUP_KEY}20260314-093000"));
+        Assert.Single(scene.Log.Recorded, e => e.Message.StartsWith("The saved game's", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_first_run_record_of_the_content_goes_through_the_same_checks()
+    {
+        var content = Path.Combine(folder, "content");
+        Directory.CreateDirectory(Path.Combine(content, "Scene"));
+        File.Copy(Path.Combine(ContentFolder.Path, "Scene", "BlockCatalogue.json"), Path.Combine(content, "Scene", "BlockCatalogue.json"));
+        File.WriteAllText(Path.Combine(content, "Scene", "DataInGameDefault.json"), "{\"gold\":-100,\"boosterHammer\":\"3\",\"tutorial\":true}");
+        var scene = new Scene(new SceneOptions { Seed = 1, ContentRoot = content, PrefsPath = PrefsPath, ThrowExceptions = true });
+        var notices = new List<string>();
+        scene.Log.AddNoticeSink(notices.Add);
+        var game = SceneBuilder.Build(scene, new GameOptions { Start = "menu" }).GameManager;
+
+        Assert.Equal((0, 3), (game.GetDataInGame.gold, game.GetDataInGame.boosterHammer));
+        Assert.Contains(notices, n => n.StartsWith("Scene/DataInGameDefault: gold was -100", StringComparison.Ordinal));
     }
 
     [Fact]

@@ -21,7 +21,7 @@ public sealed class LanguageTests
 
         Assert.Equal("ENGLISH", fixture.Game.GetCurrentLanguage!.name);
         Assert.Single(fixture.Game.languageDataList);
-        Assert.True(fixture.Scene.Log.Contains("no language file"));
+        Assert.True(fixture.Scene.Log.Contains("Language/Language: no such file"));
         foreach (var (kind, label) in labels)
         {
             var expected = kind switch
@@ -132,7 +132,28 @@ public sealed class LanguageTests
 
         Assert.Equal("ENGLISH", fixture.Game.GetCurrentLanguage!.name);
         Assert.Equal("PLAY", fixture.Game.GetLanguageData.play);
-        Assert.True(fixture.Scene.Log.Contains("holds no language"));
+        Assert.True(fixture.Scene.Log.Contains("the game is in English"));
+    }
+
+    [Theory]
+    [InlineData("null", "language 1 is null")]
+    [InlineData("\"GERMAN\"", "language 1 is a string")]
+    [InlineData("{\"name\":\"\",\"languageData\":{}}", "language 1 has no name")]
+    [InlineData("{\"name\":\"BROKEN\",\"languageData\":{\"play\":\"\\ud800\"}}", "language 1 cannot be read")]
+    public void One_bad_language_is_skipped_with_a_line_naming_it_and_the_others_are_kept(string bad, string line)
+    {
+        var file = "{\"private_ad\":[{\"name\":\"ENGLISH\",\"languageData\":{}}," + bad + ",{\"name\":\"DEUTSCH\",\"languageData\":{\"play\":\"SPIELEN\"}}]}";
+        var notices = new List<string>();
+        using var fixture = new LanguageScene(file, scene =>
+        {
+            scene.Log.AddNoticeSink(notices.Add);
+            scene.Prefs.SetString(GameManager.DATA_IN_GAME_KEY, "{\"currentLanguage\":2}");
+        });
+
+        Assert.Equal(["ENGLISH", "DEUTSCH"], fixture.Game.languageDataList.Select(l => l.name));
+        Assert.Equal("SPIELEN", fixture.Game.GetLanguageData.play);
+        var said = Assert.Single(notices, n => n.Contains(line, StringComparison.Ordinal));
+        Assert.StartsWith("Language/Language: ", said);
     }
 
     [Fact]

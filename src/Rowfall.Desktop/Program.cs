@@ -11,6 +11,7 @@ public static class Program
         var command = new RowfallCommand(options => new DesktopHost(options).Run());
         command.Add(ToolCommands.Sim(ContentRoot));
         command.Add(ToolCommands.Levels(ContentRoot));
+        command.Add(IconCommand.Create());
         return command.Run(args);
     }
 

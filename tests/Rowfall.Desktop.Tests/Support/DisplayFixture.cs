@@ -78,7 +78,8 @@ public sealed class DisplayFixture : IDisposable
         holder.Dispose();
     }
 
-    private static bool OnPath(string program)
+    /// <summary>Whether a program of that name is in one of PATH's folders.</summary>
+    public static bool OnPath(string program)
     {
         foreach (var dir in (Environment.GetEnvironmentVariable("PATH") ?? string.Empty).Split(Path.PathSeparator))
         {

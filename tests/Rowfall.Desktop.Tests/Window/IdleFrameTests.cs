@@ -21,7 +21,7 @@ public sealed partial class IdleFrameTests(DisplayFixture display)
         }
 
         using var home = new TempFolder();
-        var frames = DesktopHost.AllocationFrom + DesktopHost.AllocationFrames + 5;
+        var frames = BenchProbes.AllocationFrom + BenchProbes.AllocationFrames + 5;
         using var run = RowfallRun.Start(display, home, null, "--start", "challenge", "--seed", "3", "--size", "540x960",
             "--frames", frames.ToString(CultureInfo.InvariantCulture), "--data-dir", home.File("save"));
         Assert.Equal(0, run.WaitForExit(TimeSpan.FromSeconds(60)));

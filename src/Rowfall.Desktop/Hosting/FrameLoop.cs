@@ -1,0 +1,199 @@
+using Raylib_cs;
+using Rowfall.Desktop.Input;
+using Rowfall.Desktop.Rendering;
+
+namespace Rowfall.Desktop.Hosting;
+
+/// <summary>
+/// The frame loop: input, the scene's frame, pictures uploaded, sound, drawing (only when the frame shows
+/// something new), the wait for the next frame; until the window closes, a quit signal arrives, the game
+/// quits or the frame count is reached. An error stops it with exit code 1.
+/// </summary>
+internal sealed class FrameLoop(HostSession session)
+{
+    /// <summary>A frame at rest that shows nothing new is not drawn, but at least every this many frames it is (a window uncovered again gets its pixels back).</summary>
+    private const int RedrawFrames = 30;
+
+    /// <summary>Game time of a frame with --autoplay, whatever the real frame time.</summary>
+    private const float FixedStep = 1f / 60f;
+
+    private readonly FocusPause focus = new();
+    private readonly StartupGarbage garbage = new();
+    private readonly BenchProbes bench = new();
+    private readonly Screenshot screenshot = new(session.Options.ScreenshotPath);
+    private long frames;
+    private long skipped;
+    private int framesSinceDrawn;
+    private int exitCode;
+
+    /// <summary>Runs the frames; the exit code (0, or 1 after an error or an unsaved screenshot).</summary>
+    public int Run()
+    {
+        try
+        {
+            while (!QuitAsked())
+            {
+                if (Frame())
+                {
+                    break;
+                }
+            }
+        }
+        catch (Exception ex)
+        {
+            Console.Error.WriteLine($"rowfall: the game stopped on an error: {ex}");
+            exitCode = 1;
+        }
+
+        return exitCode;
+    }
+
+    private bool QuitAsked()
+    {
+        var log = session.Log;
+        if (session.Signals.Requested)
+        {
+            log.Info($"Quit: {session.Signals.Last} received.");
+            return true;
+        }
+
+        if (Raylib.WindowShouldClose())
+        {
+            log.Info("Quit: the window was closed.");
+            return true;
+        }
+
+        if (session.Device.QuitRequested)
+        {
+            log.Info("Quit: the game asked to quit.");
+            return true;
+        }
+
+        return false;
+    }
+
+    /// <summary>One frame; true when it was the last one asked for.</summary>
+    private bool Frame()
+    {
+        var options = session.Options;
+        var scene = session.Scene;
+        var textures = session.Textures;
+        var renderer = session.Renderer;
+        var overlay = session.Overlay;
+        var pacer = session.Pacer;
+        var log = session.Log;
+        if (Raylib.IsKeyPressed(KeyboardKey.F11))
+        {
+            Raylib.ToggleBorderlessWindowed();
+        }
+
+        var windowW = Raylib.GetScreenWidth();
+        var windowH = Raylib.GetScreenHeight();
+        var area = ScreenLayout.Fit(windowW, windowH);
+        var camera = scene.MainCamera;
+        if (camera != null && (camera.ScreenWidth != area.Width || camera.ScreenHeight != area.Height))
+        {
+            camera.SetScreenSize(area.Width, area.Height);
+        }
+
+        var windowChanged = focus.Follow(scene);
+
+        // The built-in player's games run on a fixed step, so that a seed repeats a game frame for frame.
+        var dt = pacer.Tick();
+        if (options.Autoplay)
+        {
+            dt = FixedStep;
+        }
+
+        var input = SponsorOverlay.TakeInput(overlay, InputReader.Read(area), dt, windowW, windowH);
+        if (!scene.Pointer.Scripted)
+        {
+            scene.Pointer.Feed(input);
+        }
+
+        if (frames > 0 || !session.Start.FirstFrameRun)
+        {
+            scene.BeginFrame(SponsorOverlay.GameDelta(overlay, frames, dt));
+        }
+
+        pacer.FramesPerSecond = scene.Time.TargetFrameRate;
+
+        var uploaded = 0;
+        var last = options.Frames is { } n && frames + 1 >= n;
+        if (frames == 0 || screenshot.Due(last))
+        {
+            // The first frame shows the whole screen the player starts on, and the screenshot the whole
+            // last one: they wait for their pictures.
+            SceneStart.RequestShown(scene, textures);
+            textures.UploadAll(log, TimeSpan.FromSeconds(2));
+            StartupTrace.Mark("pictures ready");
+        }
+        else
+        {
+            uploaded = textures.Upload(log, 0.004);
+        }
+
+        session.Sound.Update();
+
+        renderer.Record(scene, area);
+
+        // A frame that would put the same pixels on screen as the last one is not drawn: the window
+        // keeps showing them, and software GL's copy and swap are the cost of a frame at rest.
+        var draw = frames == 0 || last || windowChanged || uploaded > 0 || overlay.Showing
+            || framesSinceDrawn + 1 >= RedrawFrames || !renderer.SameAsPresented();
+        frames++;
+        if (draw)
+        {
+            framesSinceDrawn = 0;
+            Draw(last, windowW, windowH);
+        }
+        else
+        {
+            framesSinceDrawn++;
+            skipped++;
+        }
+
+        pacer.Wait();
+        Raylib.PollInputEvents();
+        bench.AfterWait(frames, skipped, renderer, textures);
+        scene.EndFrame();
+        RaylibLog.Drain(log);
+        garbage.AfterFrame(frames, textures, session.Sound);
+        bench.AfterFrame(frames, skipped);
+        if (last)
+        {
+            log.Info($"Quit: {frames} frames drawn; score {Game.Flow.GameManager.Instance?.currentScore ?? 0}.");
+        }
+
+        return last;
+    }
+
+    private void Draw(bool last, int windowW, int windowH)
+    {
+        Raylib.BeginDrawing();
+        session.Renderer.Present();
+        if (frames == 1)
+        {
+            StartupTrace.Mark("first frame drawn");
+        }
+
+        session.Overlay.Draw(session.Renderer.Text, windowW, windowH);
+        if (!screenshot.SaveIfDue(last, session.Log))
+        {
+            exitCode = 1;
+        }
+
+        // raylib's EndDrawing without its frame wait (the pacer waits, drawn frame or not)
+        Rlgl.DrawRenderBatchActive();
+        Raylib.SwapScreenBuffer();
+        if (frames == 1)
+        {
+            // the first frame is on screen once swapped (what follows is the wait for the next)
+            StartupTrace.FirstFrame();
+
+            // the audio device is opened now, not beside the window's creation or the first frame:
+            // its libraries' loading would queue behind theirs
+            session.Sound.Start();
+        }
+    }
+}

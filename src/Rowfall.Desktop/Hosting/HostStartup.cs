@@ -1,0 +1,136 @@
+using Rowfall.Desktop.Art;
+using Rowfall.Desktop.Audio;
+using Rowfall.Desktop.Cli;
+using Rowfall.Desktop.Rendering;
+using Rowfall.Desktop.Services;
+using Rowfall.Platform.Core;
+using Rowfall.Platform.Diagnostics;
+
+namespace Rowfall.Desktop.Hosting;
+
+/// <summary>
+/// Start-up of the game in a window: the content check, the log's sinks, the data folder's lock, the
+/// workers that make pictures, glyphs and sounds, the scene made on its own thread while the window opens,
+/// and the renderer. Fills the session, or says why the game cannot start.
+/// </summary>
+internal static class HostStartup
+{
+    /// <summary>Null when the window is open and the scene ready; otherwise the exit code.</summary>
+    public static int? Open(HostSession session)
+    {
+        var options = session.Options;
+        var log = session.Log;
+        StartupTrace.Mark("host");
+        var contentRoot = Program.ContentRoot(options.ContentDir);
+        if (ContentRequest.Refuse(options.ContentDir, contentRoot, options.Start) is { } refusal)
+        {
+            Console.Error.WriteLine(refusal.Line);
+            return refusal.Code;
+        }
+
+        ReaderWarmUp.Begin();
+        var folders = DataFolders.Resolve(options.DataDir, Environment.GetEnvironmentVariable);
+        log.Forced = options.Verbose;
+        if (options.Verbose)
+        {
+            // With --verbose the log's own stderr line carries each notice.
+            log.AddStderrSink();
+            session.FileSink = log.AddFileSink(folders.LogPath);
+        }
+        else
+        {
+            log.AddNoticeSink(static text => Console.Error.WriteLine("rowfall: " + text));
+        }
+
+        // One running game per data folder: a second start says so and exits before anything else is made.
+        if (LockDataFolder(log, folders.Data, out var inUse) is { } folderLock)
+        {
+            session.Own(folderLock);
+        }
+
+        if (inUse)
+        {
+            session.FileSink?.Dispose();
+            return 1;
+        }
+
+        // Pictures, glyphs and sounds are made on worker threads while the window opens. Board and
+        // interface pictures are drawn ahead; blocks and icons when first shown (memory stays small).
+        // Two art workers: each holds its canvases' buffers while it draws, and more did not start faster.
+        var textures = session.Textures = session.Own(new TextureCache(ArtBook.Render, Math.Clamp(Environment.ProcessorCount - 1, 1, 2)));
+        foreach (var name in ArtBook.Preload)
+        {
+            if (name.StartsWith("ui/", StringComparison.Ordinal) || name.StartsWith("board/", StringComparison.Ordinal))
+            {
+                textures.Request(name);
+            }
+        }
+
+        StartupTrace.Mark("art started");
+        var font = session.Font = session.Own(TextFont.Begin(contentRoot));
+        StartupTrace.Mark("font started");
+        var sound = session.Sound = session.Own(new DesktopSound(log));
+        session.Signals = session.Own(new QuitSignals());
+        StartupTrace.Mark("signals set");
+
+        // The scene is made beside the window's creation; only its thread touches it until Finish.
+        var overlay = session.Overlay = new SponsorBreak { AutoCloseAfter = options.Autoplay ? 1.5f : null };
+        var device = session.Device = new DesktopDevice(folders.DeviceIdPath, log);
+        session.Start = new SceneStart(
+            options,
+            new SceneOptions
+            {
+                Seed = options.Seed ?? Environment.TickCount,
+                ContentRoot = contentRoot,
+                PrefsPath = folders.PrefsPath,
+                Log = log,
+            },
+            s =>
+            {
+                s.Services.Sound = sound;
+                s.Services.Ads = new DesktopAds(s, log, overlay);
+                s.Services.Device = device;
+                s.Services.Glyphs = font;
+                s.Services.Clock = options.Date is { } d
+                    ? new FixedDateClock(d.ToDateTime(TimeOnly.FromDateTime(DateTime.Now)))
+                    : new SystemDateClock();
+            },
+            textures);
+        if (!WindowOpening.Open(session))
+        {
+            return 1;
+        }
+
+        StartupTrace.Mark("window placed");
+        font.Finish(log);
+        StartupTrace.Mark("font ready");
+        session.Renderer = new SceneRenderer(textures, font) { UseCache = Environment.GetEnvironmentVariable(DesktopHost.FrameCacheVariable) == "1" };
+        session.Scene = session.Start.Finish();
+        StartupTrace.Mark("scene ready");
+        session.Pacer = new FramePacer { FramesPerSecond = session.Scene.Time.TargetFrameRate };
+        _ = session.Pacer.Tick();
+        return null;
+    }
+
+    private static DataFolderLock? LockDataFolder(Log log, string folder, out bool inUse)
+    {
+        inUse = false;
+        try
+        {
+            Directory.CreateDirectory(folder);
+        }
+        catch (Exception ex)
+        {
+            log.Error($"Data: cannot create the data folder '{folder}' ({ex.Message}).");
+            return null;
+        }
+
+        var taken = DataFolderLock.TryTake(folder, out var problem, out inUse);
+        if (problem != null)
+        {
+            log.Notice(problem);
+        }
+
+        return taken;
+    }
+}

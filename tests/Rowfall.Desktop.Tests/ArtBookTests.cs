@@ -28,7 +28,7 @@ public sealed class ArtBookTests
                 int length = int.Parse(name.Split('/')[2], System.Globalization.CultureInfo.InvariantCulture);
                 Assert.Equal((length * Unit, Unit), (image.Width, image.Height));
             }
-            else if (name is "board/cell" or "treasure" or "bubble_overlay" or "highlight" or "fade" or "board/guide")
+            else if (name is "board/cell" or "treasure" or "bubble_overlay" or "highlight" or "fade" or "board/guide" || name.StartsWith("treasure/", StringComparison.Ordinal))
             {
                 Assert.Equal((Unit, Unit), (image.Width, image.Height));
             }
@@ -39,6 +39,62 @@ public sealed class ArtBookTests
                 Assert.True(CoveredShare(image) > 0.02, $"{name} is almost empty");
             }
         }
+    }
+
+    /// <summary>A treasure block is its group's block carrying the chest: the block's rim as the plain block's, the chest over its middle.</summary>
+    [Theory]
+    [InlineData(1)]
+    [InlineData(4)]
+    [InlineData(6)]
+    public void ATreasureBlockIsItsBlockCarryingTheChest(int group)
+    {
+        ArtImage plain = ArtBook.Render($"block/{group}/1/1")!;
+        ArtImage treasure = ArtBook.Render($"treasure/{group}")!;
+        Assert.Equal((plain.Width, plain.Height), (treasure.Width, treasure.Height));
+        int w = plain.Width;
+        int Difference(int x, int y)
+        {
+            int i = ((y * w) + x) * 4, d = 0;
+            for (int k = 0; k < 4; k++)
+            {
+                d += Math.Abs(plain.Rgba[i + k] - treasure.Rgba[i + k]);
+            }
+
+            return d;
+        }
+
+        // The rim: a band just inside the block's edge, as opaque and coloured as the plain block's.
+        int rimSame = 0, rim = 0;
+        for (int x = w / 8; x < w - (w / 8); x++)
+        {
+            foreach (int y in new[] { w / 12, w - (w / 8) })
+            {
+                rim++;
+                if (Difference(x, y) < 40)
+                {
+                    rimSame++;
+                }
+            }
+        }
+
+        Assert.True(rimSame > rim * 0.6, $"only {rimSame} of {rim} rim pixels are the block's own");
+        Assert.True(treasure.Rgba[(((w / 2) * w) + (w / 12)) * 4 + 3] > 200, "the block's plate is missing beside the chest");
+
+        // The chest: most of the middle differs from the plain block.
+        int middle = 0, changed = 0;
+        for (int y = w * 3 / 8; y < w * 5 / 8; y++)
+        {
+            for (int x = w * 3 / 8; x < w * 5 / 8; x++)
+            {
+                middle++;
+                if (Difference(x, y) > 60)
+                {
+                    changed++;
+                }
+            }
+        }
+
+        Assert.True(changed > middle * 0.6, $"only {changed} of {middle} middle pixels show the chest");
     }
 
     [Fact]

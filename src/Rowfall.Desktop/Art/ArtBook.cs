@@ -47,6 +47,7 @@ public static class ArtBook
                 => BlockPicture.Render(g, len, hits),
             "icon" or "shard" or "flare" when parts.Length == 2 && TryInt(parts[1], out int group) => Effect(parts[0], group),
             "treasure" when parts.Length == 1 => EffectPictures.Treasure(),
+            "treasure" when parts.Length == 2 && TryInt(parts[1], out int carrier) => EffectPictures.TreasureBlock(carrier),
             "chest" when parts.Length == 1 => EffectPictures.BigChest(),
             "bubble_overlay" when parts.Length == 1 => ObstacleBlocks.BubbleOverlay(),
             "highlight" when parts.Length == 1 => EffectPictures.Highlight(),

@@ -49,6 +49,12 @@ public static class ArtNames
 
     public static string Block(int groupId, int length, int hits) => $"block/{groupId}/{length}/{hits}";
 
+    /// <summary>The last of the coloured groups (1 to 6), the ones a treasure can land on.</summary>
+    public const int LastColour = 6;
+
+    /// <summary>A one-cell block of a coloured group carrying the treasure chest.</summary>
+    public static string TreasureBlock(int groupId) => $"treasure/{groupId}";
+
     /// <summary>Every name of the naming contract, in a stable order.</summary>
     public static IReadOnlyList<string> All { get; } = BuildAll();
 
@@ -89,6 +95,11 @@ public static class ArtNames
             names.Add($"icon/{g}");
             names.Add($"shard/{g}");
             names.Add($"flare/{g}");
+        }
+
+        for (int g = 1; g <= LastColour; g++)
+        {
+            names.Add(TreasureBlock(g));
         }
 
         names.AddRange(Overlays);

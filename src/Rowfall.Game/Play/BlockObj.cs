@@ -411,7 +411,7 @@ public class BlockObj : MonoHandler
             effTreasure.Play();
         }
 
-        var icon = AssetManager.Instance?.blockTreasureIcon;
+        var icon = AssetManager.Instance?.TreasureIconOf(blockData.id);
         if (blockImage != null && icon != null)
         {
             blockImage.Sprite = icon;

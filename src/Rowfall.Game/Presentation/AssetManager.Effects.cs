@@ -32,6 +32,24 @@ public partial class AssetManager
 
     public Sprite? GetBlockTreasureIcon => blockTreasureIcon;
 
+    private readonly Dictionary<int, Sprite> treasureBlocks = [];
+
+    /// <summary>
+    /// The picture a block of a group takes when the chest lands on it: that block carrying the chest
+    /// ("treasure/" and the group id), so it still reads as a block of its colour, not as a chest in an
+    /// empty cell.
+    /// </summary>
+    public Sprite TreasureIconOf(int groupId)
+    {
+        if (!treasureBlocks.TryGetValue(groupId, out var sprite))
+        {
+            sprite = new Sprite("treasure/" + groupId.ToString(System.Globalization.CultureInfo.InvariantCulture), Vector2.One);
+            treasureBlocks.Add(groupId, sprite);
+        }
+
+        return sprite;
+    }
+
     public EffectBlockBrokenObj? RegisterEffectDestroyBlock() => Take(destroyBlocks, effDestroyBlockTemplate, SceneObject, false);
 
     public ParticleEffect? RegisterEffectDestroyBlockBubble() => Take(destroyBlocksBubble, effDestroyBlockBubbleTemplate, SceneObject, false);

@@ -34,7 +34,7 @@ public partial class AssetManager : SingletonComponent<AssetManager>
     /// <summary>The calendar's day cell.</summary>
     public Template<Daily.CalendarItem>? calendarItemTemplate;
 
-    /// <summary>The picture of the treasure block.</summary>
+    /// <summary>The treasure chest's picture (the chest in flight); a treasure block's own is <see cref="TreasureIconOf"/>.</summary>
     public Sprite? blockTreasureIcon;
 
     public BlockObj? RegisterBlockObj(BlockData blockData)

@@ -124,7 +124,8 @@ public sealed class EffectPoolTests
         Assert.False(chest.isUpdate);
         block.SetPosition(new Vector3(3f, 4f, 0f));
         f.Host.RunUntil(() => !chest.SceneObject.ActiveSelf, 5f);
-        Assert.Equal("treasure", block.blockImage!.Sprite!.Name);
+        // The block keeps its colour and carries the chest (group 2's block with the chest on it).
+        Assert.Equal("treasure/2", block.blockImage!.Sprite!.Name);
         Assert.True(block.effTreasure!.SceneObject.ActiveSelf);
     }
 
@@ -149,7 +150,7 @@ public sealed class EffectPoolTests
         }
 
         f.Host.RunUntil(() => !chest.SceneObject.ActiveSelf, 5f);
-        Assert.NotEqual("treasure", block.blockImage!.Sprite?.Name);
+        Assert.DoesNotContain("treasure", block.blockImage!.Sprite?.Name ?? string.Empty, StringComparison.Ordinal);
         Assert.False(block.effTreasure!.SceneObject.ActiveSelf);
     }
 
@@ -163,6 +164,6 @@ public sealed class EffectPoolTests
         f.Game.RaiseReturnHome();
         f.Host.Advance(3f);
         Assert.False(f.Built.AssetManager.blockTreasureObj!.SceneObject.ActiveSelf);
-        Assert.NotEqual("treasure", block.blockImage!.Sprite?.Name);
+        Assert.DoesNotContain("treasure", block.blockImage!.Sprite?.Name ?? string.Empty, StringComparison.Ordinal);
     }
 }

@@ -62,12 +62,32 @@ public static class EffectPictures
         return c.ToImage();
     }
 
-    /// <summary>The treasure icon that sits on a one-cell block: a small gold-banded chest.</summary>
+    /// <summary>Half the width of the chest a treasure block carries, in cells.</summary>
+    private const float ChestOnBlock = 0.3f;
+
+    /// <summary>
+    /// The flying treasure chest: a gold-banded chest in a glow, drawn at the size and place of the chest on a
+    /// treasure block, so that it lands on its block without a jump.
+    /// </summary>
     public static ArtImage Treasure()
     {
         var c = new Canvas(Unit, Unit);
-        c.Glow(new Circle(Unit * 0.5f, Unit * 0.5f, Unit * 0.32f), Palette.Gold.Light.WithAlpha(0.4f), Unit * 0.16f);
-        Chest.Draw(c, Unit * 0.5f, Unit * 0.54f, Unit * 0.36f);
+        c.Glow(new Circle(Unit * 0.5f, Unit * 0.5f, Unit * 0.3f), Palette.Gold.Light.WithAlpha(0.45f), Unit * 0.16f);
+        Chest.Draw(c, Unit * 0.5f, Unit * 0.52f, Unit * ChestOnBlock);
+        return c.ToImage();
+    }
+
+    /// <summary>A treasure block: the group's one-cell block, in its colour, carrying the chest on its face.</summary>
+    public static ArtImage? TreasureBlock(int groupId)
+    {
+        if (groupId is < 1 or > ArtNames.LastColour)
+        {
+            return null;
+        }
+
+        var c = NormalBlocks.Plate(groupId, 1, glyphs: false);
+        c.Glow(new Circle(Unit * 0.5f, Unit * 0.5f, Unit * 0.26f), Palette.Gold.Light.WithAlpha(0.5f), Unit * 0.1f);
+        Chest.Draw(c, Unit * 0.5f, Unit * 0.52f, Unit * ChestOnBlock);
         return c.ToImage();
     }
 

@@ -5,19 +5,25 @@ namespace Rowfall.Desktop.Art.Pictures;
 /// <summary>The six coloured blocks (each with its glyph) and the rainbow block.</summary>
 public static class NormalBlocks
 {
-    public static ArtImage Colour(int groupId, int length)
+    public static ArtImage Colour(int groupId, int length) => Plate(groupId, length, glyphs: true).ToImage();
+
+    /// <summary>The glossy plate of a coloured block, with its glyphs or bare (for what it carries on its face).</summary>
+    public static Canvas Plate(int groupId, int length, bool glyphs)
     {
         var tones = Palette.ForGroup(groupId)!.Value;
         var f = BlockFrame.ForLength(length);
         var c = new Canvas(f.Width, f.Height);
         c.DrawStretched(f.Height, n => GlossyTile.Draw(n, f.X, f.Y, n.Width - (2f * f.Margin), f.H, f.Radius, tones, f.Lip));
-        var kind = GlyphShape.ForGroup(groupId)!.Value;
-        foreach (float gx in BlockFrame.GlyphCentres(length))
+        if (glyphs)
         {
-            DrawGlyph(c, kind, gx, f.Y + (f.H * 0.47f), f.Height * 0.22f, tones);
+            var kind = GlyphShape.ForGroup(groupId)!.Value;
+            foreach (float gx in BlockFrame.GlyphCentres(length))
+            {
+                DrawGlyph(c, kind, gx, f.Y + (f.H * 0.47f), f.Height * 0.22f, tones);
+            }
         }
 
-        return c.ToImage();
+        return c;
     }
 
     /// <summary>A glyph pressed into the face: a dark inset shadow below, a light fill on top.</summary>

@@ -5,7 +5,10 @@ namespace Rowfall.Desktop.Art.Pictures;
 /// <summary>Ice, stone, the bubble, the crystal crate and the ball.</summary>
 public static class ObstacleBlocks
 {
-    /// <summary>Translucent pale ice with frost facets and a white rim; the last hit shows clear cracks.</summary>
+    /// <summary>
+    /// Translucent pale ice with frost facets, held in a steel frame bolted at its corners: it reads as fixed
+    /// in place at a glance. The last hit shows clear cracks.
+    /// </summary>
     public static ArtImage Ice(int length, int hits)
     {
         var f = BlockFrame.ForLength(length);
@@ -25,7 +28,6 @@ public static class ObstacleBlocks
             c.Fill(new Overlap<Polygon, RoundRect>(new Polygon([x0 + (h * 0.24f), h * 0.82f, x0 + (h * 0.3f), h * 0.82f, x0 + (h * 0.58f), h * 0.14f, x0 + (h * 0.52f), h * 0.14f]), body.Inflate(-6f)), ArtColor.White.WithAlpha(0.22f));
         }
 
-        c.Stroke(body, Palette.Ice.Dark.Darken(0.3f).WithAlpha(0.75f), 2f);
         if (hits <= 1)
         {
             for (int i = 0; i < (length + 1) / 2; i++)
@@ -35,7 +37,30 @@ public static class ObstacleBlocks
             }
         }
 
+        SteelFrame(c, f, body);
         return c.ToImage();
+    }
+
+    /// <summary>A dark steel band round the plate with a bolt in each corner.</summary>
+    private static void SteelFrame(Canvas c, BlockFrame f, RoundRect body)
+    {
+        float band = f.Height * 0.1f;
+        var steel = Palette.Steel;
+        c.Paint(body, new InnerShade(steel.Dark.Darken(0.35f).WithAlpha(0.95f), band * 0.5f));
+        c.InnerStroke(body, steel.Dark.Darken(0.2f), band);
+        c.InnerStroke(body.Inflate(-band * 0.25f), steel.Base.WithAlpha(0.9f), band * 0.4f);
+        c.InnerStroke(body.Inflate(-band), ArtColor.Hex(0x1B2436, 0.7f), 1.5f);
+        c.Stroke(body, Palette.Outline.Darken(0.3f), 2f);
+
+        float r = f.Height * 0.075f, inset = f.Radius * 0.95f;
+        foreach ((float x, float y) in new[] { (f.X + inset, f.Y + inset), (f.X + f.W - inset, f.Y + inset), (f.X + inset, f.Y + f.H - inset - f.Lip * 0.3f), (f.X + f.W - inset, f.Y + f.H - inset - f.Lip * 0.3f) })
+        {
+            var bolt = new Circle(x, y, r);
+            c.Shadow(bolt, ArtColor.Hex(0x000000, 0.5f), r * 0.4f, 0f, r * 0.25f);
+            c.FillLinear(bolt, steel.Light, steel.Dark, x - r, y - r, x + r, y + r);
+            c.Stroke(bolt, steel.Dark.Darken(0.5f), 1.2f);
+            c.Fill(new Segment(x - (r * 0.55f), y + (r * 0.55f), x + (r * 0.55f), y - (r * 0.55f), FastMath.Max(1f, r * 0.22f)), steel.Dark.Darken(0.4f));
+        }
     }
 
     /// <summary>Grey granite with a chiselled edge; fewer hits left show more cracks and chipped corners.</summary>

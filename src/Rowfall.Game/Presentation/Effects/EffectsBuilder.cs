@@ -57,7 +57,8 @@ public static class EffectsBuilder
     private static BlockTreasure Chest(Scene scene, SceneObject parent)
     {
         var root = scene.CreateObject("BlockTreasure", parent);
-        Pictures.Add(scene, root, "Chest", "treasure", new Vector2(1.1f, 1.1f), Vector3.Zero, SortingFlying);
+        // At its resting size the chest covers the one its block will carry, so it lands without a jump.
+        Pictures.Add(scene, root, "Chest", "treasure", Vector2.One, Vector3.Zero, SortingFlying);
         var sparkle = scene.CreateObject("EffectTreasure", root).AddComponent<ParticleEffect>();
         sparkle.SortingOrder = SortingFlying + 1;
         sparkle.Looping = true;

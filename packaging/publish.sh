@@ -3,8 +3,8 @@
 #
 #     packaging/publish.sh [RID] [--output DIR]
 #
-# RID is a .NET runtime identifier (default: this machine's, linux-x64 or linux-arm64; win-x64 and
-# osx-arm64 build here too). The game lands in out/rowfall-RID/ (or DIR). A Linux build also gets the
+# RID is a .NET runtime identifier (default: this machine's, such as linux-x64; win-x64 and osx-arm64
+# build on Linux too). The game lands in out/rowfall-RID/ (or DIR). A Linux build also gets the
 # icons, written by the program itself, and the install and uninstall scripts beside it, so the folder is
 # the whole package: copy it anywhere and run its install.sh.
 set -euo pipefail
@@ -22,18 +22,27 @@ while [ $# -gt 0 ]; do
     esac
 done
 
+case $(uname -s)-$(uname -m) in
+    Linux-x86_64) here_rid=linux-x64 ;;
+    Linux-aarch64) here_rid=linux-arm64 ;;
+    Darwin-arm64) here_rid=osx-arm64 ;;
+    Darwin-x86_64) here_rid=osx-x64 ;;
+    *) here_rid="" ;;
+esac
 if [ -z "$rid" ]; then
-    case $(uname -m) in
-        x86_64|amd64) rid=linux-x64 ;;
-        aarch64|arm64) rid=linux-arm64 ;;
-        *) echo "publish.sh: no default RID for a $(uname -m) machine; name one (linux-x64, win-x64, osx-arm64, ...)." >&2; exit 2 ;;
-    esac
+    [ -n "$here_rid" ] || { echo "publish.sh: no default RID for this $(uname -s) $(uname -m) machine; name one (linux-x64, win-x64, osx-arm64, ...)." >&2; exit 2; }
+    rid=$here_rid
 fi
 out=${out:-"$root/out/rowfall-$rid"}
 case $out in /*) ;; *) out="$PWD/$out" ;; esac
 
+# Native ahead-of-time compilation, where the project asks for it, only compiles for the machine it runs
+# on; a build for another system or processor keeps the ReadyToRun code instead.
+cross=()
+[ "$rid" = "$here_rid" ] || cross=(-p:PublishAot=false)
+
 rm -rf "$out"
-dotnet publish "$root/src/Rowfall.Desktop" -nologo -c Release -r "$rid" --self-contained -o "$out"
+dotnet publish "$root/src/Rowfall.Desktop" -nologo -c Release -r "$rid" --self-contained "${cross[@]}" -o "$out"
 
 case $rid in
     linux-*)

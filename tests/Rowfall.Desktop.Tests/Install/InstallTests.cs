@@ -126,9 +126,50 @@ public sealed class InstallTests(DisplayFixture display)
         // The folders that were there before the install stay; nothing else does.
         Assert.Equal([Path.Combine(temp.Path, ".local"), Path.Combine(temp.Path, ".local", "bin")], Snapshot(temp.Path));
 
+        // An install list that names something an install never writes is refused whole.
+        Assert.Equal(0, Run(Path.Combine(published, "install.sh"), [], env).Code);
+        string list = Path.Combine(temp.Path, ".local", "opt", "rowfall", "installed-files");
+        string precious = Path.Combine(temp.Path, "notes.txt");
+        File.WriteAllText(precious, "mine");
+        File.AppendAllText(list, $"file {precious}\n");
+        var tampered = Run(Path.Combine(published, "uninstall.sh"), [], env);
+        Assert.Equal(1, tampered.Code);
+        Assert.Equal($"rowfall uninstall: {list} has a line it should not ('file {precious}'); nothing removed.", tampered.Stderr.Trim());
+        Assert.True(File.Exists(precious) && File.Exists(launcher) && File.Exists(list));
+        File.WriteAllLines(list, File.ReadAllLines(list).Where(l => !l.Contains(precious, StringComparison.Ordinal)));
+        Assert.Equal(0, Run(Path.Combine(published, "uninstall.sh"), [], env).Code);
+        Assert.Equal("mine", File.ReadAllText(precious));
+        File.Delete(precious);
+
         var nothing = Run(Path.Combine(published, "uninstall.sh"), [], env);
         Assert.Equal(1, nothing.Code);
         Assert.StartsWith($"rowfall uninstall: no Rowfall install in {Path.Combine(temp.Path, ".local")}", nothing.Stderr, StringComparison.Ordinal);
+    }
+
+    public static TheoryData<string, string[], string> BadRequests => new()
+    {
+        // script, arguments, its one line on stderr
+        { "install.sh", ["--frob"], "rowfall install: unknown argument '--frob'; usage: install.sh [--prefix DIR]." },
+        { "install.sh", ["--prefix"], "rowfall install: --prefix needs a folder." },
+        { "install.sh", [], "rowfall install: {packaging} is not a published game; build one with packaging/publish.sh and run the install.sh in it." },
+        { "uninstall.sh", ["--prefix", "a", "b"], "rowfall uninstall: unknown argument 'b'; usage: uninstall.sh [--prefix DIR]." },
+        { "publish.sh", ["--frob"], "publish.sh: unknown option '--frob'; usage: publish.sh [RID] [--output DIR]." },
+        { "publish.sh", ["linux-x64", "win-x64"], "publish.sh: one RID at a time ('linux-x64', then 'win-x64')." },
+    };
+
+    [Theory]
+    [MemberData(nameof(BadRequests))]
+    public void A_bad_request_to_a_packaging_script_exits_2_with_one_line(string script, string[] args, string line)
+    {
+        string packaging = Path.Combine(RepositoryRoot(), "packaging");
+        using var temp = new TempFolder();
+
+        var (code, stdout, stderr) = Run(Path.Combine(packaging, script), args, new Dictionary<string, string?> { ["HOME"] = temp.Path });
+
+        Assert.Equal(2, code);
+        Assert.Equal(line.Replace("{packaging}", packaging, StringComparison.Ordinal), stderr.Trim());
+        Assert.Empty(stdout);
+        Assert.Empty(Directory.EnumerateFileSystemEntries(temp.Path));
     }
 
     /// <summary>The folder made by packaging/publish.sh, or the test is skipped (with why).</summary>

@@ -25,4 +25,7 @@ public sealed class HostOptions
     public string Start { get; init; } = "menu";
 
     public bool Autoplay { get; init; }
+
+    /// <summary>Every text in the decorated checking language (to find texts left out of the tables).</summary>
+    public bool PseudoLanguage { get; init; }
 }

@@ -3,6 +3,7 @@ using Rowfall.Desktop.Audio;
 using Rowfall.Desktop.Cli;
 using Rowfall.Desktop.Rendering;
 using Rowfall.Desktop.Services;
+using Rowfall.Game.Flow;
 using Rowfall.Platform.Core;
 using Rowfall.Platform.Diagnostics;
 
@@ -67,14 +68,18 @@ internal static class HostStartup
         }
 
         StartupTrace.Mark("art started");
-        var font = session.Font = session.Own(TextFont.Begin(contentRoot));
+        var font = session.Font = session.Own(TextFont.Begin(contentRoot, pseudo: options.PseudoLanguage));
         StartupTrace.Mark("font started");
         var sound = session.Sound = session.Own(new DesktopSound(log));
         session.Signals = session.Own(new QuitSignals());
         StartupTrace.Mark("signals set");
 
         // The scene is made beside the window's creation; only its thread touches it until Finish.
-        var overlay = session.Overlay = new SponsorBreak { AutoCloseAfter = options.Autoplay ? 1.5f : null };
+        var overlay = session.Overlay = new SponsorBreak
+        {
+            AutoCloseAfter = options.Autoplay ? 1.5f : null,
+            Language = () => GameManager.Instance is { } game ? (game.GetGameText, game.GetLanguageData) : null,
+        };
         var device = session.Device = new DesktopDevice(folders.DeviceIdPath, log);
         session.Start = new SceneStart(
             options,

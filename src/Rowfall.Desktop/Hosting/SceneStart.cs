@@ -29,7 +29,7 @@ public sealed class SceneStart
                 windowSize = options.Size ?? WindowMemory.Load(Scene.Prefs);
                 sizeKnown.Set();
                 setServices(Scene);
-                SceneBuilder.Build(Scene, new GameOptions { Start = options.Start, Autoplay = options.Autoplay });
+                SceneBuilder.Build(Scene, new GameOptions { Start = options.Start, Autoplay = options.Autoplay, PseudoLanguage = options.PseudoLanguage });
                 StartupTrace.Mark("game built");
                 if (windowSize is { } w && !options.Fullscreen && Scene.MainCamera is { } camera)
                 {

@@ -8,12 +8,14 @@ namespace Rowfall.Desktop.Rendering;
 
 /// <summary>
 /// The characters the font must hold: the base set (<see cref="Codepoints"/>: the built-in English texts,
-/// numbers and names) and every character of every language in the language file, with which languages
-/// use which, so that a language the installed fonts cannot draw can be named.
+/// numbers and names; with the checking language, its letters) and every character of every language in the
+/// language file and the game text file, with which languages use which, so that a language the installed
+/// fonts cannot draw can be named.
 /// </summary>
 public sealed class TextCharacters
 {
     private static readonly FieldInfo[] Texts = typeof(LanguageData).GetFields(BindingFlags.Public | BindingFlags.Instance);
+    private static readonly FieldInfo[] GameTexts = typeof(GameTextData).GetFields(BindingFlags.Public | BindingFlags.Instance);
 
     private readonly List<(string Label, HashSet<int> Uses)> languages = [];
 
@@ -22,15 +24,26 @@ public sealed class TextCharacters
     /// <summary>Every character, ascending.</summary>
     public int[] All { get; }
 
-    /// <summary>Reads the language file under the content folder (none: the base set alone).</summary>
-    public static TextCharacters Collect(string? contentRoot)
+    /// <summary>Reads the language files under the content folder (none: the base set alone); <paramref name="pseudo"/> adds the checking language's letters.</summary>
+    public static TextCharacters Collect(string? contentRoot, bool pseudo = false)
     {
         var set = new SortedSet<int>(Codepoints.ToArray());
+        if (pseudo)
+        {
+            Add(set, PseudoLanguage.Letters);
+        }
+
         var found = new List<(string, HashSet<int>)>();
         // Read as the game reads content (only regular files), silently: the game's own load reports problems.
         var content = contentRoot == null ? null : new Resources(contentRoot, new Log());
         var file = content?.LoadText(LanguageFile.Path);
         var list = file == null ? null : ContentFile.Parse(LanguageFile.Path, file, LanguageFile.Read, []);
+        var gameText = file == null ? null : content!.LoadText(GameTextFile.Path) is { } texts ? ContentFile.Parse(GameTextFile.Path, texts, GameTextFile.Read, []) : null;
+        foreach (var field in GameTexts)
+        {
+            Add(set, field.GetValue(new GameTextData()) as string);
+        }
+
         if (list != null)
         {
             var english = EnglishNames(content!);
@@ -41,6 +54,12 @@ public sealed class TextCharacters
                 foreach (var field in Texts)
                 {
                     Add(uses, field.GetValue(language.languageData) as string);
+                }
+
+                var own = gameText?.Find(e => e.name == language.name)?.gameText;
+                foreach (var field in own == null ? [] : GameTexts)
+                {
+                    Add(uses, field.GetValue(own) as string);
                 }
 
                 set.UnionWith(uses);
@@ -73,7 +92,7 @@ public sealed class TextCharacters
         return result;
     }
 
-    private static void Add(HashSet<int> set, string? text)
+    private static void Add(ISet<int> set, string? text)
     {
         if (text == null)
         {

@@ -49,12 +49,12 @@ public sealed unsafe class TextFont : IDisposable, IGlyphCoverage
     private string? problem;
     private bool owned;
 
-    private TextFont(string? contentRoot, string? explicitPath)
+    private TextFont(string? contentRoot, string? explicitPath, bool pseudo)
     {
         // Even the font's look-up (fontconfig reads its configuration) runs beside the window's creation.
         loader = new Thread(() =>
         {
-            characters = TextCharacters.Collect(contentRoot);
+            characters = TextCharacters.Collect(contentRoot, pseudo);
             var faces = explicitPath != null ? [new FaceChoice(explicitPath, 0, characters.All)] : FindFaces(characters.All);
             Path = faces.Count > 0 ? faces[0].File : null;
             if (faces.Count > 0)
@@ -80,8 +80,8 @@ public sealed unsafe class TextFont : IDisposable, IGlyphCoverage
     /// <summary>The languages whose texts need characters no installed font has (once the glyphs are made).</summary>
     public IReadOnlyList<string> UndrawableLanguages { get; private set; } = [];
 
-    /// <summary>Looks for the fonts and starts rasterising the characters of the texts under <paramref name="contentRoot"/>.</summary>
-    public static TextFont Begin(string? contentRoot, string? explicitPath = null) => new(contentRoot, explicitPath);
+    /// <summary>Looks for the fonts and starts rasterising the characters of the texts under <paramref name="contentRoot"/> (and of the checking language).</summary>
+    public static TextFont Begin(string? contentRoot, string? explicitPath = null, bool pseudo = false) => new(contentRoot, explicitPath, pseudo);
 
     /// <summary>The main font file: fontconfig's match for a bold sans, else a common path; null when none exists.</summary>
     public static string? Find()

@@ -61,7 +61,7 @@ public sealed class TextPainter
         Lines(layout, label.Alignment, box, px, Vector2.Zero, color);
     }
 
-    /// <summary>Draws a plain string (host overlays) with a layout the caller keeps.</summary>
+    /// <summary>Draws a plain string (host overlays) with a layout the caller keeps, smaller when it is wider than the box.</summary>
     public void DrawString(TextLayout layout, string value, float px, (float Left, float Top, float Right, float Bottom) box, TextAlign align, Color color)
     {
         if (!layout.Matches(value, 1f, 0f, 0f, false, false))
@@ -71,8 +71,20 @@ public sealed class TextPainter
 
         if (layout.LineCount > 0)
         {
-            Lines(layout, align, box, px, Vector2.Zero, color);
+            Lines(layout, align, box, FittedPx(layout, px, box.Right - box.Left), Vector2.Zero, color);
         }
+    }
+
+    /// <summary>The pixel size a laid-out string (built at size 1) is drawn at in a box this wide.</summary>
+    public static float FittedPx(TextLayout layout, float px, float width)
+    {
+        var widest = 0f;
+        foreach (var line in layout.Lines)
+        {
+            widest = Math.Max(widest, line.Width);
+        }
+
+        return widest * px > width && widest > 0f ? width / widest : px;
     }
 
     private void Lines(TextLayout layout, TextAlign align, (float Left, float Top, float Right, float Bottom) box, float px, Vector2 offset, Color color)

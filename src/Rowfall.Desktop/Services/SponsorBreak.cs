@@ -1,7 +1,7 @@
-using System.Globalization;
 using System.Numerics;
 using Raylib_cs;
 using Rowfall.Desktop.Rendering;
+using Rowfall.Game.Data;
 using Rowfall.Platform.UI;
 
 namespace Rowfall.Desktop.Services;
@@ -9,11 +9,14 @@ namespace Rowfall.Desktop.Services;
 /// <summary>
 /// The full-window "sponsor break" that stands in for rewarded videos: a short countdown
 /// and a close control. Closing before the countdown ends means the video was not completed. The game keeps
-/// running underneath but gets no input while the break is shown.
+/// running underneath but gets no input while the break is shown. Its words are the chosen language's.
 /// </summary>
 public sealed class SponsorBreak
 {
     public const float DefaultSeconds = 5f;
+
+    private static readonly GameTextData English = new();
+    private static readonly LanguageData EnglishTable = new();
 
     private readonly TextLayout title = new();
     private readonly TextLayout line = new();
@@ -22,6 +25,7 @@ public sealed class SponsorBreak
     private Action<bool>? finished;
     private string countdownText = string.Empty;
     private int shownSecond = -1;
+    private GameTextData? shownIn;
     private bool wasHeld;
 
     public bool Showing { get; private set; }
@@ -29,6 +33,9 @@ public sealed class SponsorBreak
     public float Remaining { get; private set; }
 
     public float Length { get; private set; } = DefaultSeconds;
+
+    /// <summary>The chosen language's texts (the game's own and the language table's); English without.</summary>
+    public Func<(GameTextData Own, LanguageData Texts)?>? Language { get; set; }
 
     /// <summary>Closes by itself this long after the countdown (the built-in player's runs); null: waits for a click.</summary>
     public float? AutoCloseAfter { get; set; }
@@ -106,19 +113,8 @@ public sealed class SponsorBreak
         Raylib.DrawRectangleRounded(panel, 0.12f, 12, new Color(38, 48, 92, 255));
         Raylib.DrawRectangleRoundedLinesEx(panel, 0.12f, 12, Math.Max(2f, unit * 0.12f), new Color(255, 205, 90, 255));
         var white = new Color(255, 255, 255, 255);
-        text.DrawString(title, "Sponsor break", unit * 1.4f, (panel.X, panel.Y + (unit * 1.2f), panel.X + panel.Width, panel.Y + (unit * 3f)), TextAlign.MiddleCenter, new Color(255, 214, 102, 255));
-
-        var seconds = (int)MathF.Ceiling(Remaining);
-        if (seconds != shownSecond)
-        {
-            // The line is rebuilt once a second, not every frame.
-            shownSecond = seconds;
-            countdownText = seconds > 0
-                ? "Your reward in " + seconds.ToString(CultureInfo.InvariantCulture) + " s"
-                : "Reward earned!";
-        }
-
-        text.DrawString(line, countdownText, unit * 0.9f, (panel.X, cy - (unit * 1.2f), panel.X + panel.Width, cy + (unit * 0.6f)), TextAlign.MiddleCenter, white);
+        var (closeRect, actionRect) = Controls(windowWidth, windowHeight);
+        var lines = Lines(windowWidth, windowHeight);
 
         // progress bar
         var barW = panel.Width - (unit * 3f);
@@ -130,14 +126,51 @@ public sealed class SponsorBreak
             Raylib.DrawRectangleRounded(bar with { Width = Math.Max(bar.Height, barW * k) }, 1f, 8, new Color(120, 220, 120, 255));
         }
 
-        var (closeRect, actionRect) = Controls(windowWidth, windowHeight);
         Raylib.DrawCircleV(new Vector2(closeRect.X + (closeRect.Width * 0.5f), closeRect.Y + (closeRect.Height * 0.5f)), closeRect.Width * 0.5f, new Color(90, 96, 130, 255));
-        text.DrawString(close, "X", closeRect.Height * 0.55f, (closeRect.X, closeRect.Y, closeRect.X + closeRect.Width, closeRect.Y + closeRect.Height), TextAlign.MiddleCenter, white);
         if (Remaining <= 0f)
         {
             Raylib.DrawRectangleRounded(actionRect, 0.5f, 10, new Color(86, 186, 86, 255));
-            text.DrawString(action, "Continue", actionRect.Height * 0.5f, (actionRect.X, actionRect.Y, actionRect.X + actionRect.Width, actionRect.Y + actionRect.Height), TextAlign.MiddleCenter, white);
         }
+
+        TextLayout[] layouts = [title, line, close, action];
+        for (var i = 0; i < lines.Length; i++)
+        {
+            var (value, px, box) = lines[i];
+            if (value.Length > 0)
+            {
+                text.DrawString(layouts[i], value, px, box, TextAlign.MiddleCenter, i == 0 ? new Color(255, 214, 102, 255) : white);
+            }
+        }
+    }
+
+    /// <summary>
+    /// The words shown now, each with its pixel size and its box (window pixels): the title, the countdown
+    /// line, the close mark and, once the countdown has run out, the continue control (empty before).
+    /// </summary>
+    public (string Text, float Px, (float Left, float Top, float Right, float Bottom) Box)[] Lines(int windowWidth, int windowHeight)
+    {
+        var unit = Math.Min(windowWidth, windowHeight) / 20f;
+        var cx = windowWidth * 0.5f;
+        var cy = windowHeight * 0.5f;
+        var panel = new Rectangle(cx - (unit * 8f), cy - (unit * 5f), unit * 16f, unit * 10f);
+        var (own, texts) = Language?.Invoke() ?? (English, EnglishTable);
+        var seconds = (int)MathF.Ceiling(Remaining);
+        if (seconds != shownSecond || !ReferenceEquals(own, shownIn))
+        {
+            // The line is rebuilt once a second (or when the language changes), not every frame.
+            shownSecond = seconds;
+            shownIn = own;
+            countdownText = seconds > 0 ? TextPattern.Fill(own.sponsorReward, "seconds", seconds) : own.sponsorEarned;
+        }
+
+        var (closeRect, actionRect) = Controls(windowWidth, windowHeight);
+        return
+        [
+            (own.sponsorBreak, unit * 1.4f, (panel.X + unit, panel.Y + (unit * 1.2f), panel.X + panel.Width - unit, panel.Y + (unit * 3f))),
+            (countdownText, unit * 0.9f, (panel.X + unit, cy - (unit * 1.2f), panel.X + panel.Width - unit, cy + (unit * 0.6f))),
+            ("×", closeRect.Height * 0.7f, (closeRect.X, closeRect.Y, closeRect.X + closeRect.Width, closeRect.Y + closeRect.Height)),
+            (Remaining <= 0f ? texts.continue_ : string.Empty, actionRect.Height * 0.5f, (actionRect.X + (unit * 0.4f), actionRect.Y, actionRect.X + actionRect.Width - (unit * 0.4f), actionRect.Y + actionRect.Height)),
+        ];
     }
 
     private static (Rectangle Close, Rectangle Action) Controls(int windowWidth, int windowHeight)

@@ -8,4 +8,7 @@ public sealed class GameOptions
 
     /// <summary>The built-in player makes the moves.</summary>
     public bool Autoplay { get; init; }
+
+    /// <summary>Every text in the decorated checking language instead of the chosen one.</summary>
+    public bool PseudoLanguage { get; init; }
 }

@@ -68,6 +68,7 @@ public static class SceneBuilder
         game.blockContainer = catalogue;
         game.LINE_BLOCK_SPECIAL = tuning.LINE_BLOCK_SPECIAL;
         game.dataInGameDefault = DefaultSaveRecord.Read(scene);
+        game.pseudoLanguage = options.PseudoLanguage;
 
         var request = StartRequest.Parse(options.Start);
         var screens = GameScreenBuilder.Build(scene, canvasObject, game, request.Menu ? MenuScreen.ID : GameScreen.ID);

@@ -313,9 +313,7 @@ public class CalendarScreen : ScreenBase
         PlaceRewards();
         if (monthText != null)
         {
-            sbMonthYear.Clear();
-            sbMonthYear.Append(MonthName(first.Month)).Append(' ').Append(first.Year.ToString(CultureInfo.InvariantCulture));
-            monthText.Text = sbMonthYear.ToString();
+            monthText.Text = MonthTitle(first);
         }
     }
 
@@ -502,7 +500,9 @@ public class CalendarScreen : ScreenBase
         CellSelected(p);
     }
 
-    private static string MonthName(int month) => GameManager.Instance?.GetLanguageData.MonthName(month) ?? string.Empty;
+    /// <summary>The month's title in the language's order ("January 2027", "2027年1月").</summary>
+    private static string MonthTitle(DateOnly first) =>
+        GameManager.Instance is { } game ? TextPattern.MonthTitle(game.GetLanguageData, game.GetGameText, first.Year, first.Month) : string.Empty;
 
     /// <summary>The month title and the day line in the chosen language.</summary>
     private void UpdateLanguage()
@@ -513,9 +513,7 @@ public class CalendarScreen : ScreenBase
         }
 
         var first = CalendarDates.FirstOfMonth(currentDateTime);
-        sbMonthYear.Clear();
-        sbMonthYear.Append(MonthName(first.Month)).Append(' ').Append(first.Year.ToString(CultureInfo.InvariantCulture));
-        monthText.Text = sbMonthYear.ToString();
+        monthText.Text = MonthTitle(first);
         SetDayLine(GetPlayableSelection?.GetDateTime);
         if (currentDayComplete == CalendarDates.DaysInMonth(first) && processText != null)
         {
@@ -539,14 +537,11 @@ public class CalendarScreen : ScreenBase
             return;
         }
 
-        sbDayInfor.Clear();
-        sbDayInfor.Append(MonthName(day?.Month ?? currentDateTime.Month));
-        if (day is { } d)
-        {
-            sbDayInfor.Append(' ').Append(d.Day.ToString(CultureInfo.InvariantCulture));
-        }
-
-        dayInforText.Text = sbDayInfor.ToString();
+        // The chosen day as the language writes a date; without one, the month's name.
+        var game = GameManager.Instance;
+        dayInforText.Text = game == null ? string.Empty
+            : day is { } d ? TextPattern.Date(game.GetGameText, d.Month, d.Day)
+            : game.GetLanguageData.MonthName(currentDateTime.Month);
     }
 
     private void WriteProgress(int days)

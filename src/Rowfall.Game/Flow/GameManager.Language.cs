@@ -10,6 +10,16 @@ namespace Rowfall.Game.Flow;
 public partial class GameManager
 {
     private static readonly LanguageData EnglishTexts = new();
+    private static readonly GameTextData EnglishGameTexts = new();
+
+    private LanguageInfor? pseudo;
+    private GameTextData? pseudoGameText;
+
+    /// <summary>Shows the decorated checking language instead of the chosen one (set before the controller is made).</summary>
+    public bool pseudoLanguage;
+
+    /// <summary>The game's own texts of each loaded language, by the language's index.</summary>
+    public List<GameTextData> gameTextList = [];
 
     /// <summary>The languages of the language file, in file order; filled once per start.</summary>
     public List<LanguageInfor> languageDataList = [];
@@ -26,10 +36,15 @@ public partial class GameManager
 
     /// <summary>The chosen language; none when the list is empty.</summary>
     public LanguageInfor? GetCurrentLanguage =>
-        languageDataList.Count == 0 ? null : languageDataList[currentLanguage >= 0 && currentLanguage < languageDataList.Count ? currentLanguage : 0];
+        pseudo ?? (languageDataList.Count == 0 ? null : languageDataList[CurrentIndex]);
 
     /// <summary>The chosen language's texts (the English ones before the file is read).</summary>
     public LanguageData GetLanguageData => GetCurrentLanguage?.languageData ?? EnglishTexts;
+
+    /// <summary>The chosen language's own texts of the game (the English ones before the file is read).</summary>
+    public GameTextData GetGameText => pseudoGameText ?? (gameTextList.Count == 0 ? EnglishGameTexts : gameTextList[CurrentIndex < gameTextList.Count ? CurrentIndex : 0]);
+
+    private int CurrentIndex => currentLanguage >= 0 && currentLanguage < languageDataList.Count ? currentLanguage : 0;
 
     public List<LanguageObj> GetLanguageObjs => languages;
 
@@ -56,6 +71,13 @@ public partial class GameManager
             runOnlyValues.Hold(static d => d.currentLanguage, static (d, v) => d.currentLanguage = v, stored, index, i => i >= 0 && i < languageDataList.Count ? languageDataList[i].FilePosition : i);
         }
 
+        LoadGameText();
+        if (pseudoLanguage)
+        {
+            pseudo = PseudoLanguage.Language(languageDataList[0].languageData);
+            pseudoGameText = PseudoLanguage.GameText(gameTextList[0]);
+        }
+
         BuildLanguageObjs();
         LanguageText.BindWaiting(this);
     }
@@ -70,6 +92,23 @@ public partial class GameManager
 
         currentLanguage = languageIndex;
         RaiseChangeLanguage();
+    }
+
+    /// <summary>Reads the game's own texts, one entry per language matched by name; a language without one keeps the English texts.</summary>
+    private void LoadGameText()
+    {
+        var loaded = ContentFile.Read(Scene.Resources, Scene.Log, GameTextFile.Path, GameTextFile.Read, () => [], GameTextFile.Fallback);
+        gameTextList.Clear();
+        foreach (var language in languageDataList)
+        {
+            var entry = loaded.Find(e => e.name == language.name);
+            if (entry == null && loaded.Count > 0)
+            {
+                Scene.Log.Notice($"{GameTextFile.Path}: no entry for {language.name}; its own texts are in English.");
+            }
+
+            gameTextList.Add(entry?.gameText ?? EnglishGameTexts);
+        }
     }
 
     private void BuildLanguageObjs()

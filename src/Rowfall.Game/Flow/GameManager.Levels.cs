@@ -7,21 +7,21 @@ namespace Rowfall.Game.Flow;
 /// <summary>Level names and the pages of the level list.</summary>
 public partial class GameManager
 {
-    /// <summary>"LV.12" in the header; otherwise the language's word for level, a space and the number.</summary>
+    /// <summary>"LV.12" in the header (the language's own header pattern); otherwise the language's word for level, a space and the number.</summary>
     public string GetLevelName(int level, bool levelHeader)
     {
-        sb.Clear();
         if (levelHeader)
         {
-            sb.Append("LV.");
-        }
-        else
-        {
-            sb.Append(GetLanguageData.level).Append(' ');
+            return TextPattern.Fill(GetGameText.levelHeader, "level", level);
         }
 
+        sb.Clear();
+        sb.Append(GetLanguageData.level).Append(' ');
         return sb.Append(level.ToString(CultureInfo.InvariantCulture)).ToString();
     }
+
+    /// <summary>The play header's level name: the level's header name, or the daily game's name.</summary>
+    public string HeaderLevelName => headerLevelNumber > 0 ? GetLevelName(headerLevelNumber, true) : GetGameText.daily;
 
     /// <summary>Pages of 12 normal levels, the last one possibly shorter.</summary>
     public int GetTotalPage()

@@ -149,7 +149,7 @@ public partial class GameManager
 
                 PopupManager.instance?.Show("targets");
                 CreateTargetGame();
-                SetLevelName("Daily");
+                SetLevelName(0);
                 ShowHeader(levelData.targetType == TargetType.SCORE ? HEADER_LEVEL_SCORE : HEADER_LEVEL_COLLECT);
                 ScheduleTargetIntroEnd();
                 break;
@@ -160,7 +160,7 @@ public partial class GameManager
                 }
 
                 levelData!.SetUp();
-                SetLevelName(GetLevelName(levelData.id + 1, true));
+                SetLevelName(levelData.id + 1);
                 SelectBoard(levelData.boardType);
                 ShowHeader(levelData.targetType == TargetType.SCORE ? HEADER_LEVEL_SCORE : HEADER_LEVEL_COLLECT);
                 ShowTarget();
@@ -203,11 +203,15 @@ public partial class GameManager
         currentBoard.Reset();
     }
 
-    private void SetLevelName(string text)
+    // The number is kept so that the name is written again in a newly chosen language (0: a daily game).
+    private int headerLevelNumber;
+
+    private void SetLevelName(int number)
     {
+        headerLevelNumber = number;
         if (levelNameText != null)
         {
-            levelNameText.Text = text;
+            levelNameText.Text = HeaderLevelName;
         }
     }
 }

@@ -6,8 +6,9 @@ using Rowfall.Platform.UI;
 namespace Rowfall.Game.UI;
 
 /// <summary>
-/// A text label that follows the language: it shows the chosen language's text of its kind before its
-/// first frame and again at every language change, also while hidden.
+/// A text label that follows the language: it shows the chosen language's text of its kind (or the text it
+/// composes from the language's tables) before its first frame and again at every language change, also
+/// while hidden.
 /// </summary>
 public sealed class LanguageText : MonoHandler
 {
@@ -16,6 +17,7 @@ public sealed class LanguageText : MonoHandler
 
     public LanguageType languageType;
     public UIText? languageText;
+    private Func<GameManager, string>? compose;
     private bool subscribed;
 
     /// <summary>Makes <paramref name="label"/> follow the language with the text of <paramref name="kind"/>, at once (also under a hidden object).</summary>
@@ -26,6 +28,16 @@ public sealed class LanguageText : MonoHandler
         text.Bind();
         text.UpdateLanguage();
         return text;
+    }
+
+    /// <summary>Makes <paramref name="label"/> show what <paramref name="text"/> composes from the chosen language, at once and at every change.</summary>
+    public static LanguageText Attach(UIText label, Func<GameManager, string> text)
+    {
+        var follower = label.SceneObject.GetComponent<LanguageText>() ?? label.SceneObject.AddComponent<LanguageText>();
+        follower.compose = text;
+        follower.Bind();
+        follower.UpdateLanguage();
+        return follower;
     }
 
     /// <summary>Binds the labels made before the controller was active (called once the languages are read).</summary>
@@ -46,7 +58,7 @@ public sealed class LanguageText : MonoHandler
     public void UpdateLanguage()
     {
         var game = GameManager.Instance;
-        var value = game == null ? null : game.GetLanguageData.TextOf(languageType);
+        var value = game == null ? null : compose != null ? compose(game) : game.GetLanguageData.TextOf(languageType);
         if (languageText != null && value != null)
         {
             languageText.Text = value;

@@ -30,6 +30,7 @@ internal sealed class CalendarScene : IDisposable
 
         Directory.CreateDirectory(Path.Combine(root, "Language"));
         File.Copy(Path.Combine(ContentFolder.Path, "Language", "Language.json"), Path.Combine(root, "Language", "Language.json"));
+        File.Copy(Path.Combine(ContentFolder.Path, "Language", "GameText.json"), Path.Combine(root, "Language", "GameText.json"));
         Directory.CreateDirectory(Path.Combine(root, "DataFile", "Normal"));
         Directory.CreateDirectory(Path.Combine(root, "DataFile", "Daily"));
         File.WriteAllText(Path.Combine(root, "DataFile", "Normal", "1.json"), LevelText.Level());

@@ -42,7 +42,7 @@ public sealed class CalendarScreenTests
     {
         using var s = new CalendarScene(new DateTime(2026, 3, 18));
         s.Game.UpdateLanguage(3);
-        Assert.Equal(("März 2026", "März 18"), (s.Screen.monthText!.Text, s.Screen.dayInforText!.Text));
+        Assert.Equal(("März 2026", "18. März"), (s.Screen.monthText!.Text, s.Screen.dayInforText!.Text));
         Assert.Equal("So", s.Screen.SceneObject.Children.First(c => c.Name == "Weekday0").GetComponent<UIText>()!.Text);
     }
 

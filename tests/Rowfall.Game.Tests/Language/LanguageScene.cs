@@ -6,13 +6,14 @@ using Rowfall.Platform.Hosting;
 
 namespace Rowfall.Game.Tests.Language;
 
-/// <summary>The real scene over the shipped scene data, with the shipped language file, another one, or none.</summary>
+/// <summary>The real scene over the shipped scene data, with the shipped language files, other ones, or none.</summary>
 internal sealed class LanguageScene : IDisposable
 {
     private readonly string root = Path.Combine(Path.GetTempPath(), "rowfall-language-" + Guid.NewGuid().ToString("N"));
 
     /// <param name="languageFile">the language file's text; null: none; omitted: the shipped one.</param>
-    public LanguageScene(string? languageFile = Shipped, Action<Scene>? beforeBuild = null, string start = "challenge")
+    /// <param name="gameTextFile">the game text file's text; null: none; omitted: the shipped one.</param>
+    public LanguageScene(string? languageFile = Shipped, Action<Scene>? beforeBuild = null, string start = "challenge", string? gameTextFile = Shipped, bool pseudo = false)
     {
         Directory.CreateDirectory(Path.Combine(root, "Scene"));
         foreach (var file in Directory.GetFiles(Path.Combine(ContentFolder.Path, "Scene")))
@@ -20,24 +21,42 @@ internal sealed class LanguageScene : IDisposable
             File.Copy(file, Path.Combine(root, "Scene", Path.GetFileName(file)));
         }
 
+        foreach (var folder in new[] { "Normal", "Daily" })
+        {
+            Directory.CreateDirectory(Path.Combine(root, "DataFile", folder));
+            foreach (var file in Directory.GetFiles(Path.Combine(ContentFolder.Path, "DataFile", folder)))
+            {
+                File.Copy(file, Path.Combine(root, "DataFile", folder, Path.GetFileName(file)));
+            }
+        }
+
+        Directory.CreateDirectory(Path.Combine(root, "Language"));
         if (languageFile != null)
         {
-            Directory.CreateDirectory(Path.Combine(root, "Language"));
             File.WriteAllText(
                 Path.Combine(root, "Language", "Language.json"),
                 languageFile == Shipped ? File.ReadAllText(ShippedPath) : languageFile);
         }
 
+        if (gameTextFile != null)
+        {
+            File.WriteAllText(
+                Path.Combine(root, "Language", "GameText.json"),
+                gameTextFile == Shipped ? File.ReadAllText(ShippedGameTextPath) : gameTextFile);
+        }
+
         Scene = new Scene(new SceneOptions { Seed = 1, ContentRoot = root, Log = new Log { Recording = true }, ThrowExceptions = true });
         Host = new HeadlessHost(Scene);
         beforeBuild?.Invoke(Scene);
-        Built = SceneBuilder.Build(Scene, new GameOptions { Start = start });
+        Built = SceneBuilder.Build(Scene, new GameOptions { Start = start, PseudoLanguage = pseudo });
         Host.Step();
     }
 
     public const string Shipped = "<shipped>";
 
     public static string ShippedPath => Path.Combine(ContentFolder.Path, "Language", "Language.json");
+
+    public static string ShippedGameTextPath => Path.Combine(ContentFolder.Path, "Language", "GameText.json");
 
     public Scene Scene { get; }
 

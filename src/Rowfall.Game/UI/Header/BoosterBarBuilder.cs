@@ -25,7 +25,7 @@ internal static class BoosterBarBuilder
     private const float TipSpacing = 350f;
 
     private static readonly string[] Icons = ["ui/booster/move", "ui/booster/hammer", "ui/booster/row"];
-    private static readonly string[] Tips = ["Move any block to any free place", "Break one block", "Clear a whole row"];
+    private static readonly Func<GameManager, string>[] Tips = [g => g.GetGameText.tipMoveBlock, g => g.GetGameText.tipHammer, g => g.GetGameText.tipDestroyLine];
 
     public static void Build(Scene scene, SceneObject slot, BoosterManager boosters, GameManager game)
     {
@@ -34,7 +34,7 @@ internal static class BoosterBarBuilder
         boosters.hintInfors.Clear();
         for (var i = 0; i < 3; i++)
         {
-            var (button, hint) = Button(scene, slot, game, i, levels[i]);
+            var (button, hint) = Button(scene, slot, i, levels[i]);
             boosters.buttonsBooster.Add(button);
             boosters.hintInfors.Add(hint);
         }
@@ -43,7 +43,7 @@ internal static class BoosterBarBuilder
         Sword(scene, boosters);
     }
 
-    private static (Button, HintInfor) Button(Scene scene, SceneObject slot, GameManager game, int i, int unlockLevel)
+    private static (Button, HintInfor) Button(Scene scene, SceneObject slot, int i, int unlockLevel)
     {
         var x = (i - 1) * 230f;
         // The armed booster's halo: a gold disc a little larger than the button, behind it.
@@ -70,14 +70,16 @@ internal static class BoosterBarBuilder
         var locked = Widgets.Rect(scene, o, "Locked", Widgets.Centre, Vector2.Zero, new Vector2(150f, 150f));
         Widgets.Image(locked, "ui/round", color: new Color(0.18f, 0.16f, 0.3f, 0.82f), catchTaps: true);
         Widgets.Image(scene, locked, "Lock", "ui/lock", Widgets.Centre, new Vector2(0f, 14f), new Vector2(70f, 70f));
-        Widgets.Text(scene, locked, "Level", game.GetLevelName(unlockLevel, true), Widgets.Centre, new Vector2(0f, -44f), new Vector2(130f, 40f), 30f);
+        var level = Widgets.Text(scene, locked, "Level", string.Empty, Widgets.Centre, new Vector2(0f, -44f), new Vector2(130f, 40f), 30f);
+        LanguageText.Attach(level, g => g.GetLevelName(unlockLevel, true));
         locked.SetActive(false);
         hint.lockedObj = locked;
 
         // Tips that unlock together show together, so each has its own third of the strip above the bar.
         var tip = Widgets.Rect(scene, slot, "Tip" + (i + 1), Widgets.Centre, new Vector2((i - 1) * TipSpacing, 200f), new Vector2(TipSpacing - 20f, 120f));
         Widgets.Image(tip, "ui/panel", ImageType.Sliced);
-        var tipText = Widgets.Text(scene, tip, "TipText", Tips[i], Widgets.Centre, Vector2.Zero, new Vector2(TipSpacing - 60f, 100f), 34f, color: Widgets.Ink);
+        var tipText = Widgets.Text(scene, tip, "TipText", string.Empty, Widgets.Centre, Vector2.Zero, new Vector2(TipSpacing - 60f, 100f), 34f, color: Widgets.Ink);
+        LanguageText.Attach(tipText, Tips[i]);
         tipText.Wrap = true;
         var group = tip.AddComponent<CanvasGroup>();
         GameManager.VisibleCanvasGroup(group, false);

@@ -131,6 +131,7 @@ internal static class HeaderBuilder
     {
         var slot = Widgets.Rect(scene, root, "Slot10 LevelName", Widgets.Top, new Vector2(0f, -26f), new Vector2(360f, 68f));
         game.levelNameText = Widgets.Text(scene, slot, "LevelName", string.Empty, Widgets.Centre, Vector2.Zero, new Vector2(360f, 68f), 50f);
+        LanguageText.Attach(game.levelNameText, g => g.HeaderLevelName);
         game.levelNameText.Outline = true;
         return slot;
     }

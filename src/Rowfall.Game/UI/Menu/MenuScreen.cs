@@ -125,8 +125,7 @@ public class MenuScreen : ScreenBase
         game.IsLevelTest = false;
         if (unlockLevelText != null)
         {
-            sb.Clear();
-            unlockLevelText.Text = sb.Append("Unlock Level ").Append(game.LEVEL_SHOW_DAILY_CHALLENGE.ToString(CultureInfo.InvariantCulture)).ToString();
+            unlockLevelText.Text = UnlockLevelText(game);
         }
 
         var lastLevel = game.lastLevel;
@@ -141,6 +140,9 @@ public class MenuScreen : ScreenBase
 
         ShowLastLevel();
     }
+
+    /// <summary>The calendar's lock text: "Unlock Level 7" in the chosen language.</summary>
+    public static string UnlockLevelText(GameManager game) => TextPattern.Fill(game.GetGameText.unlockLevel, "level", game.LEVEL_SHOW_DAILY_CHALLENGE);
 
     private void ShowLastLevel()
     {

@@ -36,8 +36,9 @@ internal static class MenuScreenBuilder
         var locked = Widgets.Stretch(scene, daily.SceneObject, "Locked");
         Widgets.Image(locked, "ui/button/grey", ImageType.Sliced, new Color(1f, 1f, 1f, 0.94f));
         Widgets.Image(scene, locked, "Lock", "ui/lock", new Vector2(0f, 0.5f), new Vector2(70f, 4f), new Vector2(96f, 96f));
-        menu.unlockLevelText = Widgets.Text(scene, locked, "UnlockLevelText", "Unlock Level 7", Widgets.Centre, new Vector2(62f, 4f), new Vector2(350f, 70f), 50f);
+        menu.unlockLevelText = Widgets.Text(scene, locked, "UnlockLevelText", string.Empty, Widgets.Centre, new Vector2(62f, 4f), new Vector2(350f, 70f), 50f);
         menu.unlockLevelText.Outline = true;
+        LanguageText.Attach(menu.unlockLevelText, MenuScreen.UnlockLevelText);
         menu.dailyChallengeLockedObj = locked;
 
         ScreenWidgets.IconButton(scene, body, "LevelList", "ui/levels", "Level List", Widgets.Centre, new Vector2(-190f, -640f), 150f, () => manager.Show(LevelScreen.ID), LanguageType.levelList);
@@ -68,6 +69,7 @@ internal static class MenuScreenBuilder
         }
 
         var title = Widgets.Text(scene, logo, "Title", "Rowfall", Widgets.Centre, new Vector2(0f, 150f), new Vector2(720f, 170f), 150f);
+        LanguageText.Attach(title, g => g.GetGameText.gameTitle);
         title.Outline = true;
         title.Color = ScreenWidgets.Gold;
     }

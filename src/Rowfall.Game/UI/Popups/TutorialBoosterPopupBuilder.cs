@@ -25,8 +25,11 @@ public static class TutorialBoosterPopupBuilder
         var content = popup.Content.SceneObject;
         var panel = Widgets.Rect(scene, content, "Panel", Widgets.Centre, new Vector2(0f, -330f), new Vector2(860f, 420f));
         Widgets.Image(panel, "ui/panel", ImageType.Sliced, catchTaps: true);
-        Widgets.Text(scene, panel, "Title", game.GetLanguageData.hint, Widgets.Top, new Vector2(0f, -70f), new Vector2(700f, 100f), 72f, color: Widgets.Ink);
-        Widgets.Text(scene, panel, "Text", "A new booster is ready below. Tap it, then tap or drag a block.", Widgets.Centre, new Vector2(0f, -10f), new Vector2(760f, 150f), 46f, color: Widgets.Ink);
+        var title = Widgets.Text(scene, panel, "Title", string.Empty, Widgets.Top, new Vector2(0f, -70f), new Vector2(700f, 100f), 72f, color: Widgets.Ink);
+        LanguageText.Attach(title, g => g.GetLanguageData.hint);
+        var note = Widgets.Text(scene, panel, "Text", string.Empty, Widgets.Centre, new Vector2(0f, -10f), new Vector2(760f, 150f), 46f, color: Widgets.Ink);
+        note.Wrap = true;
+        LanguageText.Attach(note, g => g.GetGameText.boosterNote);
         var close = Widgets.RoundButton(scene, panel, "Close", "ui/check", Widgets.Bottom, new Vector2(0f, 30f), 120f);
         close.IsDefault = true;
         close.AddClick(() => popup.Hide(false));

@@ -16,7 +16,6 @@ public class RatePopup : PopupBase
     /// <summary>Seconds the thank-you stays before the popup closes.</summary>
     public const float THANKS_SECONDS = 1.6f;
 
-    public const string ThanksText = "Thank you! Your stars keep Rowfall going.";
 
     public UIText? inforText;
     public string rateInfor = string.Empty;
@@ -31,7 +30,7 @@ public class RatePopup : PopupBase
         IsThanking = true;
         if (inforText != null)
         {
-            inforText.Text = ThanksText;
+            inforText.Text = GameManager.Instance?.GetGameText.rateThanks ?? string.Empty;
         }
 
         rateButtonObj?.SetActive(false);

@@ -26,7 +26,9 @@ internal static class SettingPopupBuilder
         popup.musicSwitch = SwitchRow(scene, panel, "Music", "ui/music", "Music", LanguageType.music, 290f);
         popup.soundSwitch = SwitchRow(scene, panel, "Sound", "ui/sound", "Sound", LanguageType.sound, 130f);
 
-        var language = ScreenWidgets.TextButton(scene, panel, "Language", "ui/button/blue", "Language", new Vector2(-175f, -45f), new Vector2(320f, 130f), 50f, popup.OnEventLanguage, LanguageType.language);
+        // The control's caption is written in capitals like RATE beside it (the language table's "Language" titles the list).
+        var language = ScreenWidgets.TextButton(scene, panel, "Language", "ui/button/blue", "LANGUAGE", new Vector2(-175f, -45f), new Vector2(320f, 130f), 50f, popup.OnEventLanguage);
+        LanguageText.Attach(Caption(language), g => g.GetGameText.languageButton);
         Icon(scene, language, "ui/language");
         var rate = ScreenWidgets.TextButton(scene, panel, "Rate", "ui/button/orange", "RATE", new Vector2(175f, -45f), new Vector2(320f, 130f), 50f, popup.OnEventRate, LanguageType.rate);
         Icon(scene, rate, "ui/rate");
@@ -40,6 +42,7 @@ internal static class SettingPopupBuilder
 
         var menu = Widgets.Rect(scene, panel, "ButtonMainMenu", Widgets.Centre, new Vector2(0f, -280f), new Vector2(760f, 200f));
         var ok = ScreenWidgets.TextButton(scene, menu, "Ok", "ui/button/green", "OK", Vector2.Zero, new Vector2(420f, 150f), 64f, () => popup.Hide(false));
+        LanguageText.Attach(Caption(ok), g => g.GetGameText.ok);
         ok.IsDefault = true;
         popup.buttonMainMenuObj = menu;
 
@@ -101,6 +104,8 @@ internal static class SettingPopupBuilder
         ScreenWidgets.Wire(o, toggle.OnEventClicked);
         return toggle;
     }
+
+    private static UIText Caption(Button button) => button.SceneObject.Children[^1].GetComponent<UIText>()!;
 
     private static void Icon(Scene scene, Button button, string icon)
     {

@@ -141,7 +141,7 @@ public partial class PlayingManager : SingletonComponent<PlayingManager>
         pushTargets.Clear();
         countLineTutorial = 0;
         comboLine = 0;
-        Scene.Tweens.KillAll();
+        StopBoardMotion();
         currentGameState = GameState.NONE;
         blockState = BlockState.NONE;
         ResetSelectedBlock();
@@ -156,6 +156,19 @@ public partial class PlayingManager : SingletonComponent<PlayingManager>
         manualUpdate = null;
         StopRoutine(openingRows);
         openingRows = null;
+    }
+
+    /// <summary>
+    /// Stops the board's own motion: every tween of this game's blocks and their parts (falls, pushes, ball
+    /// drops, fades, shakes).
+    /// The interface's tweens — coins and prize sparkles in flight, popups, buttons — run on and pay.
+    /// </summary>
+    private void StopBoardMotion()
+    {
+        foreach (var b in blocksOnBoard)
+        {
+            Scene.Tweens.KillWithin(b.SceneObject);
+        }
     }
 
     public void ClearBoard(Action? callBack)

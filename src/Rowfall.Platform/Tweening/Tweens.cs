@@ -72,6 +72,30 @@ public sealed class Tweens
         return killed;
     }
 
+    /// <summary>
+    /// Stops, without completion, every tween whose target is <paramref name="root"/> or lives under it (an
+    /// object of the branch or one of their components); tweens elsewhere in the scene run on.
+    /// </summary>
+    public int KillWithin(SceneObject root)
+    {
+        var killed = 0;
+        foreach (var t in running)
+        {
+            if (t.Alive && IsWithin(TargetObject(t), root))
+            {
+                t.Alive = false;
+                killed++;
+            }
+        }
+
+        if (updating == 0)
+        {
+            Sweep();
+        }
+
+        return killed;
+    }
+
     public void KillAll()
     {
         foreach (var t in running)
@@ -150,6 +174,26 @@ public sealed class Tweens
 
         updating--;
         Sweep();
+    }
+
+    private static SceneObject? TargetObject(Tween t) => t.Obj ?? t.Target switch
+    {
+        SceneObject o => o,
+        Component c => c.SceneObjectOrNull,
+        _ => null,
+    };
+
+    private static bool IsWithin(SceneObject? obj, SceneObject root)
+    {
+        for (var o = obj; o != null; o = o.Parent)
+        {
+            if (o == root)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     private static bool Matches(Tween t, object target)

@@ -75,6 +75,62 @@ public class ResultPopupTests
         Assert.True(popups.Targets.IsShowing);
     }
 
+    public static TheoryData<string, string> InFlight => new()
+    {
+        // what flies, what the player does meanwhile
+        { "coins", "replay" }, { "coins", "home" }, { "coins", "win" },
+        { "booster", "replay" }, { "booster", "home" }, { "booster", "win" },
+    };
+
+    [Theory]
+    [MemberData(nameof(InFlight))]
+    public void Coins_and_a_booster_prize_in_flight_land_and_pay_whatever_ends_the_game_meanwhile(string flying, string leave)
+    {
+        using var s = new SetupScene("level:1", SetupScene.Levels);
+        var game = s.Built.GameManager;
+        var popups = s.Built.PopupManager!;
+        s.Host.Advance(2f);
+        var data = game.GetDataInGame;
+        var gold = data.gold;
+        var hammers = data.boosterHammer;
+        if (flying == "coins")
+        {
+            popups.Show(WinPopup.ID);
+            s.Host.Advance(0.5f);
+            s.Host.Tap(ButtonOf(s.Built.Popups!.Win, WinPopupBuilder.CLAIM));
+        }
+        else
+        {
+            var prize = new Rowfall.Game.Data.DataGift { id = (int)Rowfall.Game.Boosters.BoosterManager.BoosterType.HAMMER, reward = 2 };
+            game.dataGifts = [prize, prize, prize];
+            popups.Show(Rowfall.Game.UI.Gifts.RandomGiftPopup.ID);
+            s.Host.Advance(3.1f);
+            var gift = (Rowfall.Game.UI.Gifts.RandomGiftPopup)popups.Find(Rowfall.Game.UI.Gifts.RandomGiftPopup.ID)!;
+            s.Host.Tap(gift.claimObj!.GetComponent<Button>()!);
+        }
+
+        s.Host.Advance(0.35f);
+        var settings = (Rowfall.Game.UI.Settings.SettingPopup)popups.Find(Rowfall.Game.UI.Settings.SettingPopup.ID)!;
+        switch (leave)
+        {
+            case "replay":
+                settings.OnEventReplay();
+                break;
+            case "home":
+                settings.OnEventHome();
+                break;
+            default:
+                s.Built.PlayingManager.ClearBoard(null);
+                break;
+        }
+
+        s.Host.Advance(2f);
+        Assert.Equal(flying == "coins" ? gold + 5 : gold, data.gold);
+        Assert.Equal(flying == "coins" ? hammers : hammers + 2, data.boosterHammer);
+        Assert.All(s.Scene.FindObjectsOfType<ResourcesMoveEffect>(), c => Assert.False(c.SceneObject.ActiveSelf));
+        Assert.False(s.Built.AssetManager.effItemBooster!.SceneObject.ActiveSelf);
+    }
+
     [Fact]
     public void A_loss_counts_down_from_5_gives_up_at_the_end_then_the_board_clears_and_gameOver_opens()
     {

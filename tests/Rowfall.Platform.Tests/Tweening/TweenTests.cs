@@ -97,6 +97,32 @@ public class TweenTests
     }
 
     [Fact]
+    public void KillWithin_stops_the_tweens_of_a_branch_and_leaves_every_other_tween_running()
+    {
+        var board = scene.CreateObject("board");
+        var block = scene.CreateObject("block");
+        block.SetParent(board);
+        var image = scene.CreateObject("image");
+        image.SetParent(block);
+        var sprite = image.AddComponent<SpriteRenderer>();
+        var coin = scene.CreateObject("coin");
+        var completions = new List<string>();
+        scene.Tweens.Move(block, new Vector3(0f, 5f, 0f), 1f).OnComplete(() => completions.Add("fall"));
+        scene.Tweens.LocalMoveX(image, 1f, 1f).OnComplete(() => completions.Add("shake"));
+        scene.Tweens.Fade(sprite, 0f, 1f).OnComplete(() => completions.Add("fade"));
+        scene.Tweens.Move(coin, new Vector3(9f, 9f, 0f), 1f).OnComplete(() => completions.Add("coin"));
+        scene.Tweens.Value(this, 0f, 1f, 1f, _ => { }).OnComplete(() => completions.Add("value"));
+
+        Frames(15);
+        Assert.Equal(3, scene.Tweens.KillWithin(board));
+        Frames(60);
+
+        Assert.Equal(["coin", "value"], completions);
+        Assert.Equal(new Vector3(9f, 9f, 0f), coin.Position);
+        Assert.NotEqual(new Vector3(0f, 5f, 0f), block.Position);
+    }
+
+    [Fact]
     public void A_curve_with_tangents_passes_through_its_keys_with_their_slopes()
     {
         var curve = new AnimationCurve(

@@ -188,7 +188,7 @@ public class BoosterManager : SingletonComponent<BoosterManager>
             return;
         }
 
-        SetCount(data, type, Count(data, type) + value);
+        SetCount(data, type, Saturating.Add(Count(data, type), value));
         UpdateBoosterText(type);
     }
 

@@ -34,7 +34,7 @@ public partial class GameManager
         }
 
         var data = GetDataInGame;
-        data.gold += value;
+        data.gold = Saturating.Add(data.gold, value);
         if (goldText != null)
         {
             goldText.Text = data.gold.ToString(CultureInfo.InvariantCulture);

@@ -25,7 +25,7 @@ public partial class GameManager
 
     public void UpdateScore(int score)
     {
-        currentScore += score;
+        currentScore = Saturating.Add(currentScore, score);
         bestScore = Math.Max(bestScore, currentScore);
         if (bestScoreText != null)
         {

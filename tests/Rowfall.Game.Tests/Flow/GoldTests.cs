@@ -61,6 +61,27 @@ public class GoldTests
     }
 
     [Fact]
+    public void Gold_booster_counts_and_scores_stop_at_their_largest_value_instead_of_wrapping()
+    {
+        var f = new PlayFixture();
+        var data = f.Game.GetDataInGame;
+        data.gold = int.MaxValue - 7;
+        f.Game.UpdateGold(25, false);
+        Assert.Equal(int.MaxValue, data.gold);
+        f.Game.UpdateGold(-100, false);
+        Assert.Equal(int.MaxValue - 100, data.gold);
+
+        data.boosterHammer = int.MaxValue - 1;
+        f.Built.BoosterManager.AddBooster(Rowfall.Game.Boosters.BoosterManager.BoosterType.HAMMER, 5, false);
+        Assert.Equal(int.MaxValue, data.boosterHammer);
+
+        f.Game.UpdateScore(int.MaxValue - 3);
+        f.Game.UpdateScore(40);
+        Assert.Equal(int.MaxValue, data.bestScoreChallenge);
+        Assert.Equal(int.MaxValue.ToString(System.Globalization.CultureInfo.InvariantCulture), f.Game.currentScoreText!.Text);
+    }
+
+    [Fact]
     public void Shuffle_keeps_the_items_and_gives_every_order()
     {
         var f = new PlayFixture();

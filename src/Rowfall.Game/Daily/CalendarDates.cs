@@ -26,6 +26,19 @@ public static class CalendarDates
     /// <summary>Whether a stored month and year name a real month.</summary>
     public static bool IsMonth(int year, int month) => month is >= 1 and <= 12 && year is >= 1 and <= 9999;
 
+    /// <summary>The date a day key names; none for a text that is no day key.</summary>
+    public static DateOnly? FromDayKey(string key)
+    {
+        var parts = key.Split('-');
+        return parts.Length == 3
+            && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var day)
+            && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var month)
+            && int.TryParse(parts[2], NumberStyles.None, CultureInfo.InvariantCulture, out var year)
+            && IsMonth(year, month) && day >= 1 && day <= DateTime.DaysInMonth(year, month)
+                ? new DateOnly(year, month, day)
+                : null;
+    }
+
     public static DateOnly FirstOfMonth(DateOnly date) => new(date.Year, date.Month, 1);
 
     /// <summary>Whole days from the first of the given month to the given date (negative before it).</summary>

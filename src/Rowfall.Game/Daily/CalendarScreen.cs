@@ -355,6 +355,9 @@ public class CalendarScreen : ScreenBase
         {
             game.IsWinDaily = false;
         }
+
+        // Rewards left due by a sequence that was cut short (Back, a quit) are paid when the month shows.
+        PayRewardsDue();
     }
 
     /// <summary>The completion after a daily win: "star", the animation, then the bar.</summary>
@@ -432,9 +435,32 @@ public class CalendarScreen : ScreenBase
         }
 
         Scene.Log.Info("calendarReward  2 " + calendarReward.Name);
-        var from = calendarReward.goldPoint != null ? calendarReward.goldPoint.SceneObject.Position : calendarReward.SceneObject.Position;
-        GameManager.Instance?.EarnRewardGold(calendarReward.GoldReward, from, REWARD_COINS);
-        onRewardPaid?.Invoke(currentDayComplete, calendarReward.GoldReward);
+        PayRewardsDue();
+    }
+
+    /// <summary>
+    /// Pays every month reward due, once: each is taken off the save record as its coins set off from the
+    /// marker that shows its gold (the progress bar when none does).
+    /// </summary>
+    private void PayRewardsDue()
+    {
+        var game = GameManager.Instance;
+        if (game == null || game.GetDataInGame.monthRewardsDue.Count == 0)
+        {
+            return;
+        }
+
+        foreach (var gold in game.TakeMonthRewardsDue())
+        {
+            var marker = calendarReward is { } shown && shown.GoldReward == gold
+                ? shown
+                : rewards.FirstOrDefault(r => r.SceneObject.ActiveSelf && r.GoldReward == gold);
+            var from = marker?.goldPoint != null ? marker.goldPoint.SceneObject.Position
+                : marker != null ? marker.SceneObject.Position
+                : pointProgress?.SceneObject.Position ?? SceneObject.Position;
+            game.EarnRewardGold(gold, from, REWARD_COINS);
+            onRewardPaid?.Invoke(currentDayComplete, gold);
+        }
     }
 
     /// <summary>Markers at their thresholds along the bar, checked once the month has reached them.</summary>

@@ -164,18 +164,49 @@ public partial class GameManager
     }
 
     /// <summary>
-    /// A daily game was won: the selected day's record is stored complete at once (the win sequence then
-    /// counts it and shows the calendar). A daily game not started from the calendar has no day to mark.
+    /// A daily game was won: the selected day's record is stored complete, and each month reward the win makes
+    /// due (the month's count changed and now equals its threshold) is added to the save record's rewards due,
+    /// both in this frame's one store write; the calendar then pays them. A daily game not started from the
+    /// calendar has no day: it counts for no day and makes nothing due. True when a day was marked.
     /// </summary>
-    public void CompleteCalendarDay()
+    public bool CompleteCalendarDay()
     {
-        if (string.IsNullOrEmpty(currentDayKey))
+        if (string.IsNullOrEmpty(currentDayKey) || CalendarDates.FromDayKey(currentDayKey) is not { } day)
         {
-            return;
+            return false;
         }
 
+        var month = CalendarDates.FirstOfMonth(day);
+        var before = CountDayComplete(month);
         CurrentCalendarItem.complete = true;
         SaveCalendarItemData(currentDayKey, CurrentCalendarItem);
+        var now = CountDayComplete(month);
+        var thresholds = new List<int>(DAY_COMPLETED_EARN_REWARD_CALENDAR);
+        MonthRewards.AdjustThresholds(thresholds, CalendarDates.DaysInMonth(month));
+        for (var i = 0; i < thresholds.Count && i < GOLD_REWARD_DAILY.Count; i++)
+        {
+            if (MonthRewards.IsDue(thresholds[i], before, now))
+            {
+                GetDataInGame.monthRewardsDue.Add(GOLD_REWARD_DAILY[i]);
+            }
+        }
+
+        SaveData();
+        return true;
+    }
+
+    /// <summary>Takes the month rewards due off the save record (written at once) and returns their gold.</summary>
+    public List<int> TakeMonthRewardsDue()
+    {
+        var due = GetDataInGame.monthRewardsDue;
+        var taken = due.Where(g => g > 0).ToList();
+        if (due.Count > 0)
+        {
+            due.Clear();
+            SaveData();
+        }
+
+        return taken;
     }
 
     private void ReleaseMonth(DateOnly month)

@@ -37,6 +37,12 @@ public class DataInGame
     public List<int> levelIndexDaily = [];
     public string levelIndexDailyData = string.Empty;
 
+    /// <summary>
+    /// Gold of month rewards that have become due and are not yet paid: stored with the day whose win made
+    /// them due, taken off as their coins are launched, so a reward is paid once whatever ends its sequence.
+    /// </summary>
+    public List<int> monthRewardsDue = [];
+
     /// <summary>A non-empty <see cref="levelIndexDailyData"/> replaces the contents of <see cref="levelIndexDaily"/>.</summary>
     public void Load() => Load(null);
 
@@ -90,7 +96,8 @@ public class DataInGame
         && limitMonthCalendar == other.limitMonthCalendar
         && limitYearCalendar == other.limitYearCalendar
         && SameList(levelIndexDaily, other.levelIndexDaily)
-        && string.Equals(levelIndexDailyData, other.levelIndexDailyData, StringComparison.Ordinal);
+        && string.Equals(levelIndexDailyData, other.levelIndexDailyData, StringComparison.Ordinal)
+        && SameList(monthRewardsDue, other.monthRewardsDue);
 
     /// <summary>Takes every stored field of the other record (the list's contents are copied).</summary>
     public void CopyFrom(DataInGame other)
@@ -126,6 +133,12 @@ public class DataInGame
         }
 
         levelIndexDailyData = other.levelIndexDailyData;
+        monthRewardsDue ??= [];
+        monthRewardsDue.Clear();
+        if (other.monthRewardsDue != null)
+        {
+            monthRewardsDue.AddRange(other.monthRewardsDue);
+        }
     }
 
     private static bool SameList(List<int>? a, List<int>? b)

@@ -167,15 +167,20 @@ public partial class GameManager
             case GameMode.DAILY:
                 level?.SaveLevelComplete();
 
-                CompleteCalendarDay();
-                DayComplete += 1;
+                var dayMarked = CompleteCalendarDay();
+                if (dayMarked)
+                {
+                    DayComplete += 1;
+                }
+
                 yield return Wait17;
                 if (serial != gameSerial)
                 {
                     yield break;
                 }
 
-                IsWinDaily = true;
+                // Without a day the calendar just shows its month: there is no completion to play.
+                IsWinDaily = dayMarked;
                 Scene.FindObjectOfType<ScreenManager>()?.Show("calendar");
                 break;
             case GameMode.LEVEL:

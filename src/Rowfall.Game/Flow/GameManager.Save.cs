@@ -3,6 +3,7 @@ using System.Globalization;
 using Rowfall.Game.Data;
 using Rowfall.Platform.Data;
 using Rowfall.Platform.Core;
+using Rowfall.Game.Presentation;
 
 namespace Rowfall.Game.Flow;
 
@@ -146,7 +147,16 @@ public partial class GameManager
         }
     }
 
-    protected override void OnApplicationQuit() => SaveData();
+    /// <summary>Quitting: coins still in flight land first, so the reward they carry is in the record saved.</summary>
+    protected override void OnApplicationQuit()
+    {
+        foreach (var coin in AssetManager.Instance?.goldMoveEffects ?? [])
+        {
+            coin.LandNow();
+        }
+
+        SaveData();
+    }
 
     /// <summary>At the end of every frame: a record that changed in the frame is written.</summary>
     private IEnumerator SaveWhenChanged()

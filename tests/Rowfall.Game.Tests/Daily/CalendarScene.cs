@@ -20,7 +20,8 @@ internal sealed class CalendarScene : IDisposable
     private readonly string root = Path.Combine(Path.GetTempPath(), "rowfall-calendar-" + Guid.NewGuid().ToString("N"));
 
     /// <param name="winnable">Daily levels without goals, won as their goal intro ends; otherwise each has a goal to collect.</param>
-    public CalendarScene(DateTime now, int dailyLevels = 10, string start = "calendar", Action<Prefs>? store = null, bool winnable = false, bool autoplay = false)
+    /// <param name="prefsPath">A store file shared with a later run (a restart); the store is in memory otherwise.</param>
+    public CalendarScene(DateTime now, int dailyLevels = 10, string start = "calendar", Action<Prefs>? store = null, bool winnable = false, bool autoplay = false, string? prefsPath = null)
     {
         Directory.CreateDirectory(Path.Combine(root, "Scene"));
         foreach (var file in Directory.GetFiles(Path.Combine(ContentFolder.Path, "Scene")))
@@ -39,7 +40,7 @@ internal sealed class CalendarScene : IDisposable
             File.WriteAllText(Path.Combine(root, "DataFile", "Daily", n + ".json"), LevelText.Level(board: BoardType.Board_10x12, goals: winnable ? [] : [(3, 40)]));
         }
 
-        Scene = new Scene(new SceneOptions { Seed = 1, ContentRoot = root, Log = new Log { Recording = true }, ThrowExceptions = true });
+        Scene = new Scene(new SceneOptions { Seed = 1, ContentRoot = root, PrefsPath = prefsPath, Log = new Log { Recording = true }, ThrowExceptions = true });
         Clock = new SettableClock(now);
         Scene.Services.Clock = Clock;
         store?.Invoke(Scene.Prefs);

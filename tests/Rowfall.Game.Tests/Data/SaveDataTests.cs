@@ -83,6 +83,7 @@ public sealed class SaveDataTests : IDisposable
         // The calendar window is a real one of this month, which a load leaves as it is.
         (d.startMonthCalendar, d.startYearCalendar, d.limitMonthCalendar, d.limitYearCalendar) = (Today.Month, Today.Year, Today.Month - 2, Today.Year);
         d.levelIndexDaily = [4, 11];
+        d.monthRewardsDue = [30];
         d.SaveLevelIndexDaily();
         return d;
     }

@@ -210,10 +210,11 @@ public sealed class GameResultTests
         s.Host.Step();
         Assert.True(s.Host.RunUntil(() => game.IsWinGame, 3f));
         Assert.False(game.IsWinDaily);
-        s.Host.RunUntil(() => game.IsWinDaily, 4f);
+        Assert.True(s.Host.RunUntil(() => s.Built.Screens!.ScreenManager.CurrentId == "calendar", 4f));
 
-        Assert.True(game.IsWinDaily);
-        Assert.Equal("calendar", s.Built.Screens!.ScreenManager.CurrentId);
+        // Started without a calendar day, the game marks no day, so the calendar plays no completion.
+        Assert.False(game.IsWinDaily);
+        Assert.Equal(0, game.DayComplete);
         Assert.True(game.GetCurrentLevelData!.IsLevelCompleted);
         Assert.Equal(0, game.lastLevel);
         Assert.DoesNotContain("win", s.Built.PopupManager!.PopupOpen);

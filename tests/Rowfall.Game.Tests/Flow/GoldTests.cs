@@ -61,6 +61,22 @@ public class GoldTests
     }
 
     [Fact]
+    public void Coins_still_in_flight_when_the_game_quits_land_at_once_and_are_saved()
+    {
+        var f = new PlayFixture();
+        var game = f.Game;
+        var before = game.GetDataInGame.gold;
+        game.EarnRewardGold(25, Vector3.Zero, 3);
+        f.Host.Advance(0.4f);
+        Assert.Equal(before, game.GetDataInGame.gold);
+
+        f.Scene.Quit();
+        Assert.Equal(before + 25, game.GetDataInGame.gold);
+        Assert.Contains($"\"gold\":{before + 25}", f.Scene.Prefs.GetString(Rowfall.Game.Flow.GameManager.DATA_IN_GAME_KEY), StringComparison.Ordinal);
+        Assert.All(f.Scene.FindObjectsOfType<ResourcesMoveEffect>(), c => Assert.False(c.SceneObject.ActiveSelf));
+    }
+
+    [Fact]
     public void Gold_booster_counts_and_scores_stop_at_their_largest_value_instead_of_wrapping()
     {
         var f = new PlayFixture();

@@ -49,6 +49,19 @@ public class ResourcesMoveEffect : MonoHandler
         Scene.Tweens.Move(SceneObject, burst, 0.2f).OnComplete(burstEnded);
     }
 
+    /// <summary>A coin still on its way (the game is quitting) arrives at once and reports its amount.</summary>
+    public void LandNow()
+    {
+        if (!SceneObject.ActiveSelf || !Scene.Tweens.IsTweening(SceneObject))
+        {
+            return;
+        }
+
+        Scene.Tweens.Kill(SceneObject);
+        SceneObject.Position = flightTarget;
+        Arrive();
+    }
+
     private void FlyToTarget()
     {
         arrived ??= Arrive;

@@ -58,22 +58,31 @@ if [ -f "$program/installed-files" ]; then
     "$src/uninstall.sh" --prefix "$prefix" >/dev/null
 fi
 
-manifest=$(mktemp)
-trap 'rm -f "$manifest"' EXIT
+# What is made is listed as it is made; the list goes into the program's folder with the program and is
+# rewritten at each step after that, so even an install cut short leaves a list uninstall.sh can follow.
+listed=()
+list_in=""
+note() {
+    listed+=("$1")
+    if [ -n "$list_in" ]; then printf '%s\n' "${listed[@]}" >"$list_in"; fi
+}
 # Makes a folder and its missing parents, noting each one made (outermost first).
 make_dir() {
     local d=$1 missing=()
     while [ ! -d "$d" ]; do missing=("$d" "${missing[@]}"); d=$(dirname "$d"); done
-    for d in "${missing[@]}"; do mkdir "$d" && echo "dir $d" >>"$manifest"; done
+    for d in "${missing[@]}"; do mkdir "$d" && note "dir $d"; done
 }
 
 # The program: copied beside its final place, then renamed into it.
 make_dir "$prefix/opt"
 staging="$program.installing-$$"
-rm -rf "$staging"
+trap 'rm -rf "$staging"' EXIT
 mkdir "$staging"
 (cd "$src" && tar --exclude=./install.sh -cf - .) | (cd "$staging" && tar -xf -)
+list_in="$staging/installed-files"
+note "tree $program"
 mv "$staging" "$program"
+list_in="$program/installed-files"
 
 make_dir "$prefix/bin"
 {
@@ -82,7 +91,7 @@ make_dir "$prefix/bin"
     printf 'exec "%s" "$@"\n' "$(printf '%s' "$program/rowfall" | sed 's/[\\"$`]/\\&/g')"
 } >"$launcher"
 chmod 755 "$launcher"
-echo "file $launcher" >>"$manifest"
+note "file $launcher"
 
 # The Exec key's own quoting (inside double quotes, \ " ` $ take a backslash), then the string
 # escape of the desktop file (\ doubled), and % doubled; TryExec is a plain string.
@@ -93,20 +102,18 @@ E="$exec_value" T="$tryexec_value" awk '
     function put(key, value,   i) { i = index($0, key); if (i) $0 = substr($0, 1, i - 1) value substr($0, i + length(key)) }
     { put("@EXEC@", ENVIRON["E"]); put("@TRYEXEC@", ENVIRON["T"]); print }' "$src/rowfall.desktop.in" >"$entry"
 chmod 644 "$entry"
-echo "file $entry" >>"$manifest"
+note "file $entry"
 
 for icon in "$src"/icons/*/apps/rowfall.png; do
     size=$(basename "$(dirname "$(dirname "$icon")")")
     dest="$data/icons/hicolor/$size/apps"
     make_dir "$dest"
     install -m 644 "$icon" "$dest/rowfall.png"
-    echo "file $dest/rowfall.png" >>"$manifest"
+    note "file $dest/rowfall.png"
 done
 # An icon theme's folder changed: desktops that cache it look again.
 touch "$data/icons/hicolor" 2>/dev/null || true
 
-echo "tree $program" >>"$manifest"
-cp "$manifest" "$program/installed-files"
 
 echo "Rowfall installed in $program"
 echo "  launcher:   $launcher"

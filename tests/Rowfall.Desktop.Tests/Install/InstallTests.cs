@@ -103,7 +103,7 @@ public sealed class InstallTests(DisplayFixture display)
     }
 
     [Fact]
-    public void Install_refuses_to_overwrite_a_rowfall_command_it_did_not_write_and_replaces_its_own()
+    public void Install_refuses_what_is_not_its_own_and_uninstall_follows_only_its_own_list()
     {
         string published = Published();
         using var temp = new TempFolder();
@@ -140,6 +140,17 @@ public sealed class InstallTests(DisplayFixture display)
         Assert.Equal(0, Run(Path.Combine(published, "uninstall.sh"), [], env).Code);
         Assert.Equal("mine", File.ReadAllText(precious));
         File.Delete(precious);
+
+        // An install cut short (here: a file where the menu's folder should be) can still be uninstalled.
+        string blocker = Path.Combine(temp.Path, ".local", "share", "applications");
+        Directory.CreateDirectory(Path.GetDirectoryName(blocker)!);
+        File.WriteAllText(blocker, "in the way");
+        Assert.NotEqual(0, Run(Path.Combine(published, "install.sh"), [], env).Code);
+        Assert.True(File.Exists(launcher), "the install did not get as far as the launcher");
+        File.Delete(blocker);
+        Assert.Equal(0, Run(Path.Combine(temp.Path, ".local", "opt", "rowfall", "uninstall.sh"), [], env).Code);
+        Assert.Equal([Path.Combine(temp.Path, ".local"), Path.Combine(temp.Path, ".local", "bin"), Path.Combine(temp.Path, ".local", "share")], Snapshot(temp.Path));
+        Directory.Delete(Path.Combine(temp.Path, ".local", "share"));
 
         var nothing = Run(Path.Combine(published, "uninstall.sh"), [], env);
         Assert.Equal(1, nothing.Code);

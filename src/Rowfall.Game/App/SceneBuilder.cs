@@ -36,7 +36,7 @@ public static class SceneBuilder
         var cameraObject = scene.CreateObject("Main Camera");
         var camera = cameraObject.AddComponent<Camera>();
         scene.MainCamera = camera;
-        var classes = ScreenClassContent.Read(scene.Resources.LoadText("Scene/ScreenClasses"), scene.Log);
+        var classes = ScreenClassContent.Read(scene.Resources, scene.Log);
         var cameraAdjust = cameraObject.AddComponent<CameraAdjust>();
         cameraAdjust.cameraObj = camera;
         cameraAdjust.adjustDatas.AddRange(classes.camera);
@@ -56,7 +56,7 @@ public static class SceneBuilder
             scene.Log.Notice("The block catalogue (Scene/BlockCatalogue.json) cannot be read, so no block can be made: the board stays empty (rowfall levels check says why).");
         }
 
-        var tuning = PlayTuning.Read(scene.Resources.LoadText("Scene/PlayTuning"), scene.Log);
+        var tuning = PlayTuning.Read(scene.Resources, scene.Log);
 
         // The level store exists before the controller, whose creation loads the level files.
         var levels = scene.CreateObject("DataGameContainer").AddComponent<DataGameContainer>();

@@ -2,29 +2,22 @@ using System.Numerics;
 using Rowfall.Game.Boosters;
 using Rowfall.Game.Presentation;
 using Rowfall.Platform.Core;
-using Rowfall.Platform.Data;
+using Rowfall.Game.Data;
 using Rowfall.Platform.UI;
 
 namespace Rowfall.Game.App;
 
 /// <summary>
-/// Builds the tutorial: its script from "Scene/Tutorial" (scripted rows, rows before each guided move,
+/// Builds the tutorial: its script from "Scene/Tutorial" (none when it cannot be played as written) (scripted rows, rows before each guided move,
 /// target columns, where each move's target cells light up), the guiding hand and the highlight anchors
 /// on both boards.
 /// </summary>
 public static class TutorialBuilder
 {
-    public const string Path = "Scene/Tutorial";
-
     public static TutorialManager Build(Scene scene, BoardLook board8x10, BoardLook board10x12, IEnumerable<Button> buttonsDisable)
     {
         var tutorial = scene.CreateObject("TutorialManager").AddComponent<TutorialManager>();
-        var script = Json.FromJson<TutorialScript>(scene.Resources.LoadText(Path), out var error);
-        if (script == null)
-        {
-            scene.Log.Notice($"The tutorial script \"{Path}\" could not be read ({error}); the first game has no guided moves.");
-            script = new TutorialScript();
-        }
+        var script = ContentFile.Read(scene.Resources, scene.Log, TutorialScript.Path, TutorialScript.Read, static () => new TutorialScript(), "the first game is played without the tutorial");
 
         tutorial.tutorialDatas.AddRange(script.tutorialDatas);
         tutorial.lines.AddRange(script.lines);
@@ -50,17 +43,5 @@ public static class TutorialBuilder
             anchor.LocalPosition = points[i];
             into.Add(anchor);
         }
-    }
-
-    /// <summary>The script as stored.</summary>
-    public sealed class TutorialScript
-    {
-        public List<TutorialData> tutorialDatas = [];
-        public List<int> lines = [];
-        public List<int> limitXBLockCanPlace = [];
-        public List<Vector3> highLightPoint8x10 = [];
-        public List<Vector3> highLightPoint10x12 = [];
-        public int totalStepTutorial = 2;
-        public float smoothSpeed = 1f;
     }
 }

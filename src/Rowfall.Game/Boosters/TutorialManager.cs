@@ -51,6 +51,9 @@ public class TutorialManager : SingletonComponent<TutorialManager>
 
     public List<TutorialData> GetTutorialDatas => tutorialDatas;
 
+    /// <summary>Whether there is a script to play: without one (the content's could not be played as written) there is no tutorial.</summary>
+    public bool HasScript => tutorialDatas.Count > 0;
+
     public int StepTutorial => countTutorial;
 
     /// <summary>Rows pushed in before the next guided move (none once the script is used up).</summary>

@@ -34,7 +34,7 @@ public static class CalendarScreenBuilder
 
     public static CalendarScreen Build(Scene scene, ScreenManager manager, GameManager game, AssetManager assets)
     {
-        CalendarTuning.Apply(scene.Resources.LoadText("Scene/Calendar"), game, scene.Log);
+        CalendarTuning.Apply(scene, game);
         assets.calendarItemTemplate = new Template<CalendarItem>("CalendarItem", parent => Cell(scene, parent!));
 
         var root = manager.Screens.Count > 0 ? manager.Screens[0].SceneObject.Parent! : manager.SceneObject;

@@ -81,4 +81,20 @@ public static class ContentFile
 
         return value;
     }
+
+    /// <summary>A record of <typeparamref name="T"/> read from a content text: null (with a line saying it is not <paramref name="what"/>) when there is none; each key of the wrong type is a problem.</summary>
+    public static T? Record<T>(string text, string what, List<string> problems)
+        where T : class, new()
+    {
+        var refused = new List<string>();
+        var record = Json.FromJson<T>(text, out var error, refused);
+        if (record == null)
+        {
+            problems.Add($"not {what} ({error})");
+            return null;
+        }
+
+        problems.AddRange(refused);
+        return record;
+    }
 }

@@ -7,8 +7,9 @@ using Rowfall.Platform.Diagnostics;
 namespace Rowfall.Game.Data;
 
 /// <summary>
-/// Checks every level file of a content folder against the stored format, the block catalogue and the
-/// rules a starting board must keep. Writes one line per problem and returns 0 when there is none.
+/// The content check of `rowfall levels check`: every content file (<see cref="App.ContentCheck"/>) and every
+/// level file of a content folder against the stored format, the block catalogue, the rules a starting board
+/// must keep and goals a game can reach. Writes one line per problem and returns 0 when there is none.
 /// </summary>
 public static class LevelChecker
 {
@@ -42,9 +43,7 @@ public static class LevelChecker
             }
         }
 
-        var gifts = new List<string>();
-        GiftTable.Read(resources.LoadText(GiftTable.Path), gifts);
-        problems.AddRange(gifts.Select(p => "Scene/Gifts: " + p));
+        App.ContentCheck.Run(resources, problems);
 
         var checkedFiles = 0;
         foreach (var folder in new[] { "Normal", "Daily" })
@@ -63,6 +62,7 @@ public static class LevelChecker
 
     private static int CheckFolder(Resources resources, string folder, BlockContainer catalogue, List<string> problems)
     {
+        App.ContentCheck.StrayEntries(resources, "DataFile/" + folder, folder, problems);
         var files = resources.LoadAllText("DataFile/" + folder);
         if (files.Count == 0)
         {
@@ -128,14 +128,17 @@ public static class LevelChecker
         }
 
         CheckGoals(where, level, catalogue, problems);
+        List<BlockData[]>? board = null;
         if (level.boardInforData.Length > 0)
         {
-            var board = ReadBoard(where, level, problems);
+            board = ReadBoard(where, level, problems);
             if (board != null)
             {
                 CheckBoard(where, level.boardType, board, catalogue, problems);
             }
         }
+
+        App.ContentCheck.UnreachableGoals(where, level, catalogue, board, problems);
     }
 
     private static void CheckKeys(string where, string text, List<string> problems)

@@ -165,7 +165,7 @@ public partial class GameManager
                 ShowHeader(levelData.targetType == TargetType.SCORE ? HEADER_LEVEL_SCORE : HEADER_LEVEL_COLLECT);
                 ShowTarget();
 
-                if (dataInGame.tutorial)
+                if (TutorialMode)
                 {
                     Boosters.BoosterManager.Instance?.VisibleButtons(false);
                 }

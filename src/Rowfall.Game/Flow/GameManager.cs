@@ -145,7 +145,7 @@ public partial class GameManager : SingletonComponent<GameManager>
     /// <summary>The save record's tutorial flag.</summary>
     public bool TutorialFlag => dataInGame.tutorial;
 
-    public bool TutorialMode => TutorialFlag && gameMode == GameMode.LEVEL;
+    public bool TutorialMode => TutorialFlag && gameMode == GameMode.LEVEL && Boosters.TutorialManager.Instance is not { HasScript: false };
 
     public void RaiseStartGame() => startGame?.Invoke();
 

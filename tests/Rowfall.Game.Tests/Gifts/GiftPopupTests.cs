@@ -141,7 +141,7 @@ public sealed class GiftPopupTests : IDisposable
     {
         var problems = new List<string>();
         var gifts = GiftTable.Read("{\"private_ad\":[{\"id\":0,\"reward\":5},{\"id\":9,\"reward\":1},{\"id\":2,\"reward\":1}]}", problems);
-        Assert.Equal(2, gifts.Count);
+        Assert.Equal(2, gifts!.Count);
         Assert.Contains(problems, p => p.Contains("prize 1", StringComparison.Ordinal));
         Assert.Contains(problems, p => p.Contains("holds 2 of the 3 prizes", StringComparison.Ordinal));
 
@@ -177,7 +177,7 @@ public sealed class GiftPopupTests : IDisposable
         var problems = new List<string>();
         var gifts = GiftTable.Read(File.ReadAllText(Path.Combine(Support.ContentFolder.Path, "Scene", "Gifts.json")), problems);
         Assert.Empty(problems);
-        Assert.True(gifts.Count > GiftTable.CARDS);
+        Assert.True(gifts!.Count > GiftTable.CARDS);
         Assert.Equal([0, 1, 2, 3], gifts.Select(g => g.id).Distinct().Order());
         Assert.Equal(gifts.Count, Game.GetDataGifts.Count);
     }

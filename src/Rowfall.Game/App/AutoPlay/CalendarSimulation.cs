@@ -3,6 +3,7 @@ using System.Globalization;
 using Rowfall.Game.Daily;
 using Rowfall.Game.Play;
 using Rowfall.Platform.Core;
+using Rowfall.Platform.Diagnostics;
 using Rowfall.Platform.Hosting;
 
 namespace Rowfall.Game.App.AutoPlay;
@@ -26,8 +27,13 @@ public static class CalendarSimulation
         var today = options.Date ?? DateOnly.FromDateTime(DateTime.Now);
         var month = CalendarDates.FirstOfMonth(today);
         var clock = new SteppedClock(month.ToDateTime(new TimeOnly(12, 0)));
-        var scene = new Scene(new SceneOptions { Seed = options.Seed, ContentRoot = options.ContentRoot });
-        scene.Log.Enabled = false;
+        var log = new Log { Enabled = false };
+        if (options.Notice != null)
+        {
+            log.AddNoticeSink(options.Notice);
+        }
+
+        var scene = new Scene(new SceneOptions { Seed = options.Seed, ContentRoot = options.ContentRoot, Log = log });
         scene.Services.Clock = clock;
         var host = new HeadlessHost(scene, options.StepSeconds);
         host.Sound.Record = false;

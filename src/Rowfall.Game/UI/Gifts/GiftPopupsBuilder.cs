@@ -29,12 +29,7 @@ public static class GiftPopupsBuilder
 
     public static void Build(Scene scene, PopupManager popups, GameManager game, AssetManager assets)
     {
-        var problems = new List<string>();
-        game.dataGifts = GiftTable.Read(scene.Resources.LoadText(GiftTable.Path), problems);
-        foreach (var p in problems)
-        {
-            scene.Log.Warning("Gifts: " + p + ".");
-        }
+        game.dataGifts = ContentFile.Read(scene.Resources, scene.Log, GiftTable.Path, GiftTable.Read, GiftTable.BuiltIn, "the built-in gift table is used");
 
         var effects = scene.CreateObject("GiftEffects");
         assets.effItemBooster = BoosterSparkle(scene, effects);

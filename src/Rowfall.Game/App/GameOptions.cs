@@ -1,3 +1,5 @@
+using Rowfall.Game.Data;
+
 namespace Rowfall.Game.App;
 
 /// <summary>How the program asks the game to start.</summary>
@@ -11,4 +13,7 @@ public sealed class GameOptions
 
     /// <summary>Every text in the decorated checking language instead of the chosen one.</summary>
     public bool PseudoLanguage { get; init; }
+
+    /// <summary>Levels kept between the games of a headless run; null: the level files are read.</summary>
+    public LevelStore? Levels { get; init; }
 }

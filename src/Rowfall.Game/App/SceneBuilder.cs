@@ -60,6 +60,7 @@ public static class SceneBuilder
 
         // The level store exists before the controller, whose creation loads the level files.
         var levels = scene.CreateObject("DataGameContainer").AddComponent<DataGameContainer>();
+        levels.kept = options.Levels;
 
         // The controller is created with its references set: its creation prepares the catalogue.
         var gameObject = scene.CreateObject("GameManager");

@@ -20,6 +20,9 @@ public class DataGameContainer : SingletonComponent<DataGameContainer>
     /// <summary>Where a folder's text resources come from; the scene's content folder unless a test says otherwise.</summary>
     internal Func<string, List<TextResource>>? loadAllText;
 
+    /// <summary>Levels kept from an earlier game of the same run (null: read the files).</summary>
+    public LevelStore? kept;
+
     public List<LevelData> GetLevelsNormalData => levelsNormalData;
 
     public List<LevelData> GetLevelsDailyData => levelsDailyData;
@@ -30,8 +33,15 @@ public class DataGameContainer : SingletonComponent<DataGameContainer>
 
     public void Initialized()
     {
+        if (kept is { Loaded: true })
+        {
+            kept.Fill(this);
+            return;
+        }
+
         CreateLevel(levelsNormalData, levelNormalAssets, pathLevelNormal, (int)GameMode.LEVEL);
         CreateLevel(levelsDailyData, levelDailyAssets, pathLevelDaily, (int)GameMode.DAILY);
+        kept?.Keep(this);
     }
 
     public void CreateLevel(List<LevelData> levels, List<TextResource> levelAssets, string path, int gameMode)

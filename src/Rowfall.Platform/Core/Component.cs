@@ -22,6 +22,15 @@ public abstract class Component
 
     internal int CreationIndex { get; set; }
 
+    /// <summary>The component overrides Update (set when the scene registers it).</summary>
+    internal bool HasUpdate { get; set; }
+
+    /// <summary>In the scene's start queue (it became active and has not started yet).</summary>
+    internal bool QueuedToStart { get; set; }
+
+    /// <summary>In the scene's list of started Update components that may be active.</summary>
+    internal bool InUpdateList { get; set; }
+
     public SceneObject SceneObject => SceneObjectOrNull ?? throw new InvalidOperationException("The component is not attached.");
 
     public Scene Scene => SceneObject.Scene;
@@ -127,6 +136,9 @@ public abstract class Component
             onEnableCalled = true;
             OnEnable();
         }
+
+        // The frame's Start and Update phases look only at components that became active.
+        SceneObjectOrNull?.Scene.Activated(this);
     }
 
     internal void Deactivate()

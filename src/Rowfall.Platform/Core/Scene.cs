@@ -38,7 +38,14 @@ public sealed class Scene
 {
     private readonly List<SceneObject> roots = [];
     private readonly List<Component> components = [];
-    private readonly List<Component> updaters = [];
+    // Not started yet but made active since: the Start phase looks at these, in creation order.
+    private readonly PriorityQueue<Component, int> startQueue = new();
+    private readonly List<Component> startLater = [];
+
+    // Started Update components that were active when last seen, in creation order (the inactive ones
+    // leave it when the Update phase meets them, and come back when they are made active again).
+    private readonly List<Component> activeUpdaters = [];
+    private int activeUpdatersVersion;
     private readonly List<Component> fixedUpdaters = [];
     // Shared by scenes that may run on different threads (tests run side by side).
     private static readonly ConcurrentDictionary<Type, (bool Update, bool Fixed)> OverrideCache = new();
@@ -191,27 +198,10 @@ public sealed class Scene
         UI.Process(Pointer);
 
         // 4. Start
-        var count = components.Count;
-        for (var i = 0; i < count; i++)
-        {
-            var c = components[i];
-            if (!c.Started && c.IsActiveAndEnabled)
-            {
-                c.Started = true;
-                Guard(c, static x => x.Start(), "Start");
-            }
-        }
+        RunStarts();
 
         // 5. Update
-        var u = updaters.Count;
-        for (var i = 0; i < u; i++)
-        {
-            var c = updaters[i];
-            if (c.Started && c.IsActiveAndEnabled)
-            {
-                Guard(c, static x => x.Update(), "Update");
-            }
-        }
+        RunUpdates();
 
         // 6. scheduler, routines, tweens
         Scheduler.RunDue();
@@ -285,11 +275,7 @@ public sealed class Scene
         components.Add(c);
         var type = c.GetType();
         var o = OverrideCache.GetOrAdd(type, static t => (Overrides(t, nameof(Component.Update)), Overrides(t, nameof(Component.FixedUpdate))));
-
-        if (o.Update)
-        {
-            updaters.Add(c);
-        }
+        c.HasUpdate = o.Update;
 
         if (o.Fixed)
         {
@@ -300,6 +286,114 @@ public sealed class Scene
         {
             Canvases.Add(canvas);
         }
+    }
+
+    /// <summary>A component was made active (or enabled): it waits for its Start, or its Updates go on.</summary>
+    internal void Activated(Component c)
+    {
+        if (!c.Started)
+        {
+            if (!c.QueuedToStart)
+            {
+                c.QueuedToStart = true;
+                startQueue.Enqueue(c, c.CreationIndex);
+            }
+        }
+        else if (c.HasUpdate && !c.InUpdateList)
+        {
+            c.InUpdateList = true;
+            activeUpdaters.Insert(FirstUpdaterAfter(c.CreationIndex - 1), c);
+            activeUpdatersVersion++;
+        }
+    }
+
+    /// <summary>
+    /// Starts, in creation order, each queued component that is active and enabled, as one pass over all
+    /// components would: one made active during the pass starts in it when it comes later in creation
+    /// order, otherwise in the next frame, and one made during the pass starts in the next frame.
+    /// </summary>
+    private void RunStarts()
+    {
+        var limit = nextCreation;
+        var passed = -1;
+        while (startQueue.TryDequeue(out var c, out var index))
+        {
+            if (index >= limit || index <= passed)
+            {
+                startLater.Add(c);
+                continue;
+            }
+
+            passed = index;
+            c.QueuedToStart = false;
+            if (!c.Started && c.IsActiveAndEnabled)
+            {
+                c.Started = true;
+                if (c.HasUpdate)
+                {
+                    Activated(c);
+                }
+
+                Guard(c, static x => x.Start(), "Start");
+            }
+        }
+
+        for (var i = 0; i < startLater.Count; i++)
+        {
+            startQueue.Enqueue(startLater[i], startLater[i].CreationIndex);
+        }
+
+        startLater.Clear();
+    }
+
+    /// <summary>
+    /// Updates, in creation order, each started component that is active and enabled, as one pass over all
+    /// Update components would: one made active during the pass is updated in it when it comes later in
+    /// creation order.
+    /// </summary>
+    private void RunUpdates()
+    {
+        var limit = nextCreation;
+        var i = 0;
+        while (i < activeUpdaters.Count)
+        {
+            var c = activeUpdaters[i];
+            if (c.CreationIndex >= limit)
+            {
+                break;
+            }
+
+            if (!c.IsActiveAndEnabled)
+            {
+                c.InUpdateList = false;
+                activeUpdaters.RemoveAt(i);
+                continue;
+            }
+
+            var version = activeUpdatersVersion;
+            Guard(c, static x => x.Update(), "Update");
+            i = version == activeUpdatersVersion ? i + 1 : FirstUpdaterAfter(c.CreationIndex);
+        }
+    }
+
+    /// <summary>The place in the active Update list of the first component made after the one with this creation index.</summary>
+    private int FirstUpdaterAfter(int creationIndex)
+    {
+        int lo = 0, hi = activeUpdaters.Count;
+        while (lo < hi)
+        {
+            var mid = (lo + hi) >>> 1;
+            if (activeUpdaters[mid].CreationIndex <= creationIndex)
+            {
+                lo = mid + 1;
+            }
+            else
+            {
+                hi = mid;
+            }
+        }
+
+        return lo;
     }
 
     internal void ReportException(Exception ex, string where)

@@ -19,6 +19,13 @@ public sealed class SceneObject
     private Vector3 localScale = Vector3.One;
     private float localRotation;
 
+    // The world placement, worked out from the parents' when asked for after a change: a change marks the
+    // object and everything under it (an object whose placement is known has parents whose placement is known).
+    private bool worldUnknown = true;
+    private Vector3 worldPosition;
+    private Vector3 worldScale;
+    private float worldRotation;
+
     internal SceneObject(Scene scene, string name, SceneObject? parent)
     {
         Scene = scene;
@@ -105,24 +112,25 @@ public sealed class SceneObject
             }
         }
 
-        var worldPosition = Position;
-        var worldRotation = Rotation;
-        var worldScale = LossyScale;
+        var placed = Position;
+        var turned = Rotation;
+        var scaled = LossyScale;
 
         parent?.children.Remove(this);
         parent = newParent;
         newParent?.children.Add(this);
+        PlacementChanged();
 
         if (keepWorld)
         {
             var parentScale = newParent?.LossyScale ?? Vector3.One;
             var parentRotation = newParent?.Rotation ?? 0f;
-            localRotation = worldRotation - parentRotation;
+            localRotation = turned - parentRotation;
             localScale = new Vector3(
-                SafeDivide(worldScale.X, parentScale.X),
-                SafeDivide(worldScale.Y, parentScale.Y),
-                SafeDivide(worldScale.Z, parentScale.Z));
-            Position = worldPosition;
+                SafeDivide(scaled.X, parentScale.X),
+                SafeDivide(scaled.Y, parentScale.Y),
+                SafeDivide(scaled.Z, parentScale.Z));
+            Position = placed;
         }
         else
         {
@@ -139,6 +147,7 @@ public sealed class SceneObject
         set
         {
             localPosition = value;
+            PlacementChanged();
             Rect?.OnTransformChanged();
         }
     }
@@ -146,29 +155,55 @@ public sealed class SceneObject
     public Vector3 LocalScale
     {
         get => localScale;
-        set => localScale = value;
+        set
+        {
+            localScale = value;
+            PlacementChanged();
+        }
     }
 
     /// <summary>Local rotation about z, in degrees.</summary>
     public float LocalRotation
     {
         get => localRotation;
-        set => localRotation = value;
+        set
+        {
+            localRotation = value;
+            PlacementChanged();
+        }
     }
 
-    /// <summary>World rotation about z, in degrees.</summary>
+    /// <summary>World rotation about z, in degrees: the parent's plus the local one.</summary>
     public float Rotation
     {
-        get => parent == null ? localRotation : parent.Rotation + localRotation;
-        set => localRotation = parent == null ? value : value - parent.Rotation;
+        get
+        {
+            KnowPlacement();
+            return worldRotation;
+        }
+
+        set => LocalRotation = parent == null ? value : value - parent.Rotation;
     }
 
-    public Vector3 LossyScale => parent == null ? localScale : parent.LossyScale * localScale;
+    /// <summary>World scale: the parent's times the local one.</summary>
+    public Vector3 LossyScale
+    {
+        get
+        {
+            KnowPlacement();
+            return worldScale;
+        }
+    }
 
-    /// <summary>World position.</summary>
+    /// <summary>World position: the local one through the parent.</summary>
     public Vector3 Position
     {
-        get => parent == null ? localPosition : parent.TransformPoint(localPosition);
+        get
+        {
+            KnowPlacement();
+            return worldPosition;
+        }
+
         set => LocalPosition = parent == null ? value : parent.InverseTransformPoint(value);
     }
 
@@ -392,6 +427,44 @@ public sealed class SceneObject
         {
             children[i].UpdateHierarchyActive();
         }
+    }
+
+    private void PlacementChanged()
+    {
+        if (worldUnknown)
+        {
+            return;
+        }
+
+        worldUnknown = true;
+        for (var i = 0; i < children.Count; i++)
+        {
+            children[i].PlacementChanged();
+        }
+    }
+
+    private void KnowPlacement()
+    {
+        if (!worldUnknown)
+        {
+            return;
+        }
+
+        if (parent == null)
+        {
+            worldScale = localScale;
+            worldRotation = localRotation;
+            worldPosition = localPosition;
+        }
+        else
+        {
+            parent.KnowPlacement();
+            worldScale = parent.worldScale * localScale;
+            worldRotation = parent.worldRotation + localRotation;
+            worldPosition = parent.TransformPoint(localPosition);
+        }
+
+        worldUnknown = false;
     }
 
     private static Vector3 Rotate(Vector3 v, float degrees)

@@ -12,6 +12,9 @@ public sealed class Physics2D
     private readonly List<BoxCollider2D> colliders = [];
     private readonly List<Rigidbody2D> bodies = [];
     private readonly List<Entry> sweep = [];
+
+    // the areas as last listed, before sorting: the same list again sorts into the same sweep
+    private readonly List<Entry> listed = [];
     private long stamp;
 
     internal Physics2D()
@@ -69,14 +72,35 @@ public sealed class Physics2D
     /// <summary>Calls OnTriggerStay on both objects of every overlapping pair (sweep along x).</summary>
     internal void DispatchOverlaps(Scene scene)
     {
-        sweep.Clear();
-        foreach (var c in colliders)
+        // Most steps nothing has moved: the sort of the same list in the same order is the last one.
+        var same = listed.Count == colliders.Count;
+        if (!same)
         {
-            var (min, max) = c.Bounds;
-            sweep.Add(new Entry(c, min, max));
+            listed.Clear();
         }
 
-        sweep.Sort(static (a, b) => a.Min.X.CompareTo(b.Min.X));
+        for (var i = 0; i < colliders.Count; i++)
+        {
+            var c = colliders[i];
+            var (min, max) = c.Bounds;
+            if (i == listed.Count)
+            {
+                listed.Add(new Entry(c, min, max));
+            }
+            else if (!ReferenceEquals(listed[i].Collider, c) || listed[i].Min != min || listed[i].Max != max)
+            {
+                listed[i] = new Entry(c, min, max);
+                same = false;
+            }
+        }
+
+        if (!same)
+        {
+            sweep.Clear();
+            sweep.AddRange(listed);
+            sweep.Sort(static (a, b) => a.Min.X.CompareTo(b.Min.X));
+        }
+
         for (var i = 0; i < sweep.Count; i++)
         {
             var a = sweep[i];

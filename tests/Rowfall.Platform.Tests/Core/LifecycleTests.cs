@@ -88,6 +88,53 @@ public class LifecycleTests
         Assert.Equal(["p.OnEnable", "p.Start", "p.Update", "p.Update"], Take());
     }
 
+    [Fact]
+    public void A_component_made_active_during_the_Start_or_Update_pass_runs_in_it_when_made_later_else_in_the_next_frame()
+    {
+        // e is made before m and l after it; both wait on inactive objects until m wakes them
+        var early = scene.CreateObject("early");
+        early.SetActive(false);
+        early.AddComponent(new Probe(events, "e"));
+        var middle = scene.CreateObject("middle").AddComponent(new Probe(events, "m"));
+        var late = scene.CreateObject("late");
+        late.SetActive(false);
+        late.AddComponent(new Probe(events, "l"));
+        middle.OnStart = _ =>
+        {
+            late.SetActive(true);
+            early.SetActive(true);
+        };
+
+        scene.Frame(1f / 60f);
+        Assert.Equal(["m.Awake", "m.OnEnable", "m.Start", "l.Awake", "l.OnEnable", "e.Awake", "e.OnEnable", "l.Start", "m.Update", "l.Update"], Take());
+        scene.Frame(1f / 60f);
+        Assert.Equal(["e.Start", "e.Update", "m.Update", "l.Update"], Take());
+
+        // once started: hidden during the Update pass, then shown again by m's Update
+        early.SetActive(false);
+        late.SetActive(false);
+        scene.Frame(1f / 60f);
+        Assert.Equal(["e.OnDisable", "l.OnDisable", "m.Update"], Take());
+        middle.OnUpdate = _ =>
+        {
+            late.SetActive(true);
+            early.SetActive(true);
+        };
+        scene.Frame(1f / 60f);
+        middle.OnUpdate = null;
+        Assert.Equal(["m.Update", "l.OnEnable", "e.OnEnable", "l.Update"], Take());
+        scene.Frame(1f / 60f);
+        Assert.Equal(["e.Update", "m.Update", "l.Update"], Take());
+
+        // one hidden by an earlier Update in the same pass is skipped, and runs again once shown
+        middle.OnUpdate = _ => late.SetActive(false);
+        scene.Frame(1f / 60f);
+        middle.OnUpdate = null;
+        late.SetActive(true);
+        scene.Frame(1f / 60f);
+        Assert.Equal(["e.Update", "m.Update", "l.OnDisable", "l.OnEnable", "e.Update", "m.Update", "l.Update"], Take());
+    }
+
     private List<string> Take()
     {
         var taken = new List<string>(events);

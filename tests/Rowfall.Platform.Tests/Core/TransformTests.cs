@@ -43,6 +43,36 @@ public class TransformTests
     }
 
     [Fact]
+    public void World_values_already_read_follow_every_later_change_of_the_object_or_a_parent()
+    {
+        var parent = TurnedParent();
+        var child = scene.CreateObject("child", parent);
+        child.LocalPosition = new Vector3(1f, 0f, 0f);
+        var grandchild = scene.CreateObject("grandchild", child);
+        grandchild.LocalPosition = new Vector3(0f, 1f, 0f);
+        Near(new Vector3(0f, 5f, 0f), grandchild.Position);
+
+        parent.LocalPosition = new Vector3(0f, 0f, 0f);
+        Near(new Vector3(-2f, 2f, 0f), grandchild.Position);
+        parent.LocalRotation = 0f;
+        Near(new Vector3(2f, 2f, 0f), grandchild.Position);
+        Assert.Equal(0f, grandchild.Rotation);
+        parent.LocalScale = Vector3.One;
+        Near(new Vector3(1f, 1f, 0f), grandchild.Position);
+        Assert.Equal(Vector3.One, grandchild.LossyScale);
+        child.LocalRotation = 180f;
+        Near(new Vector3(1f, -1f, 0f), grandchild.Position);
+
+        // moved under another parent, without keeping its world place, it follows the new one
+        var other = scene.CreateObject("other");
+        other.Position = new Vector3(5f, 5f, 0f);
+        child.SetParent(other, keepWorld: false);
+        Near(new Vector3(6f, 4f, 0f), grandchild.Position);
+        other.Position = new Vector3(0f, 5f, 0f);
+        Near(new Vector3(1f, 4f, 0f), grandchild.Position);
+    }
+
+    [Fact]
     public void SetParent_keeping_the_world_placement_changes_the_local_values()
     {
         var parent = TurnedParent();

@@ -11,6 +11,9 @@ public class Probe(List<string> events, string label) : Component
 
     public string Label { get; } = label;
 
+    /// <summary>Runs inside this component's Start (after it is recorded).</summary>
+    public Action<Probe>? OnStart { get; set; }
+
     /// <summary>Runs inside this component's Update (after it is recorded).</summary>
     public Action<Probe>? OnUpdate { get; set; }
 
@@ -28,7 +31,11 @@ public class Probe(List<string> events, string label) : Component
 
     protected internal override void OnEnable() => Record("OnEnable");
 
-    protected internal override void Start() => Record("Start");
+    protected internal override void Start()
+    {
+        Record("Start");
+        OnStart?.Invoke(this);
+    }
 
     protected internal override void Update()
     {

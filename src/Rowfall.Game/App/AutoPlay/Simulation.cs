@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Globalization;
 using Rowfall.Game.Play;
 using Rowfall.Game.UI;
+using Rowfall.Game.Data;
 using Rowfall.Platform.Core;
 using Rowfall.Platform.Data;
 using Rowfall.Platform.Diagnostics;
@@ -32,9 +33,12 @@ public static class Simulation
         var clock = Stopwatch.StartNew();
         var starts = Starts(options);
         var save = new SimulationSave();
+
+        // the level files are read by the first game and kept for the others
+        var levels = new LevelStore();
         for (var i = 0; i < starts.Count; i++)
         {
-            var result = PlayOne(options, starts[i], options.Seed + i, save.Prepare);
+            var result = PlayOne(options, starts[i], options.Seed + i, save.Prepare, levels);
             save.Keep();
             total.Add(result);
             if (!results.TryGetValue(starts[i], out var tally))
@@ -113,7 +117,8 @@ public static class Simulation
     public static SimulationResult PlayOne(SimulationOptions options, int seed, Action<GameScene>? prepare = null) =>
         PlayOne(options, options.Start, seed, prepare);
 
-    public static SimulationResult PlayOne(SimulationOptions options, string start, int seed, Action<GameScene>? prepare = null)
+    /// <summary>One game of <paramref name="start"/>; with <paramref name="levels"/>, the level files kept from an earlier game (or read and kept by this one).</summary>
+    public static SimulationResult PlayOne(SimulationOptions options, string start, int seed, Action<GameScene>? prepare = null, LevelStore? levels = null)
     {
         var log = new Log { Enabled = false };
         if (options.Notice != null)
@@ -124,7 +129,7 @@ public static class Simulation
         var scene = new Scene(new SceneOptions { Seed = seed, ContentRoot = options.ContentRoot, Log = log });
         var host = new HeadlessHost(scene, options.StepSeconds);
         host.Sound.Record = false;
-        var built = SceneBuilder.Build(scene, new GameOptions { Start = start, Autoplay = true });
+        var built = SceneBuilder.Build(scene, new GameOptions { Start = start, Autoplay = true, Levels = levels });
         var playing = built.PlayingManager;
         var game = built.GameManager;
         var player = built.AutoPlayer;

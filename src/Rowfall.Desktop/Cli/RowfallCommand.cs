@@ -32,6 +32,7 @@ public sealed class RowfallCommand
         frames.CustomParser = r => ParseInt(r, 1, "a whole number of frames from 1");
         date.CustomParser = r => OptionParsers.TryParseDate(Single(r), out var d, out var e) ? d : Fail<DateOnly?>(r, e);
         size.CustomParser = r => OptionParsers.TryParseSize(Single(r), out var s, out var e) ? s : Fail<(int, int)?>(r, e);
+        screenshot.CustomParser = r => Hosting.ScreenshotFile.Problem(Single(r)) is { } why ? Fail<string?>(r, Hosting.ScreenshotFile.Line(Single(r), why) + ".") : Single(r);
         start.DefaultValueFactory = _ => "menu";
         start.CustomParser = r => OptionParsers.TryParseStart(Single(r), out var s, out var e) ? s : Fail<string>(r, e) ?? "menu";
         foreach (var o in new Option[] { dataDir, content, seed, date, size, fullscreen, frames, screenshot, verbose, start, autoplay, pseudoLanguage })

@@ -35,19 +35,13 @@ public static unsafe class FrameCapture
 
             try
             {
-                var full = Path.GetFullPath(path);
-                var folder = Path.GetDirectoryName(full);
-                if (!string.IsNullOrEmpty(folder))
+                if (ScreenshotFile.Write(path, new ReadOnlySpan<byte>(bytes, size)) is { } failure)
                 {
-                    Directory.CreateDirectory(folder);
+                    log.Notice(failure + ".");
+                    return false;
                 }
 
-                using (var f = new FileStream(full, FileMode.Create, FileAccess.Write))
-                {
-                    f.Write(new ReadOnlySpan<byte>(bytes, size));
-                }
-
-                log.Info($"Screenshot: {image.Width}x{image.Height} saved to {full}.");
+                log.Info($"Screenshot: {image.Width}x{image.Height} saved to {Path.GetFullPath(path)}.");
                 return true;
             }
             finally
@@ -55,9 +49,9 @@ public static unsafe class FrameCapture
                 Raylib.MemFree(bytes);
             }
         }
-        catch (Exception ex)
+        catch (Exception)
         {
-            log.Notice($"Screenshot: cannot write '{path}' ({ex.Message}).");
+            log.Notice(ScreenshotFile.Line(path, ScreenshotFile.Problem(path) ?? "the frame could not be saved") + ".");
             return false;
         }
         finally

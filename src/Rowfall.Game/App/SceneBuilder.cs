@@ -74,8 +74,10 @@ public static class SceneBuilder
         var request = StartRequest.Parse(options.Start);
         var screens = GameScreenBuilder.Build(scene, canvasObject, game, request.Menu ? MenuScreen.ID : GameScreen.ID);
         var popups = PopupLayer.Build(scene, canvasObject);
-        var resultPopups = ResultPopupsBuilder.Build(scene, popups, game, screens.ScreenManager);
         gameObject.SetActive(true);
+
+        // Built once the controller is there: their labels and buttons look it up as they are made.
+        var resultPopups = ResultPopupsBuilder.Build(scene, popups, game, screens.ScreenManager);
         var languagePopup = LanguagePopupBuilder.Build(scene, popups, game);
         TutorialBoosterPopupBuilder.Build(scene, popups, game);
 

@@ -26,7 +26,14 @@ public sealed class LanguageText : MonoHandler
         var text = label.SceneObject.AddComponent<LanguageText>();
         text.languageType = kind;
         text.Bind();
-        text.UpdateLanguage();
+
+        // A label made before the controller is there (the play screen's, which the controller's creation
+        // needs) is filled when the controller has read the languages, not looked up before it exists.
+        if (text.subscribed)
+        {
+            text.UpdateLanguage();
+        }
+
         return text;
     }
 

@@ -28,6 +28,7 @@ public sealed class UsageErrorTests : IDisposable
         // a second file for one number is still one level
         File.Copy(home.File("content/DataFile/Normal/3.json"), home.File("content/DataFile/Normal/3.txt"));
         Directory.CreateDirectory(home.File("empty"));
+        File.WriteAllText(home.File("file"), "a file, not a folder");
     }
 
     // {c}: the small content folder; {t}: the test's folder
@@ -49,6 +50,9 @@ public sealed class UsageErrorTests : IDisposable
         { "sim --start level:0", 2, "rowfall: 'level:0' is not something sim plays; use challenge, level:N or daily:N (N from 1), level:all, daily:all or calendar. Run 'rowfall sim --help' to see the options." },
         { "sim --games 0", 2, "rowfall: '0' for --games is not a whole number from 1. Run 'rowfall sim --help' to see the options." },
         { "sim --content", 2, "rowfall: --content needs a value (DIR). Run 'rowfall sim --help' to see the options." },
+        { "--frames 1 --screenshot {t}/empty", 2, "rowfall: cannot write the screenshot to '{t}/empty': it is a folder. Run 'rowfall --help' to see the options." },
+        { "--frames 1 --screenshot {t}/new/", 2, "rowfall: cannot write the screenshot to '{t}/new/': it is a folder. Run 'rowfall --help' to see the options." },
+        { "--frames 1 --screenshot {t}/file/deeper/shot.png", 2, "rowfall: cannot write the screenshot to '{t}/file/deeper/shot.png': '{t}/file' is a file, not a folder. Run 'rowfall --help' to see the options." },
         { "levels check --bogus", 2, "rowfall: Unrecognized command or argument '--bogus'. Run 'rowfall levels check --help' to see the options." },
     };
 

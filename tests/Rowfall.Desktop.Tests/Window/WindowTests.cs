@@ -156,13 +156,16 @@ public sealed class WindowTests(DisplayFixture display)
         Assert.True(differing < png.Width * png.Height / 4 / 100, $"{differing} of the sampled pixels differ from a window opened at {png.Width}x{png.Height}");
     }
 
+    /// <summary>An ALSA configuration whose default device plays into nothing.</summary>
+    private const string NullSoundDevice = "pcm.!default { type null }\nctl.!default { type hw card 0 }\n";
+
     public static TheoryData<string?, bool, string> AudioSetups => new()
     {
         // no device at all: the game runs silent and tells the player once, without --verbose
         { null, false, "rowfall: Sound: no audio device; the game runs silent." },
 
         // a device that plays into nothing: every clip and the music load (routine: a --verbose line)
-        { "pcm.!default { type null }\nctl.!default { type hw card 0 }\n", true, "clips and a" },
+        { NullSoundDevice, true, "clips and a" },
     };
 
     [Theory]
@@ -184,14 +187,17 @@ public sealed class WindowTests(DisplayFixture display)
         Assert.Contains(expected, lines[0], StringComparison.Ordinal);
     }
 
-    /// <summary>A screenshot that cannot be written is a failure the user hears of, without --verbose, and the exit code says so; nothing routine is printed.</summary>
+    /// <summary>
+    /// A screenshot that cannot be written at the end of a run (here its folder cannot be made: nothing can be
+    /// made under /proc) is a failure the user hears of, in one plain line without --verbose, and the exit
+    /// code says so; nothing routine is printed. (A path that is plainly wrong is refused before the run.)
+    /// </summary>
     [Fact]
     public void A_screenshot_that_cannot_be_written_is_said_on_stderr_and_exits_with_1()
     {
         SkipWithoutDisplay();
         using var home = new TempFolder();
-        File.WriteAllText(home.File("file"), "a file, not a folder");
-        var shot = home.File("file/shot.png");
+        var shot = "/proc/rowfall-no-such-folder/shot.png";
         using var run = RowfallRun.StartUntraced(display, home, "--frames", "5", "--screenshot", shot, "--data-dir", home.File("save"));
 
         Assert.Equal(1, run.WaitForExit(Limit));
@@ -199,8 +205,30 @@ public sealed class WindowTests(DisplayFixture display)
         // (nor the ALSA library's own lines while it looks for a device)
         var ours = run.Stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries).Order(StringComparer.Ordinal).ToList();
         Assert.Equal(2, ours.Count);
-        Assert.StartsWith($"rowfall: Screenshot: cannot write '{shot}'", ours[0], StringComparison.Ordinal);
-        Assert.Equal("rowfall: Sound: no audio device; the game runs silent.", ours[1]);
+        Assert.Equal("rowfall: Sound: no audio device; the game runs silent.", ours[0]);
+        Assert.Equal($"rowfall: cannot write the screenshot to '{shot}': its folder '/proc/rowfall-no-such-folder' cannot be made.", ours[1]);
+    }
+
+    /// <summary>
+    /// --verbose on a first start (a fresh data folder, a sound device that plays into nothing) prints no
+    /// warning: nothing in the scene's building looks up a part before it is made.
+    /// </summary>
+    [Fact]
+    public void A_verbose_first_start_prints_no_warning_line()
+    {
+        SkipWithoutDisplay();
+        if (!File.Exists("/usr/lib/x86_64-linux-gnu/libasound.so.2") && !File.Exists("/usr/lib/libasound.so.2") && !File.Exists("/usr/lib/aarch64-linux-gnu/libasound.so.2"))
+        {
+            Assert.Skip("libasound is not installed");
+        }
+
+        using var home = new TempFolder();
+        using var run = RowfallRun.Start(display, home, NullSoundDevice, "--verbose", "--frames", "2", "--data-dir", home.File("save"));
+
+        Assert.Equal(0, run.WaitForExit(Limit));
+        Assert.Contains(" INFO ", run.Stderr, StringComparison.Ordinal);
+        var warnings = run.Stderr.Split('\n').Where(l => l.Contains(" WARN ", StringComparison.Ordinal) || l.Contains(" ERROR ", StringComparison.Ordinal)).ToList();
+        Assert.True(warnings.Count == 0, string.Join('\n', warnings));
     }
 
     private void SkipWithoutDisplay()

@@ -25,15 +25,7 @@ public sealed class LanguageText : MonoHandler
     {
         var text = label.SceneObject.AddComponent<LanguageText>();
         text.languageType = kind;
-        text.Bind();
-
-        // A label made before the controller is there (the play screen's, which the controller's creation
-        // needs) is filled when the controller has read the languages, not looked up before it exists.
-        if (text.subscribed)
-        {
-            text.UpdateLanguage();
-        }
-
+        text.BindAndFill();
         return text;
     }
 
@@ -42,9 +34,19 @@ public sealed class LanguageText : MonoHandler
     {
         var follower = label.SceneObject.GetComponent<LanguageText>() ?? label.SceneObject.AddComponent<LanguageText>();
         follower.compose = text;
-        follower.Bind();
-        follower.UpdateLanguage();
+        follower.BindAndFill();
         return follower;
+    }
+
+    // A label made before the controller is there (the play screen's, which the controller's creation
+    // needs) is filled when the controller has read the languages, not looked up before it exists.
+    private void BindAndFill()
+    {
+        Bind();
+        if (subscribed)
+        {
+            UpdateLanguage();
+        }
     }
 
     /// <summary>Binds the labels made before the controller was active (called once the languages are read).</summary>

@@ -17,7 +17,7 @@ namespace Rowfall.Game.Boosters;
 /// apply; the unlocking and tips as the player reaches their levels; and the hammer and sword visuals.
 /// A booster's count is lowered only when its step completes.
 /// </summary>
-public class BoosterManager : SingletonComponent<BoosterManager>
+public partial class BoosterManager : SingletonComponent<BoosterManager>
 {
     public enum BoosterType
     {
@@ -26,9 +26,6 @@ public class BoosterManager : SingletonComponent<BoosterManager>
         HAMMER = 2,
         DESTROY_LINE = 3,
     }
-
-    /// <summary>Seconds from a game's start until a newly reached booster's tip shows.</summary>
-    public const float TIP_DELAY = 1.5f;
 
     /// <summary>The armed booster; NONE when none.</summary>
     public BoosterType boosterType = BoosterType.NONE;
@@ -42,8 +39,6 @@ public class BoosterManager : SingletonComponent<BoosterManager>
     public SceneObject? hammerObj;
     public PlatformAnimation? hammerAnimation;
     public BoosterMoveDestroy? swordObj;
-
-    private readonly Action[] tipActions = new Action[3];
 
     public SceneObject? destroyObj { get; set; }
 
@@ -80,28 +75,10 @@ public class BoosterManager : SingletonComponent<BoosterManager>
         }
 
         var level = game.GetGameMode == GameMode.LEVEL;
+        CancelTips();
         if (level)
         {
-            foreach (var hint in hintInfors)
-            {
-                if (hint.tutorial != null)
-                {
-                    GameManager.VisibleCanvasGroup(hint.tutorial, false);
-                }
-            }
-
-            var n = (game.GetCurrentLevelData?.id ?? 0) + 1;
-            Scene.Scheduler.Cancel(this);
-            for (var type = BoosterType.MOVE_BLOCK; type <= BoosterType.DESTROY_LINE; type++)
-            {
-                if (UnlockLevel(game, type) <= n && !TipShown(game.GetDataInGame, type))
-                {
-                    var i = (int)type - 1;
-                    var t = type;
-                    tipActions[i] ??= () => ShowTip(t);
-                    Scene.Scheduler.Delay(this, TIP_DELAY, tipActions[i]);
-                }
-            }
+            QueueTips(game, (game.GetCurrentLevelData?.id ?? 0) + 1);
         }
 
         for (var type = BoosterType.MOVE_BLOCK; type <= BoosterType.DESTROY_LINE; type++)
@@ -110,8 +87,12 @@ public class BoosterManager : SingletonComponent<BoosterManager>
         }
     }
 
-    /// <summary>Leaving a game disarms the armed booster; nothing is used up.</summary>
-    public void ReturnHome() => SetBoosterType(BoosterType.NONE);
+    /// <summary>Leaving a game disarms the armed booster (nothing is used up) and cancels its tips.</summary>
+    public void ReturnHome()
+    {
+        SetBoosterType(BoosterType.NONE);
+        CancelTips();
+    }
 
     /// <summary>Enables the booster buttons (never in the tutorial).</summary>
     public void VisibleButtons(bool visible)
@@ -218,6 +199,8 @@ public class BoosterManager : SingletonComponent<BoosterManager>
         {
             popups.Hide(true);
         }
+
+        TipAnswered(type);
 
         var hint = Hint(type);
         var price = hint?.goldBuy ?? 50;
@@ -419,25 +402,6 @@ public class BoosterManager : SingletonComponent<BoosterManager>
     {
         var i = (int)type - 1;
         return i >= 0 && i < hintInfors.Count ? hintInfors[i] : null;
-    }
-
-    private void ShowTip(BoosterType type)
-    {
-        var game = Game;
-        var hint = Hint(type);
-        if (game == null)
-        {
-            return;
-        }
-
-        if (hint?.tutorial != null)
-        {
-            GameManager.VisibleCanvasGroup(hint.tutorial, true);
-        }
-
-        PopupManager.instance?.Show("tutorialbooster");
-        SetTipShown(game.GetDataInGame, type);
-        BoosterLocked(type, false);
     }
 
     /// <summary>The button's grow: its running animations stop, then it scales to the size.</summary>

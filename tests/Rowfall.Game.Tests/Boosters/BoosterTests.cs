@@ -277,13 +277,17 @@ public class BoosterTests
         s.Host.Tap(b.buttonsBooster[2]);
         Assert.Equal(BoosterType.NONE, b.GetBoosterType);
 
+        // Tips come one at a time: the move booster's first, the hammer's once it has gone.
         s.Host.Advance(1.6f);
-        Assert.True(game.dataInGame.tipsBoosterMove && game.dataInGame.tipsBoosterHammer);
-        Assert.False(game.dataInGame.tipsBoosterDestroyLine);
+        Assert.True(game.dataInGame.tipsBoosterMove);
+        Assert.False(game.dataInGame.tipsBoosterHammer || game.dataInGame.tipsBoosterDestroyLine);
         Assert.Equal(["tutorialbooster"], popups.PopupOpen);
         Assert.False(b.hintInfors[0].lockedObj!.ActiveSelf);
         Assert.True(b.hintInfors[2].lockedObj!.ActiveSelf);
-        Assert.Equal(1f, b.hintInfors[1].tutorial!.Alpha);
+        Assert.Equal(1f, b.hintInfors[0].tutorial!.Alpha);
+        Assert.True(s.Host.RunUntil(() => b.hintInfors[1].tutorial!.Alpha == 1f, BoosterManager.TIP_SECONDS + 1f));
+        Assert.True(game.dataInGame.tipsBoosterHammer);
+        Assert.False(b.hintInfors[1].lockedObj!.ActiveSelf);
 
         // The new booster's button answers at once and closes the note.
         s.Host.Advance(0.5f);
@@ -296,5 +300,78 @@ public class BoosterTests
         game.PlayGameChallenge();
         s.Host.Step();
         Assert.All(b.hintInfors, h => Assert.False(h.lockedObj!.ActiveSelf));
+    }
+
+    /// <summary>A level-1 game in which all three boosters unlock (every tip flag still false).</summary>
+    private static SetupScene AllTipsDue()
+    {
+        var s = new SetupScene("level:1", SetupScene.Levels);
+        var game = s.Built.GameManager;
+        game.dataInGame.tutorial = false;
+        game.LEVEL_SHOW_BOOSTER_MOVE = game.LEVEL_SHOW_BOOSTER_HAMMER = game.LEVEL_SHOW_BOOSTER_DESTROY_LINE = 1;
+        s.Host.Step();
+        return s;
+    }
+
+    private static bool[] Flags(Rowfall.Game.Data.DataInGame d) => [d.tipsBoosterMove, d.tipsBoosterHammer, d.tipsBoosterDestroyLine];
+
+    [Theory]
+    [InlineData(0.5f, new[] { false, false, false })]
+    [InlineData(2.5f, new[] { true, false, false })]
+    public void Leaving_a_game_cancels_its_booster_tips_and_notes_and_only_a_tip_seen_is_marked(float leaveAt, bool[] flags)
+    {
+        using var s = AllTipsDue();
+        var b = s.Built.BoosterManager;
+        var popups = s.Built.PopupManager!;
+        s.Host.Advance(leaveAt);
+        ((Rowfall.Game.UI.Settings.SettingPopup)popups.Find(Rowfall.Game.UI.Settings.SettingPopup.ID)!).OnEventHome();
+        s.Host.Advance(BoosterManager.TIP_DELAY + (3 * BoosterManager.TIP_SECONDS));
+
+        Assert.DoesNotContain("tutorialbooster", popups.PopupOpen);
+        Assert.Equal(flags, Flags(s.Built.GameManager.dataInGame));
+        Assert.All(b.hintInfors, h => Assert.Equal(0f, h.tutorial!.Alpha));
+    }
+
+    [Fact]
+    public void Booster_tips_come_one_at_a_time_and_each_stays_until_its_booster_is_tapped_or_its_seconds_are_up()
+    {
+        using var s = AllTipsDue();
+        var b = s.Built.BoosterManager;
+        var shownAt = new double?[3];
+        var goneAt = new double?[3];
+        var start = s.Scene.Time.TimeAsDouble;
+        var tapped = false;
+        while (s.Scene.Time.TimeAsDouble - start < BoosterManager.TIP_DELAY + (3 * BoosterManager.TIP_SECONDS) + 2f)
+        {
+            s.Host.Step();
+            var now = s.Scene.Time.TimeAsDouble - start;
+            var visible = b.hintInfors.Select(h => h.tutorial!.Alpha > 0f).ToArray();
+            Assert.True(visible.Count(v => v) <= 1, $"two tips at once at {now:0.00} s");
+            for (var i = 0; i < 3; i++)
+            {
+                if (visible[i] && shownAt[i] == null)
+                {
+                    shownAt[i] = now;
+                }
+                else if (!visible[i] && shownAt[i] != null && goneAt[i] == null)
+                {
+                    goneAt[i] = now;
+                }
+            }
+
+            // The player taps the move booster a second into its tip: the tip goes at once.
+            if (!tapped && shownAt[0] is { } first && now - first >= 1.0)
+            {
+                tapped = true;
+                s.Host.Tap(b.buttonsBooster[0]);
+            }
+        }
+
+        Assert.All(shownAt, t => Assert.NotNull(t));
+        Assert.InRange(shownAt[0]!.Value, BoosterManager.TIP_DELAY - 0.05, BoosterManager.TIP_DELAY + 0.1);
+        Assert.InRange(goneAt[0]!.Value - shownAt[0]!.Value, 1.0, 1.2);
+        Assert.InRange(goneAt[1]!.Value - shownAt[1]!.Value, BoosterManager.TIP_SECONDS - 0.05, BoosterManager.TIP_SECONDS + 0.1);
+        Assert.True(shownAt[1] >= goneAt[0] && shownAt[2] >= goneAt[1]);
+        Assert.Equal([true, true, true], Flags(s.Built.GameManager.dataInGame));
     }
 }

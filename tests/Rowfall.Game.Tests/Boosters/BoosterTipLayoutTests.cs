@@ -21,4 +21,19 @@ public class BoosterTipLayoutTests
             }
         }
     }
+
+    [Fact]
+    public void Each_booster_tip_stands_over_its_button_within_the_bar_and_clear_of_the_board_s_edges()
+    {
+        using var s = new SetupScene("level:1", SetupScene.Levels);
+        var bar = s.Built.BoosterManager;
+        var strip = bar.buttonsBooster[0].SceneObject.Parent!.Rect!.WorldBounds;
+        for (var i = 0; i < 3; i++)
+        {
+            var tip = bar.hintInfors[i].tutorial!.SceneObject.Rect!.WorldBounds;
+            var button = bar.buttonsBooster[i].SceneObject.Rect!.WorldBounds;
+            Assert.True(tip.Min.X >= strip.Min.X && tip.Max.X <= strip.Max.X, $"tip {i + 1} ({tip.Min.X}..{tip.Max.X}) leaves the bar ({strip.Min.X}..{strip.Max.X})");
+            Assert.True(tip.Min.X < button.Max.X && tip.Max.X > button.Min.X, $"tip {i + 1} is not over its button");
+        }
+    }
 }

@@ -137,10 +137,10 @@ public class ResultPopupTests
         var f = Losing(out _);
         var popups = f.Built.Popups!;
         Assert.True(f.Host.RunUntil(() => popups.SecondChance.IsShowing, 3f));
-        var shown = f.Scene.Time.TimeAsDouble;
         Assert.Equal("100", popups.SecondChance.goldText!.Text);
         var labels = new List<string>();
-        while (popups.SecondChance.IsShowing && !popups.SecondChance.IsHiding && f.Scene.Time.TimeAsDouble - shown < 8)
+        double? appeared = null;
+        while (popups.SecondChance.IsShowing && !popups.SecondChance.IsHiding && (appeared == null || f.Scene.Time.TimeAsDouble - appeared < 8))
         {
             var label = popups.SecondChance.durationText!.Text;
             if (labels.Count == 0 || labels[^1] != label)
@@ -148,10 +148,16 @@ public class ResultPopupTests
                 labels.Add(label);
             }
 
-            if (f.Scene.Time.TimeAsDouble - shown < 0.85)
+            // While the popup comes in, the clock stands full.
+            if (popups.SecondChance.IsEntering)
             {
                 Assert.Equal("5", label);
                 Assert.Equal(1f, popups.SecondChance.fillSecondChance!.FillAmount);
+                Assert.False(popups.SecondChance.isUpdate);
+            }
+            else
+            {
+                appeared ??= f.Scene.Time.TimeAsDouble;
             }
 
             f.Host.Step();
@@ -159,7 +165,7 @@ public class ResultPopupTests
 
         labels.Add(popups.SecondChance.durationText!.Text);
         Assert.Equal(["5", "4", "3", "2", "1", "0"], labels);
-        Assert.InRange(f.Scene.Time.TimeAsDouble - shown, 5.8, 6.0);
+        Assert.InRange(f.Scene.Time.TimeAsDouble - appeared!.Value, 4.95, 5.1);
         Assert.Equal(0f, popups.SecondChance.fillSecondChance!.FillAmount);
         Assert.False(f.Game.IsGameOver);
 
@@ -180,6 +186,7 @@ public class ResultPopupTests
         { "pay", 99, false },
         { "video", 0, true },
         { "video closed early", 0, false },
+        { "video not available", 0, false },
     };
 
     [Theory]
@@ -191,9 +198,18 @@ public class ResultPopupTests
         var data = f.Game.GetDataInGame;
         data.gold = goldBefore;
         f.Host.Ads.VideoCompletes = how != "video closed early";
+        f.Host.Ads.VideoAvailable = how != "video not available";
         Assert.True(f.Host.RunUntil(() => popups.SecondChance.IsShowing && !popups.SecondChance.IsEntering, 3f));
         f.Host.Advance(1.5f);
-        f.Host.Tap(ButtonOf(popups.SecondChance, how == "pay" ? SecondChancePopupBuilder.PAY : SecondChancePopupBuilder.WATCH));
+        var watch = ButtonOf(popups.SecondChance, SecondChancePopupBuilder.WATCH);
+        Assert.Equal(f.Host.Ads.VideoAvailable, watch.Interactable);
+        f.Host.Tap(how == "pay" ? ButtonOf(popups.SecondChance, SecondChancePopupBuilder.PAY) : watch);
+        if (how == "video not available")
+        {
+            // Asked for anyway (the keyboard's Enter on it, say), the missing video changes nothing.
+            popups.SecondChance.OnEventWatchVideo();
+            Assert.Equal(0, f.Host.Ads.RewardedShown);
+        }
 
         if (granted)
         {
@@ -213,21 +229,28 @@ public class ResultPopupTests
         // Refused: the offer stays; a short purse keeps the countdown going, a failed video stops it.
         Assert.Equal(goldBefore, data.gold);
         Assert.True(popups.SecondChance.IsShowing);
-        Assert.Equal(how == "pay", popups.SecondChance.isUpdate);
-        f.Host.Advance(how == "pay" ? 6f : 10f);
-        Assert.Equal(how == "pay", f.Game.IsGameOver);
-        Assert.Equal(how != "pay", popups.SecondChance.IsShowing);
+        var countsOn = how is "pay" or "video not available";
+        Assert.Equal(countsOn, popups.SecondChance.isUpdate);
+        f.Host.Advance(countsOn ? 6f : 10f);
+        Assert.Equal(countsOn, f.Game.IsGameOver);
+        Assert.Equal(!countsOn, popups.SecondChance.IsShowing);
     }
 
     [Fact]
-    public void The_back_key_on_the_second_chance_gives_up_and_challenge_offers_it_only_once()
+    public void The_back_key_on_the_second_chance_decides_nothing_and_challenge_offers_it_only_once()
     {
         var f = Losing(out _);
         var popups = f.Built.Popups!;
         Assert.True(f.Host.RunUntil(() => popups.SecondChance.IsShowing && !popups.SecondChance.IsEntering, 3f));
         f.Host.PressBack();
         f.Host.Step();
-        Assert.True(f.Host.RunUntil(() => popups.GameOver.IsShowing, 3f));
+        f.Host.Advance(1f);
+        Assert.True(popups.SecondChance.IsShowing && !popups.SecondChance.IsHiding);
+        Assert.True(popups.SecondChance.isUpdate);
+        Assert.False(f.Game.IsGameOver);
+
+        // The choice is the player's: left alone, the countdown runs out.
+        Assert.True(f.Host.RunUntil(() => popups.GameOver.IsShowing, 8f));
         Assert.True(f.Game.IsGameOver);
 
         // A second loss in the same CHALLENGE game (after a second chance) has no offer.

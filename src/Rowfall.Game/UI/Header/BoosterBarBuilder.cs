@@ -21,8 +21,8 @@ internal static class BoosterBarBuilder
     /// <summary>Sword speed: from 15 units left of the tapped block across the widest board in under a second.</summary>
     public const float SwordSpeed = 32f;
 
-    /// <summary>Distance between the centres of two booster tips.</summary>
-    private const float TipSpacing = 350f;
+    /// <summary>Distance between the centres of two booster buttons, and of the tips that stand over them.</summary>
+    private const float ButtonSpacing = 230f;
 
     private static readonly string[] Icons = ["ui/booster/move", "ui/booster/hammer", "ui/booster/row"];
     private static readonly Func<GameManager, string>[] Tips = [g => g.GetGameText.tipMoveBlock, g => g.GetGameText.tipHammer, g => g.GetGameText.tipDestroyLine];
@@ -45,7 +45,7 @@ internal static class BoosterBarBuilder
 
     private static (Button, HintInfor) Button(Scene scene, SceneObject slot, int i, int unlockLevel)
     {
-        var x = (i - 1) * 230f;
+        var x = (i - 1) * ButtonSpacing;
         // The armed booster's halo: a gold disc a little larger than the button, behind it.
         var glow = Widgets.Image(scene, slot, "Armed" + (i + 1), "ui/round", Widgets.Centre, new Vector2(x, 6f), new Vector2(196f, 196f), color: new Color(1f, 0.78f, 0.12f, 1f));
         glow.SceneObject.SetActive(false);
@@ -75,10 +75,10 @@ internal static class BoosterBarBuilder
         locked.SetActive(false);
         hint.lockedObj = locked;
 
-        // Tips that unlock together show together, so each has its own third of the strip above the bar.
-        var tip = Widgets.Rect(scene, slot, "Tip" + (i + 1), Widgets.Centre, new Vector2((i - 1) * TipSpacing, 200f), new Vector2(TipSpacing - 20f, 120f));
+        // A tip stands over its own button, within the bar's width and so clear of the board's edges.
+        var tip = Widgets.Rect(scene, slot, "Tip" + (i + 1), Widgets.Centre, new Vector2(x, 215f), new Vector2(ButtonSpacing - 10f, 150f));
         Widgets.Image(tip, "ui/panel", ImageType.Sliced);
-        var tipText = Widgets.Text(scene, tip, "TipText", string.Empty, Widgets.Centre, Vector2.Zero, new Vector2(TipSpacing - 60f, 100f), 34f, color: Widgets.Ink);
+        var tipText = Widgets.Text(scene, tip, "TipText", string.Empty, Widgets.Centre, Vector2.Zero, new Vector2(ButtonSpacing - 34f, 130f), 30f, color: Widgets.Ink);
         LanguageText.Attach(tipText, Tips[i]);
         tipText.Wrap = true;
         var group = tip.AddComponent<CanvasGroup>();

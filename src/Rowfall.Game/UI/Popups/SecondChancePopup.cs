@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Globalization;
 using Rowfall.Game.Flow;
 using Rowfall.Game.Play;
@@ -10,15 +9,13 @@ namespace Rowfall.Game.UI.Popups;
 
 /// <summary>
 /// "secondchance": interrupts a lost game. The player pays gold or watches a video to clear the upper rows
-/// and play on, or gives up; a countdown on the physics step gives up for the player when it runs out. The
-/// back key gives up too (closing the offer without a decision would leave the game hanging).
+/// and play on, or gives up; a countdown on the physics step, started once the popup has finished coming in,
+/// gives up for the player when it runs out. The choice is made by a tap (or Tab and Enter): the back key
+/// decides nothing, and the video button follows the video's availability.
 /// </summary>
 public class SecondChancePopup : PopupBase, IPopupBackAction
 {
     public const string ID = "secondchance";
-
-    /// <summary>Seconds after the show before the countdown starts.</summary>
-    public const float COUNTDOWN_DELAY = 0.9f;
 
     public UIText? goldText;
     public UIText? durationText;
@@ -33,7 +30,7 @@ public class SecondChancePopup : PopupBase, IPopupBackAction
 
     public SecondChancePopup() => BackClosable = false;
 
-    /// <summary>The give-up button, the end of the countdown and the back key.</summary>
+    /// <summary>The give-up button and the end of the countdown.</summary>
     public void OnEventGameOver()
     {
         if (!Deciding)
@@ -47,8 +44,10 @@ public class SecondChancePopup : PopupBase, IPopupBackAction
         Scene.Scheduler.Delay(this, 0.1f, gameOver);
     }
 
-    /// <summary>The back key gives up.</summary>
-    public void OnBack() => OnEventGameOver();
+    /// <summary>The back key: nothing is decided for the player, and the countdown goes on.</summary>
+    public void OnBack()
+    {
+    }
 
     /// <summary>Pay with gold.</summary>
     public void OnEventGold()
@@ -67,7 +66,7 @@ public class SecondChancePopup : PopupBase, IPopupBackAction
     /// <summary>Watch a video: the countdown stops; a completed video grants the second chance.</summary>
     public void OnEventWatchVideo()
     {
-        if (!Deciding)
+        if (!Deciding || !Scene.Services.Ads.IsRewardedVideoAvailable)
         {
             return;
         }
@@ -102,7 +101,13 @@ public class SecondChancePopup : PopupBase, IPopupBackAction
             fillSecondChance.FillAmount = 1f;
         }
 
-        StartRoutine(Countdown());
+    }
+
+    /// <summary>Fully shown: the countdown starts now, not while the popup comes in.</summary>
+    protected override void OnShown()
+    {
+        duration = timeSecondChance;
+        isUpdate = true;
     }
 
     protected override void FixedUpdate()
@@ -142,13 +147,6 @@ public class SecondChancePopup : PopupBase, IPopupBackAction
 
     /// <summary>Shown and not yet closing: the offer still waits for the player's decision.</summary>
     private bool Deciding => IsShowing && !IsHiding;
-
-    private IEnumerator Countdown()
-    {
-        yield return Wait.Seconds(COUNTDOWN_DELAY);
-        duration = timeSecondChance;
-        isUpdate = true;
-    }
 
     private void GrantSecondChance(GameManager game)
     {

@@ -34,6 +34,7 @@ internal static class SecondChancePopupBuilder
         popup.goldText = price;
         var (watch, _) = PopupLook.TextButton(scene, panel, WATCH, "blue", LanguageType.watch, new Vector2(190f, -130f), new Vector2(340f, 160f), "ui/video");
         watch.AddClick(popup.OnEventWatchVideo);
+        watch.SceneObject.AddComponent<ButtonWatchAds>();
         var (giveUp, _) = PopupLook.TextButton(scene, panel, GIVE_UP, "grey", LanguageType.gameOver, new Vector2(0f, -320f), new Vector2(420f, 130f));
         giveUp.AddClick(popup.OnEventGameOver);
         return popup;

@@ -61,10 +61,11 @@ public class BareGameStarter : MonoHandler
         }
         else
         {
-            // A jump straight to a later level plays it as a player who got there, past the first game's tutorial.
-            if (mode == GameMode.LEVEL && request.Number > 1 && game.GetDataInGame.tutorial)
+            // A jump straight to a later level plays it as a player who got there, past the first game's
+            // tutorial, for this run only: the save keeps its tutorial flag.
+            if (mode == GameMode.LEVEL && request.Number > 1)
             {
-                game.GetDataInGame.tutorial = false;
+                game.SkipTutorialForRun();
             }
 
             game.PlayGameSelectLevel(request.Number - 1);

@@ -119,7 +119,8 @@ public static class SceneBuilder
 
         var boosters = scene.CreateObject("BoosterManager").AddComponent<BoosterManager>();
         BoosterBarBuilder.Build(scene, game.headerObjs[7], boosters, game);
-        var tutorial = TutorialBuilder.Build(scene, board8, board10, [.. boosters.buttonsBooster, .. game.buttonsInGame]);
+        // The pause button stays: a first-time player can reach the sound switches, the language and Home.
+        var tutorial = TutorialBuilder.Build(scene, board8, board10, boosters.buttonsBooster);
 
         var playerObject = scene.CreateObject("AutoPlayer");
         var player = playerObject.AddComponent<AutoPlayer>();

@@ -115,6 +115,21 @@ public partial class GameManager
         savedDataInGame.CopyFrom(dataInGame);
     }
 
+    /// <summary>
+    /// This run plays past the first game's tutorial (a start straight into a later level); the store keeps the
+    /// flag as it was, so the player's own first game still has its tutorial.
+    /// </summary>
+    public void SkipTutorialForRun()
+    {
+        if (!dataInGame.tutorial)
+        {
+            return;
+        }
+
+        dataInGame.tutorial = false;
+        runOnlyValues.Hold(static d => d.tutorial ? 1 : 0, static (d, v) => d.tutorial = v != 0, stored: 1, run: 0);
+    }
+
     /// <summary>The save record's lastLevel goes up by one and the record is written at once.</summary>
     public void UpdateNextLevel()
     {

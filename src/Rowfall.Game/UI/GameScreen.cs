@@ -46,7 +46,7 @@ public class GameScreen : ScreenBase
     {
         var game = GameManager.Instance;
         var popups = PopupManager.instance;
-        if (game == null || popups == null || game.TutorialMode)
+        if (game == null || popups == null)
         {
             return;
         }

@@ -136,4 +136,41 @@ public sealed class TutorialTests : IDisposable
         Assert.Equal(2, Tutorial.blockObjs.Count);
         Assert.True(Tutorial.blockObj!.SceneObject.ActiveInHierarchy);
     }
+
+    [Fact]
+    public void During_the_tutorial_the_pause_button_opens_the_settings_and_leaving_from_there_starts_it_again_next_time()
+    {
+        var game = s.Built.GameManager;
+        var popups = s.Built.PopupManager!;
+        AtRestWithHand();
+        var pause = Assert.Single(game.buttonsInGame);
+        Assert.True(pause.Interactable);
+        Assert.All(s.Built.BoosterManager.buttonsBooster, b => Assert.False(b.Interactable));
+
+        // Once the goal intro has faded out, the pause button takes the tap.
+        s.Host.Advance(1f);
+        Assert.Empty(popups.PopupOpen);
+        s.Host.Tap(pause);
+        s.Host.Advance(0.5f);
+        Assert.Equal([Rowfall.Game.UI.Settings.SettingPopup.ID], popups.PopupOpen);
+        var settings = (Rowfall.Game.UI.Settings.SettingPopup)popups.Find(Rowfall.Game.UI.Settings.SettingPopup.ID)!;
+        settings.OnEventSound(false);
+        Assert.True(game.GetDataInGame.muteSound);
+
+        // Esc closes the settings and, pressed again, opens them, as in any game.
+        s.Host.PressBack();
+        s.Host.Advance(0.5f);
+        Assert.Empty(popups.PopupOpen);
+        s.Host.PressBack();
+        s.Host.Advance(0.5f);
+        Assert.Equal([Rowfall.Game.UI.Settings.SettingPopup.ID], popups.PopupOpen);
+
+        settings.OnEventHome();
+        s.Host.Advance(0.5f);
+        Assert.True(game.GetDataInGame.tutorial);
+        game.PlayGameSelectLevel(0);
+        AtRestWithHand();
+        Assert.True(game.TutorialMode);
+        Assert.Equal(1, Tutorial.countTutorial);
+    }
 }

@@ -208,4 +208,21 @@ public sealed class GameSetupTests
         Assert.True(cell.CanPlace);
         Assert.Equal((2, 1), (cell.x, cell.y));
     }
+
+    [Fact]
+    public void A_start_straight_into_a_later_level_plays_past_the_tutorial_and_leaves_the_stored_flag_as_it_was()
+    {
+        using var setup = new SetupScene("level:2", SetupScene.Levels);
+        var game = setup.Built.GameManager;
+        setup.Host.Advance(1f);
+        Assert.False(game.TutorialMode);
+        Assert.Equal(1, game.GetCurrentLevelData!.id);
+
+        game.GetDataInGame.gold += 1;
+        setup.Host.Step();
+        setup.Scene.Quit();
+        var stored = Platform.Data.Json.FromJson<DataInGame>(setup.Scene.Prefs.GetString(GameManager.DATA_IN_GAME_KEY))!;
+        Assert.True(stored.tutorial);
+        Assert.Equal(game.GetDataInGame.gold, stored.gold);
+    }
 }

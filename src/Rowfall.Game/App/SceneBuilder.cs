@@ -130,6 +130,7 @@ public static class SceneBuilder
         tapper.autoPlayer = player;
         tapper.Enabled = options.Autoplay;
         player.popups = resultPopups;
+        player.gift = popups.Find(RandomGiftPopup.ID) as RandomGiftPopup;
 
         var starter = scene.CreateObject("GameStart").AddComponent<BareGameStarter>();
         starter.start = options.Start;

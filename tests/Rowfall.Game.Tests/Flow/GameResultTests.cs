@@ -233,4 +233,39 @@ public sealed class GameResultTests
         Assert.DoesNotContain(table, e => e.targetData == crystal);
         Assert.False(s.Built.GameManager.IsWinGame);
     }
+
+    [Fact]
+    public void A_simulated_daily_game_started_without_a_day_is_won_when_it_is_back_on_the_calendar()
+    {
+        var root = Path.Combine(Path.GetTempPath(), "rowfall-simdaily-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            foreach (var folder in new[] { "Scene", "Language" })
+            {
+                Directory.CreateDirectory(Path.Combine(root, folder));
+                foreach (var file in Directory.GetFiles(Path.Combine(Support.ContentFolder.Path, folder)))
+                {
+                    File.Copy(file, Path.Combine(root, folder, Path.GetFileName(file)));
+                }
+            }
+
+            Directory.CreateDirectory(Path.Combine(root, "DataFile", "Normal"));
+            Directory.CreateDirectory(Path.Combine(root, "DataFile", "Daily"));
+            File.WriteAllText(Path.Combine(root, "DataFile", "Normal", "1.json"), LevelText.Level());
+            File.WriteAllText(Path.Combine(root, "DataFile", "Daily", "1.json"), LevelText.Level(goals: [(1, 0)], storedMode: 1));
+
+            var result = App.AutoPlay.Simulation.PlayOne(new App.AutoPlay.SimulationOptions { Start = "daily:1", ContentRoot = root }, 1);
+
+            // Won at its goal intro's end (1.3 s) and back on the calendar about 2 s later: the run ends there,
+            // not after a second game that the player would start from the calendar (as long again).
+            Assert.False(result.Stalled);
+            Assert.True(result.Won);
+            Assert.Equal(0, result.Exceptions);
+            Assert.InRange(result.GameSeconds, 2.5, 5.5);
+        }
+        finally
+        {
+            Directory.Delete(root, recursive: true);
+        }
+    }
 }

@@ -85,4 +85,28 @@ public sealed class TreasureGiftTests
         Assert.True(host.RunUntil(() => built.AutoPlayer.movesMade > moves, 30f), "the built-in player made no move after the gift");
         Assert.Equal(0, host.Ads.RewardedShown);
     }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)] // no video comes: the player closes the gift after waiting for one
+    public void A_built_in_player_that_watches_gift_videos_takes_the_prize_and_plays_on(bool videoAvailable)
+    {
+        var scene = new Scene(new SceneOptions { Seed = 5, ContentRoot = ContentFolder.Path });
+        var host = new HeadlessHost(scene);
+        var built = SceneBuilder.Build(scene, new GameOptions { Start = "challenge", Autoplay = true });
+        built.AutoPlayer.watchGiftVideos = true;
+        var gift = built.AutoPlayer.gift!;
+        var paid = new List<Rowfall.Game.Data.DataGift>();
+        gift.onPrizePaid += paid.Add;
+
+        Assert.True(host.RunUntil(() => gift.IsShowing, 600f), "no treasure was destroyed in ten minutes of play");
+        host.Ads.VideoAvailable = videoAvailable;
+        Assert.True(host.RunUntil(() => !gift.IsShowing, 12f), "the built-in player left the gift open");
+        host.Advance(2f);
+        Assert.Equal(videoAvailable ? 1 : 0, host.Ads.RewardedShown);
+        Assert.Equal(videoAvailable ? 1 : 0, paid.Count);
+        Assert.Equal(videoAvailable ? 1 : 0, built.AutoPlayer.giftVideosWatched);
+        var moves = built.AutoPlayer.movesMade;
+        Assert.True(host.RunUntil(() => built.AutoPlayer.movesMade > moves, 30f), "the built-in player made no move after the gift");
+    }
 }

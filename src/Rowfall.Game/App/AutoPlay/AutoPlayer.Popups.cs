@@ -1,5 +1,6 @@
 using Rowfall.Game.Flow;
 using Rowfall.Game.Play;
+using Rowfall.Game.UI.Gifts;
 using Rowfall.Game.UI.Popups;
 using Rowfall.Platform.Input;
 using Rowfall.Platform.UI;
@@ -10,7 +11,9 @@ namespace Rowfall.Game.App.AutoPlay;
 /// <summary>
 /// The built-in player's part in the popups, played as a person plays it, by tapping buttons: it claims a
 /// win (the next level follows), pays for a second chance when the gold allows and otherwise gives up,
-/// gives up when no block can slide, and replays after a game over.
+/// gives up when no block can slide, and replays after a game over. A treasure's gift is closed unopened
+/// (the screens' tapper taps its close control) unless <see cref="watchGiftVideos"/> is on: then the player
+/// watches its video for the prize, and closes it only when no video comes within a few seconds.
 /// </summary>
 public partial class AutoPlayer
 {
@@ -27,6 +30,18 @@ public partial class AutoPlayer
     public bool replayAfterGameOver = true;
 
     public ResultPopups? popups;
+
+    /// <summary>The treasure's gift, whose video this player watches when <see cref="watchGiftVideos"/> is on.</summary>
+    public RandomGiftPopup? gift;
+
+    /// <summary>Watch the gift's video for its prize instead of closing it.</summary>
+    public bool watchGiftVideos;
+
+    /// <summary>Game seconds the player waits for the gift's video button before closing the gift.</summary>
+    public float giftVideoWaitSeconds = 6f;
+
+    /// <summary>Gift videos asked for so far.</summary>
+    public int giftVideosWatched;
 
     private PopupBase? popupSeen;
     private double popupSince = -1;
@@ -82,6 +97,11 @@ public partial class AutoPlayer
     /// <summary>The showing result popup that takes a decision, if any.</summary>
     private PopupBase? TopPopup()
     {
+        if (watchGiftVideos && gift is { IsShowing: true, IsHiding: false })
+        {
+            return gift;
+        }
+
         if (popups == null)
         {
             return null;
@@ -101,6 +121,17 @@ public partial class AutoPlayer
     private Button? Choose(PopupBase popup)
     {
         var game = GameManager.Instance;
+        if (popup == gift && gift.claimObj?.GetComponent<Button>() is { } watch)
+        {
+            if (watch.IsInteractable())
+            {
+                giftVideosWatched++;
+                return watch;
+            }
+
+            return Scene.Time.TimeAsDouble - popupSince > giftVideoWaitSeconds ? Find(gift, "Close") : null;
+        }
+
         if (popups == null || game == null)
         {
             return null;

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using Rowfall.Game.Data;
 using Rowfall.Game.Play;
 using Rowfall.Game.UI;
 using Rowfall.Game.Data;
@@ -19,6 +20,9 @@ public static class Simulation
 {
     /// <summary>A board busy for longer than this, or at rest without a move for longer than this, has stalled.</summary>
     public const float StallSeconds = 60f;
+
+    /// <summary>One game in this many (by seed) watches its treasure gifts' videos, so every run pays prizes.</summary>
+    public const int GiftVideoEvery = 3;
 
     public static int Run(SimulationOptions options, TextWriter output)
     {
@@ -69,6 +73,9 @@ public static class Simulation
             wall <= 0 ? 0 : total.GameSeconds / wall, total.Won, total.Lost));
         output.WriteLine(string.Format(CultureInfo.InvariantCulture,
             "boosters used: move {0}, hammer {1}, row {2}", save.BoostersUsed[1], save.BoostersUsed[2], save.BoostersUsed[3]));
+        output.WriteLine(string.Format(CultureInfo.InvariantCulture,
+            "gift videos watched {0} (in one game of {1}); prizes paid {2}: gold {3}, move {4}, hammer {5}, row {6}",
+            total.GiftVideos, GiftVideoEvery, total.Prizes.Count, total.Prizes.Gold, total.Prizes.Move, total.Prizes.Hammer, total.Prizes.Row));
         if (save.WinRateByBand() is { Length: > 0 } bands)
         {
             output.WriteLine("levels by band: " + bands);
@@ -134,6 +141,13 @@ public static class Simulation
         var game = built.GameManager;
         var player = built.AutoPlayer;
         player.thinkSeconds = 0.05f;
+        player.watchGiftVideos = seed % GiftVideoEvery == 0;
+        var prizes = new PrizeTally();
+        if (player.gift != null)
+        {
+            player.gift.onPrizePaid += prizes.Add;
+        }
+
         prepare?.Invoke(built);
 
         var rows = 0;
@@ -152,7 +166,10 @@ public static class Simulation
         var lastProgress = 0.0;
         var lastMoves = 0;
         var stalled = false;
-        while (!popups.Win.IsShowing && !popups.GameOver.IsShowing && !game.IsWinDaily)
+        // A won DAILY game is back on its calendar (one started without a calendar day plays no completion there).
+        var screens = built.Screens?.ScreenManager;
+        bool BackOnCalendar() => game.IsWinDaily || (game.IsWinGame && game.GetGameMode == GameMode.DAILY && screens?.CurrentId == Daily.CalendarScreen.ID);
+        while (!popups.Win.IsShowing && !popups.GameOver.IsShowing && !BackOnCalendar())
         {
             host.Step();
             var now = scene.Time.TimeAsDouble;
@@ -170,13 +187,24 @@ public static class Simulation
             }
         }
 
-        var won = !stalled && (popups.Win.IsShowing || game.IsWinDaily);
-        return new SimulationResult(seed, player.movesMade, rows, combos, game.currentScore, scene.Time.TimeAsDouble, stalled, scene.ExceptionCount, won);
+        var won = !stalled && (popups.Win.IsShowing || BackOnCalendar());
+        return new SimulationResult(seed, player.movesMade, rows, combos, game.currentScore, scene.Time.TimeAsDouble, stalled, scene.ExceptionCount, won)
+        {
+            GiftVideos = player.giftVideosWatched,
+            Prizes = prizes,
+        };
     }
 }
 
 /// <summary>One headless game: its seed, moves, rows deleted, combo steps, score, game time, what went wrong, and whether it was won.</summary>
-public readonly record struct SimulationResult(int Seed, int Turns, int Rows, int Combos, int Score, double GameSeconds, bool Stalled, int Exceptions, bool Won = false);
+public readonly record struct SimulationResult(int Seed, int Turns, int Rows, int Combos, int Score, double GameSeconds, bool Stalled, int Exceptions, bool Won = false)
+{
+    /// <summary>Gift videos the player asked for.</summary>
+    public int GiftVideos { get; init; }
+
+    /// <summary>The gifts' prizes paid in the game.</summary>
+    public PrizeTally Prizes { get; init; } = new();
+}
 
 internal sealed class SimulationTotals
 {
@@ -189,9 +217,13 @@ internal sealed class SimulationTotals
     public int Won;
     public int Lost;
     public double GameSeconds;
+    public int GiftVideos;
+    public readonly PrizeTally Prizes = new();
 
     public void Add(SimulationResult r)
     {
+        GiftVideos += r.GiftVideos;
+        Prizes.Add(r.Prizes);
         Games++;
         Turns += r.Turns;
         Rows += r.Rows;

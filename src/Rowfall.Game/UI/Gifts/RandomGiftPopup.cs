@@ -33,6 +33,9 @@ public sealed class RandomGiftPopup : PopupBase
     /// <summary>How many cards this gift shows: one per card, but never more than there are prizes.</summary>
     public int CardsShown => cardsShown;
 
+    /// <summary>Raised when a prize is paid: its coins set off (they always land) or its boosters are added.</summary>
+    public event Action<DataGift>? onPrizePaid;
+
     public void OnEventWatchAds()
     {
         Scene.Log.Info("OnEventWatchAds");
@@ -139,7 +142,11 @@ public sealed class RandomGiftPopup : PopupBase
 
         if (prize.id == 0)
         {
-            Scene.Scheduler.Delay(this, 0.1f, () => game.EarnRewardGold(prize.reward, game.GetFreeGoldPoint?.Position ?? card.SceneObject.Position, 3));
+            Scene.Scheduler.Delay(this, 0.1f, () =>
+            {
+                game.EarnRewardGold(prize.reward, game.GetFreeGoldPoint?.Position ?? card.SceneObject.Position, 3);
+                onPrizePaid?.Invoke(prize);
+            });
             return;
         }
 
@@ -148,6 +155,7 @@ public sealed class RandomGiftPopup : PopupBase
         if (effect == null || button == null)
         {
             BoosterManager.Instance?.AddBooster((BoosterManager.BoosterType)prize.id, prize.reward, true);
+            onPrizePaid?.Invoke(prize);
             return;
         }
 
@@ -158,6 +166,7 @@ public sealed class RandomGiftPopup : PopupBase
         {
             BoosterManager.Instance?.AddBooster((BoosterManager.BoosterType)prize.id, prize.reward, true);
             effect.SceneObject.SetActive(false);
+            onPrizePaid?.Invoke(prize);
         });
     }
 }

@@ -3,7 +3,6 @@ using System.Globalization;
 using Rowfall.Game.Data;
 using Rowfall.Game.Play;
 using Rowfall.Game.UI;
-using Rowfall.Game.Data;
 using Rowfall.Platform.Core;
 using Rowfall.Platform.Data;
 using Rowfall.Platform.Diagnostics;

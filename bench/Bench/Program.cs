@@ -1,170 +1,434 @@
 using System.Diagnostics;
 using System.Globalization;
 using System.Runtime.InteropServices;
+using System.Text.RegularExpressions;
 
-// Usage: Bench <rowfall.dll> <EmptyWindow.dll> <Yardstick.dll> [runs] [seconds]
-// Measures, for each program, process start to the first drawn frame, CPU of one core at 60 fps over a
-// few seconds after a warm-up, and peak memory (VmHWM); runs alternate between the programs and the
-// medians are compared: the game at rest and its start-up against the empty window, the game playing
-// itself against the yardstick (a full board and its UI drawn naively). Sound is on, as a player has it:
-// the game opens the audio device and plays its music, the empty window and the yardstick open the same
-// device (an audio server must be running: bench/run starts one); the empty window without a device is
-// measured too, for what the device itself costs.
+// Usage: Bench <rowfall.dll> <EmptyWindow.dll> <Yardstick.dll> [runs=5] [seconds=30] [soak-minutes=10]
+// Measures the game against its references, each pair side by side at the same moment on their own pinned
+// cores (so the machine's other load falls on both), and prints every figure as a ratio against its
+// reference with the spread of the runs' ratios and its budget:
+//   CPU over `seconds` in a level game and in a challenge game playing themselves, against the yardstick;
+//   CPU at rest on the menu, music playing, against the empty window with the audio device open;
+//   start to first frame, against the empty window, one program at a time;
+//   memory over `soak-minutes` of the game playing itself (the first minute against the last), and its
+//   peak, against the empty window's;
+//   frames of the game's own work longer than a 60 Hz frame (the game reports them);
+//   and the headless simulation's game seconds per wall second.
+// Sound is on: an audio server must be running (bench/run starts one).
 if (args.Length < 3)
 {
-    Console.Error.WriteLine("usage: Bench <rowfall.dll> <EmptyWindow.dll> <Yardstick.dll> [runs=5] [seconds=4]");
+    Console.Error.WriteLine("usage: Bench <rowfall.dll> <EmptyWindow.dll> <Yardstick.dll> [runs=5] [seconds=30] [soak-minutes=10]");
     return 2;
 }
 
+var (game, empty, yardstick) = (args[0], args[1], args[2]);
 var runs = args.Length > 3 ? int.Parse(args[3], CultureInfo.InvariantCulture) : 5;
-var seconds = args.Length > 4 ? double.Parse(args[4], CultureInfo.InvariantCulture) : 4.0;
-var clockTicks = (double)Native.sysconf(2); // _SC_CLK_TCK
+var seconds = args.Length > 4 ? double.Parse(args[4], CultureInfo.InvariantCulture) : 30.0;
+var soakMinutes = args.Length > 5 ? double.Parse(args[5], CultureInfo.InvariantCulture) : 10.0;
 
-// long enough for the game's opening (rows rising in, the goals moving into the header) to be over
+// long enough for a game's opening (rows rising in, the goals moving into the header) to be over
 const double WarmUpSeconds = 3.0;
-var idle = new List<Sample>();
-var play = new List<Sample>();
-var empty = new List<Sample>();
-var silent = new List<Sample>();
-var yardstick = new List<Sample>();
-var data = Directory.CreateTempSubdirectory("rowfall-bench");
-string? allocation = null;
+const string Level = "level:5";
+
+var cores = Cores.Sets(3);
+Console.WriteLine($"{Cores.Online()} cores; core sets {string.Join(", ", cores)}; LP_NUM_THREADS={Environment.GetEnvironmentVariable("LP_NUM_THREADS") ?? "(unset)"}; {runs} runs, CPU over {seconds:0} s after a {WarmUpSeconds:0} s warm-up, soak {soakMinutes:0.#} min");
+Console.WriteLine($"sound on: {Environment.GetEnvironmentVariable("PULSE_SERVER") ?? "the default audio device"}");
+
+// The soaks run beside the pairs when there are cores for them, else after them.
+var soakCores = cores.Length >= 4 ? cores[2..4] : cores[..2];
+var soaks = new List<Task<Soak>>();
+void StartSoaks()
+{
+    soaks.Add(Task.Run(() => Probe.Soak(game, ["--start", Level, "--autoplay"], soakCores[0], soakMinutes)));
+    soaks.Add(Task.Run(() => Probe.Soak(game, ["--start", "challenge", "--autoplay"], soakCores[1], soakMinutes)));
+}
+
+if (cores.Length >= 4)
+{
+    StartSoaks();
+}
+
+var pairs = new Dictionary<string, List<(Sample Game, Sample Reference)>>();
+void Pair(string key, string[] gameArgs, string reference, string[] referenceArgs, double cpuSeconds)
+{
+    var r = Task.Run(() => Probe.Run(reference, referenceArgs, cores[0], cpuSeconds, WarmUpSeconds));
+    var g = Task.Run(() => Probe.Run(game, gameArgs, cores[1], cpuSeconds, WarmUpSeconds));
+    if (!pairs.TryGetValue(key, out var list))
+    {
+        pairs[key] = list = [];
+    }
+
+    list.Add((g.Result, r.Result));
+    Console.Error.WriteLine($"bench: {key} run {list.Count}: {g.Result.CpuPercent:0.0} % / {r.Result.CpuPercent:0.0} %, first frame {g.Result.FirstFrameMs:0} / {r.Result.FirstFrameMs:0} ms, peak {g.Result.PeakMiB:0.0} / {r.Result.PeakMiB:0.0} MiB");
+}
+
+// One start of each, not counted: the first start of a program reads its files from disk.
+_ = Probe.Start(empty, ["--audio"], cores[0]);
+_ = Probe.Start(game, [], cores[1]);
+
+// Start-up alone, one program at a time: two windows opening at once would wait for each other's X server.
+var starts = new List<(double Game, double Reference)>();
+for (var i = 0; i < 2 * runs; i++)
+{
+    var e = Probe.Start(empty, ["--audio"], cores[0]);
+    starts.Add((Probe.Start(game, [], cores[0]), e));
+}
+
 for (var i = 0; i < runs; i++)
 {
-    silent.Add(Measure(args[1], [], out _));
-    empty.Add(Measure(args[1], ["--audio"], out _));
-    yardstick.Add(Measure(args[2], ["--audio"], out _));
-    idle.Add(Measure(args[0], ["--data-dir", data.FullName], out var a, waitForAllocation: true));
-    allocation ??= a;
-    play.Add(Measure(args[0], ["--data-dir", data.FullName, "--start", "challenge", "--autoplay"], out _));
+    Pair("rest", [], empty, ["--audio"], seconds);
+    Pair("level", ["--start", Level, "--autoplay"], yardstick, ["--audio"], seconds);
+    Pair("challenge", ["--start", "challenge", "--autoplay"], yardstick, ["--audio"], seconds);
 }
 
-data.Delete(true);
-var g = Sample.Median(idle);
-var p = Sample.Median(play);
-var e = Sample.Median(empty);
-var y = Sample.Median(yardstick);
-var s = Sample.Median(silent);
-Console.WriteLine($"LP_NUM_THREADS={Environment.GetEnvironmentVariable("LP_NUM_THREADS") ?? "(unset)"}, {runs} runs each, CPU over {seconds} s after a {WarmUpSeconds} s warm-up (medians)");
-Console.WriteLine($"sound on: {Environment.GetEnvironmentVariable("PULSE_SERVER") ?? "the default audio device"}; the game plays its music, the empty window and the yardstick open the device");
-Console.WriteLine("figure                             rowfall     yardstick      ratio   budget");
-Console.WriteLine($"start to first frame (at rest) {g.FirstFrameMs,8:0} ms   {e.FirstFrameMs,8:0} ms empty  {g.FirstFrameMs / e.FirstFrameMs,5:0.00}   <= 1.5");
-Console.WriteLine($"CPU at 60 fps, at rest, music  {g.CpuPercent,8:0.0} %    {e.CpuPercent,8:0.0} % empty   {g.CpuPercent / e.CpuPercent,5:0.00}   <= 1.5");
-Console.WriteLine($"CPU at 60 fps, playing itself  {p.CpuPercent,8:0.0} %    {y.CpuPercent,8:0.0} % board   {p.CpuPercent / y.CpuPercent,5:0.00}   <= 0.7");
-Console.WriteLine($"peak memory (VmHWM), at rest   {g.PeakMiB,8:0.0} MiB  {e.PeakMiB,8:0.0} MiB empty {g.PeakMiB / e.PeakMiB,5:0.00}   <= 1.5");
-Console.WriteLine($"peak memory (VmHWM), playing   {p.PeakMiB,8:0.0} MiB  {e.PeakMiB,8:0.0} MiB empty {p.PeakMiB / e.PeakMiB,5:0.00}   <= 1.5");
-Console.WriteLine($"idle frames, main thread       {allocation ?? "(not reported)"}");
-Console.WriteLine($"the audio device alone         the empty window {s.CpuPercent:0.0} % of a core without it, {e.CpuPercent:0.0} % with it; {s.PeakMiB:0.0} / {e.PeakMiB:0.0} MiB");
+if (cores.Length < 4)
+{
+    StartSoaks();
+}
+
+var soaked = soaks.Select(t => t.Result).ToArray();
+var sims = new[] { ("challenge", new[] { "--start", "challenge", "--games", "50" }), ("level:all", new[] { "--start", "level:all" }) }
+    .Select(s => (s.Item1, Rates: Enumerable.Range(0, runs).Select(_ => Probe.Sim(game, s.Item2, cores[1])).ToArray()))
+    .ToArray();
+
+var rest = pairs["rest"];
+var level = pairs["level"];
+var challenge = pairs["challenge"];
+var emptyPeak = Stats.Median(rest.Select(p => p.Reference.PeakMiB));
+Console.WriteLine();
+Console.WriteLine("figure                                       rowfall    reference                     ratio (runs' spread)  budget");
+Row("CPU, a level game, --autoplay", level.Select(p => p.Game.CpuPercent), "%", level.Select(p => p.Reference.CpuPercent), "the yardstick", Stats.Ratios(level, s => s.CpuPercent), "<= 0.3", r => r <= 0.3);
+Row("CPU, a challenge game, --autoplay", challenge.Select(p => p.Game.CpuPercent), "%", challenge.Select(p => p.Reference.CpuPercent), "the yardstick", Stats.Ratios(challenge, s => s.CpuPercent), "<= 0.3", r => r <= 0.3);
+Row("CPU at rest on the menu, music", rest.Select(p => p.Game.CpuPercent), "%", rest.Select(p => p.Reference.CpuPercent), "the empty window", Stats.Ratios(rest, s => s.CpuPercent), "<= 0.1", r => r <= 0.1);
+Row("start to the menu's first frame", starts.Select(p => p.Game), "ms", starts.Select(p => p.Reference), "the empty window", starts.Select(p => p.Game / p.Reference), "<= 1.2", r => r <= 1.2);
+Row("peak memory at rest", rest.Select(p => p.Game.PeakMiB), "MiB", rest.Select(p => p.Reference.PeakMiB), "the empty window", Stats.Ratios(rest, s => s.PeakMiB), "<= 1.3", r => r <= 1.3);
+foreach (var s in soaked)
+{
+    Row($"peak memory, {s.Name}, {soakMinutes:0.#} min", [s.PeakMiB], "MiB", [emptyPeak], "the empty window", [s.PeakMiB / emptyPeak], "<= 1.3", r => r <= 1.3);
+}
+
+foreach (var s in soaked)
+{
+    var growth = s.LastMinuteMiB - s.FirstMinuteMiB;
+    Console.WriteLine($"{$"memory, {s.Name}, minute 1 -> {soakMinutes:0.#}",-40} {s.FirstMinuteMiB,7:0.0} -> {s.LastMinuteMiB:0.0} MiB (textures {s.FirstTextures} -> {s.LastTextures})    {growth,+7:+0.0;-0.0} MiB              <= +2 MiB  {Verdict(growth <= 2)}");
+}
+
+foreach (var (name, list) in new[] { ("a level game", level), ("a challenge game", challenge), ("the menu at rest", rest) })
+{
+    var slow = list.Select(p => p.Game.SlowFrames).ToArray();
+    var longest = list.Select(p => p.Game.LongestFrameMs).ToArray();
+    Console.WriteLine($"{$"frames over 17 ms, {name}",-40} {Stats.Median(slow.Select(x => (double)x)),7:0} a run ({slow.Min()}-{slow.Max()}), the longest {Stats.Median(longest),4:0} ms ({longest.Min():0}-{longest.Max():0})       none      {Verdict(slow.Max() == 0)}");
+}
+
+foreach (var s in soaked)
+{
+    Console.WriteLine($"{$"frames over 17 ms, {s.Name}, soak",-40} {s.SlowFrames,7} in {soakMinutes:0.#} min, the longest {s.LongestFrameMs:0} ms");
+}
+
+foreach (var (name, rates) in sims)
+{
+    Console.WriteLine($"{$"sim {name}, game s per wall s",-40} {Stats.Median(rates),7:0}    ({rates.Min():0}-{rates.Max():0}), one pinned core                         >= 5000    {Verdict(Stats.Median(rates) >= 5000)}");
+}
+
+Console.WriteLine($"the menu at rest, main thread: {rest.Select(p => p.Game.Allocation).FirstOrDefault(a => a != null) ?? "(not reported)"}");
 return 0;
 
-Sample Measure(string dll, string[] extra, out string? allocationLine, bool waitForAllocation = false)
+void Row(string figure, IEnumerable<double> mine, string unit, IEnumerable<double> reference, string referenceName, IEnumerable<double> ratios, string budget, Func<double, bool> ok)
 {
-    var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-    psi.ArgumentList.Add(dll);
-    foreach (var a in extra)
-    {
-        psi.ArgumentList.Add(a);
-    }
-
-    psi.Environment["ROWFALL_BENCH"] = "1";
-    var firstFrame = new ManualResetEventSlim();
-    string? allocated = null;
-    var sw = Stopwatch.StartNew();
-    var first = double.NaN;
-    using var proc = Process.Start(psi)!;
-    string? silentGame = null;
-    proc.ErrorDataReceived += (_, line) =>
-    {
-        if (line.Data != null && line.Data.Contains("rowfall: Sound:", StringComparison.Ordinal))
-        {
-            silentGame = line.Data;
-        }
-    };
-    proc.OutputDataReceived += (_, line) =>
-    {
-        if (line.Data == null)
-        {
-            firstFrame.Set();
-        }
-        else if (line.Data.Contains("first frame", StringComparison.Ordinal) && !firstFrame.IsSet)
-        {
-            first = sw.Elapsed.TotalMilliseconds;
-            firstFrame.Set();
-        }
-        else if (line.Data.Contains("allocated", StringComparison.Ordinal))
-        {
-            allocated = line.Data[(line.Data.IndexOf("frames", StringComparison.Ordinal))..];
-        }
-    };
-    proc.BeginErrorReadLine();
-    proc.BeginOutputReadLine();
-    firstFrame.Wait();
-    if (double.IsNaN(first))
-    {
-        throw new InvalidOperationException($"{dll} exited before drawing a frame");
-    }
-
-    Thread.Sleep(TimeSpan.FromSeconds(WarmUpSeconds));
-    var (t0, c0) = (sw.Elapsed.TotalSeconds, CpuTicks(proc.Id));
-    Thread.Sleep(TimeSpan.FromSeconds(seconds));
-    var (t1, c1) = (sw.Elapsed.TotalSeconds, CpuTicks(proc.Id));
-    var peak = PeakKiB(proc.Id) / 1024.0;
-
-    // the game counts its allocations over frames 251-310; give it the time to report them
-    for (var wait = 0; wait < 40 && allocated == null && waitForAllocation; wait++)
-    {
-        Thread.Sleep(100);
-    }
-
-    peak = Math.Max(peak, PeakKiB(proc.Id) / 1024.0);
-    Native.kill(proc.Id, 15);
-    if (!proc.WaitForExit(10000))
-    {
-        proc.Kill();
-    }
-
-    proc.WaitForExit();
-    allocationLine = allocated;
-    if (silentGame != null)
-    {
-        throw new InvalidOperationException($"the game ran without sound, so it measured something a player does not run ({silentGame}); start an audio server first (bench/run does)");
-    }
-
-    return new Sample(first, 100.0 * (c1 - c0) / clockTicks / (t1 - t0), peak);
+    var r = ratios.ToArray();
+    var m = Stats.Median(r);
+    var spread = r.Length > 1 ? $"({r.Min():0.00}-{r.Max():0.00})" : string.Empty;
+    Console.WriteLine($"{figure,-40} {Stats.Median(mine),7:0.0} {unit,-3} {Stats.Median(reference),7:0.0} {unit,-3} {referenceName,-17} {m,5:0.00} {spread,-13}  {budget,-8}  {Verdict(ok(m))}");
 }
 
-static long CpuTicks(int pid)
-{
-    // fields 14 and 15 of /proc/pid/stat (after the command name in parentheses): utime, stime
-    var stat = File.ReadAllText($"/proc/{pid}/stat");
-    var rest = stat[(stat.LastIndexOf(')') + 2)..].Split(' ');
-    return long.Parse(rest[11], CultureInfo.InvariantCulture) + long.Parse(rest[12], CultureInfo.InvariantCulture);
-}
+static string Verdict(bool ok) => ok ? "met" : "NOT MET";
 
-static double PeakKiB(int pid)
+/// <summary>One run of a window: start to first frame, CPU over the measured seconds, peak memory, and what the game reported.</summary>
+internal sealed record Sample(double FirstFrameMs, double CpuPercent, double PeakMiB, int SlowFrames, double LongestFrameMs, string? Allocation);
+
+/// <summary>A long run: resident memory over the first and the last minute (medians of one-second samples), peak, textures.</summary>
+internal sealed record Soak(string Name, double FirstMinuteMiB, double LastMinuteMiB, double PeakMiB, int FirstTextures, int LastTextures, int SlowFrames, double LongestFrameMs);
+
+internal static partial class Probe
 {
-    foreach (var l in File.ReadLines($"/proc/{pid}/status"))
+    private static readonly double ClockTicks = Native.sysconf(2); // _SC_CLK_TCK
+
+    /// <summary>Starts a program pinned to the cores, waits for its first frame, and reads what it reports.</summary>
+    private sealed class Running : IDisposable
     {
-        if (l.StartsWith("VmHWM:", StringComparison.Ordinal))
+        private readonly Process proc;
+        private readonly ManualResetEventSlim firstFrame = new();
+        private readonly DirectoryInfo data = Directory.CreateTempSubdirectory("rowfall-bench");
+        private string? silent;
+
+        public Running(string dll, string[] extra, string cores)
         {
-            return double.Parse(l[6..].Trim().Split(' ')[0], CultureInfo.InvariantCulture);
+            var psi = new ProcessStartInfo("taskset") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+            foreach (var a in (string[])["-c", cores, "dotnet", dll])
+            {
+                psi.ArgumentList.Add(a);
+            }
+
+            var isGame = dll.EndsWith("rowfall.dll", StringComparison.Ordinal);
+            if (isGame)
+            {
+                psi.ArgumentList.Add("--data-dir");
+                psi.ArgumentList.Add(data.FullName);
+            }
+
+            foreach (var a in extra)
+            {
+                psi.ArgumentList.Add(a);
+            }
+
+            psi.Environment["ROWFALL_BENCH"] = "1";
+            var sw = Stopwatch.StartNew();
+            proc = Process.Start(psi)!;
+            proc.ErrorDataReceived += (_, line) =>
+            {
+                var l = line.Data;
+                if (l == null)
+                {
+                    return;
+                }
+
+                if (l.Contains("rowfall: Sound:", StringComparison.Ordinal))
+                {
+                    silent = l;
+                }
+                else if (Report.Match(l) is { Success: true } m)
+                {
+                    Textures = int.Parse(m.Groups[1].Value, CultureInfo.InvariantCulture);
+                }
+                else if (Slow.Match(l) is { Success: true } s)
+                {
+                    SlowFrames = int.Parse(s.Groups[1].Value, CultureInfo.InvariantCulture);
+                    LongestFrameMs = double.Parse(s.Groups[2].Value, CultureInfo.InvariantCulture);
+                }
+            };
+            proc.OutputDataReceived += (_, line) =>
+            {
+                if (line.Data == null)
+                {
+                    firstFrame.Set();
+                }
+                else if (line.Data.Contains("first frame", StringComparison.Ordinal) && !firstFrame.IsSet)
+                {
+                    FirstFrameMs = sw.Elapsed.TotalMilliseconds;
+                    firstFrame.Set();
+                }
+                else if (line.Data.Contains("allocated", StringComparison.Ordinal))
+                {
+                    Allocation = line.Data[line.Data.IndexOf("frames", StringComparison.Ordinal)..];
+                }
+            };
+            proc.BeginErrorReadLine();
+            proc.BeginOutputReadLine();
+            firstFrame.Wait();
+            if (double.IsNaN(FirstFrameMs))
+            {
+                throw new InvalidOperationException($"{dll} exited before drawing a frame");
+            }
+        }
+
+        public double FirstFrameMs { get; private set; } = double.NaN;
+
+        public int Pid => proc.Id;
+
+        public int Textures { get; private set; }
+
+        public int SlowFrames { get; private set; }
+
+        public double LongestFrameMs { get; private set; }
+
+        public string? Allocation { get; private set; }
+
+        /// <summary>Ends the program by a signal (its normal quit) and waits for its last report.</summary>
+        public void Stop()
+        {
+            Native.kill(proc.Id, 15);
+            if (!proc.WaitForExit(10000))
+            {
+                proc.Kill();
+            }
+
+            proc.WaitForExit();
+            if (silent != null)
+            {
+                throw new InvalidOperationException($"the game ran without sound, so it measured something a player does not run ({silent}); start an audio server first (bench/run does)");
+            }
+        }
+
+        public void Dispose()
+        {
+            proc.Dispose();
+            data.Delete(true);
         }
     }
 
-    return double.NaN;
-}
+    // "rowfall:   1234 ms frame 120: ..., 97 textures"
+    private static readonly Regex Report = ReportPattern();
 
-internal sealed record Sample(double FirstFrameMs, double CpuPercent, double PeakMiB)
-{
-    public static Sample Median(List<Sample> s)
+    // "rowfall: frames over 17 ms: 3, the longest 25.1 ms"
+    private static readonly Regex Slow = SlowPattern();
+
+    private static readonly Regex SimRate = SimRatePattern();
+
+    public static Sample Run(string dll, string[] extra, string cores, double seconds, double warmUp)
     {
-        static double M(IEnumerable<double> v)
+        using var run = new Running(dll, extra, cores);
+        Thread.Sleep(TimeSpan.FromSeconds(warmUp));
+        var (t0, c0) = (Stopwatch.GetTimestamp(), CpuTicks(run.Pid));
+        Thread.Sleep(TimeSpan.FromSeconds(seconds));
+        var (t1, c1) = (Stopwatch.GetElapsedTime(t0).TotalSeconds, CpuTicks(run.Pid));
+        var peak = Status(run.Pid, "VmHWM:");
+
+        // the game counts its allocations over frames 251-310; give it the time to report them
+        for (var wait = 0; wait < 40 && run.Allocation == null && dll.EndsWith("rowfall.dll", StringComparison.Ordinal); wait++)
         {
-            var a = v.Order().ToArray();
-            return a.Length % 2 == 1 ? a[a.Length / 2] : (a[(a.Length / 2) - 1] + a[a.Length / 2]) / 2;
+            Thread.Sleep(100);
         }
 
-        return new Sample(M(s.Select(x => x.FirstFrameMs)), M(s.Select(x => x.CpuPercent)), M(s.Select(x => x.PeakMiB)));
+        peak = Math.Max(peak, Status(run.Pid, "VmHWM:"));
+        run.Stop();
+        return new Sample(run.FirstFrameMs, 100.0 * (c1 - c0) / ClockTicks / t1, peak, run.SlowFrames, run.LongestFrameMs, run.Allocation);
+    }
+
+    /// <summary>Milliseconds from starting the program to its first frame on screen.</summary>
+    public static double Start(string dll, string[] extra, string cores)
+    {
+        using var run = new Running(dll, extra, cores);
+        run.Stop();
+        return run.FirstFrameMs;
+    }
+
+    public static Soak Soak(string dll, string[] extra, string cores, double minutes)
+    {
+        using var run = new Running(dll, extra, cores);
+        var first = new List<double>();
+        var last = new List<double>();
+        var firstTextures = 0;
+        var clock = Stopwatch.StartNew();
+        var total = minutes * 60.0;
+        while (clock.Elapsed.TotalSeconds < total)
+        {
+            Thread.Sleep(1000);
+            var t = clock.Elapsed.TotalSeconds;
+            var rss = Status(run.Pid, "VmRSS:");
+            if (t <= 60.0)
+            {
+                first.Add(rss);
+                firstTextures = run.Textures;
+            }
+
+            if (t >= total - 60.0)
+            {
+                last.Add(rss);
+            }
+        }
+
+        var peak = Status(run.Pid, "VmHWM:");
+        var lastTextures = run.Textures;
+        run.Stop();
+        return new Soak(string.Join(' ', extra.Where(a => !a.StartsWith("--", StringComparison.Ordinal))), Stats.Median(first), Stats.Median(last), peak, firstTextures, lastTextures, run.SlowFrames, run.LongestFrameMs);
+    }
+
+    /// <summary>The headless simulation's game seconds per wall second, as it prints them.</summary>
+    public static double Sim(string dll, string[] extra, string cores)
+    {
+        var psi = new ProcessStartInfo("taskset") { RedirectStandardOutput = true, UseShellExecute = false };
+        foreach (var a in (string[])["-c", cores.Split('-')[0], "dotnet", dll, "sim", .. extra])
+        {
+            psi.ArgumentList.Add(a);
+        }
+
+        using var proc = Process.Start(psi)!;
+        var output = proc.StandardOutput.ReadToEnd();
+        proc.WaitForExit();
+        var m = SimRate.Match(output);
+        return m.Success ? double.Parse(m.Groups[1].Value, CultureInfo.InvariantCulture) : double.NaN;
+    }
+
+    private static long CpuTicks(int pid)
+    {
+        // fields 14 and 15 of /proc/pid/stat (after the command name in parentheses): utime, stime
+        var stat = File.ReadAllText($"/proc/{pid}/stat");
+        var rest = stat[(stat.LastIndexOf(')') + 2)..].Split(' ');
+        return long.Parse(rest[11], CultureInfo.InvariantCulture) + long.Parse(rest[12], CultureInfo.InvariantCulture);
+    }
+
+    /// <summary>A figure in KiB of /proc/pid/status, in MiB.</summary>
+    private static double Status(int pid, string field)
+    {
+        foreach (var l in File.ReadLines($"/proc/{pid}/status"))
+        {
+            if (l.StartsWith(field, StringComparison.Ordinal))
+            {
+                return double.Parse(l[field.Length..].Trim().Split(' ')[0], CultureInfo.InvariantCulture) / 1024.0;
+            }
+        }
+
+        return double.NaN;
+    }
+
+    [GeneratedRegex(@"frame \d+:.* (\d+) textures")]
+    private static partial Regex ReportPattern();
+
+    [GeneratedRegex(@"frames over 17 ms: (\d+), the longest ([\d.]+) ms")]
+    private static partial Regex SlowPattern();
+
+    [GeneratedRegex(@"game seconds per wall second (\d+)")]
+    private static partial Regex SimRatePattern();
+}
+
+internal static class Stats
+{
+    public static double Median(IEnumerable<double> v)
+    {
+        var a = v.Where(x => !double.IsNaN(x)).Order().ToArray();
+        return a.Length == 0 ? double.NaN : a.Length % 2 == 1 ? a[a.Length / 2] : (a[(a.Length / 2) - 1] + a[a.Length / 2]) / 2;
+    }
+
+    /// <summary>Each run's figure over its reference's, measured at the same moment.</summary>
+    public static double[] Ratios(List<(Sample Game, Sample Reference)> pairs, Func<Sample, double> figure) =>
+        [.. pairs.Select(p => figure(p.Game) / figure(p.Reference))];
+}
+
+internal static class Cores
+{
+    /// <summary>
+    /// Sets of <paramref name="size"/> cores for the programs measured at once, leaving core 0 to the X server,
+    /// the sound server and this program (bench/run pins them there): "1-3", "4-6", ...
+    /// </summary>
+    public static string[] Sets(int size)
+    {
+        // this program is pinned to core 0, so the runtime's processor count says 1
+        var n = Online();
+        var sets = new List<string>();
+        for (var first = 1; first + size - 1 < n; first += size)
+        {
+            sets.Add($"{first}-{first + size - 1}");
+        }
+
+        if (sets.Count < 2)
+        {
+            throw new InvalidOperationException($"the bench needs at least {(2 * size) + 1} cores, this machine has {n}");
+        }
+
+        return [.. sets];
+    }
+
+    /// <summary>The machine's cores, from the kernel's list of online ones ("0-14").</summary>
+    public static int Online()
+    {
+        var n = 0;
+        foreach (var range in File.ReadAllText("/sys/devices/system/cpu/online").Trim().Split(','))
+        {
+            var ends = range.Split('-');
+            n += ends.Length == 2 ? int.Parse(ends[1], CultureInfo.InvariantCulture) - int.Parse(ends[0], CultureInfo.InvariantCulture) + 1 : 1;
+        }
+
+        return n;
     }
 }
 

@@ -21,6 +21,7 @@ internal sealed class FrameLoop(HostSession session)
     private readonly StartupGarbage garbage = new();
     private readonly BenchProbes bench = new();
     private readonly Screenshot screenshot = new(session.Options.ScreenshotPath);
+    private readonly SlowFrames slow = new();
     private long frames;
     private long skipped;
     private int framesSinceDrawn;
@@ -43,6 +44,11 @@ internal sealed class FrameLoop(HostSession session)
         {
             Console.Error.WriteLine($"rowfall: the game stopped on an error: {ex}");
             exitCode = 1;
+        }
+
+        if (StartupTrace.Enabled)
+        {
+            Console.Error.WriteLine(slow.Line());
         }
 
         return exitCode;
@@ -82,6 +88,7 @@ internal sealed class FrameLoop(HostSession session)
         var overlay = session.Overlay;
         var pacer = session.Pacer;
         var log = session.Log;
+        slow.Begin();
         if (Raylib.IsKeyPressed(KeyboardKey.F11))
         {
             Raylib.ToggleBorderlessWindowed();
@@ -153,13 +160,16 @@ internal sealed class FrameLoop(HostSession session)
             skipped++;
         }
 
+        var waitStart = System.Diagnostics.Stopwatch.GetTimestamp();
         pacer.Wait();
+        slow.Waited(waitStart);
         Raylib.PollInputEvents();
         bench.AfterWait(frames, skipped, renderer, textures);
         scene.EndFrame();
         RaylibLog.Drain(log);
         garbage.AfterFrame(frames, textures, session.Sound);
         bench.AfterFrame(frames, skipped);
+        slow.End(frames);
         if (last)
         {
             log.Info($"Quit: {frames} frames drawn; score {Game.Flow.GameManager.Instance?.currentScore ?? 0}.");

@@ -24,7 +24,7 @@ internal sealed class BenchProbes
         if (enabled && frames % 120 == 0)
         {
             var gc = GC.GetGCMemoryInfo();
-            var cached = renderer.Cache is { } fc ? $", {fc.CachedCount} of them from the cache ({fc.Bakes} bakes)" : string.Empty;
+            var cached = renderer.Cache is { } fc ? $", {fc.RedrawnPixels} pixels drawn again ({fc.Bakes} frames whole)" : string.Empty;
             Console.Error.WriteLine($"rowfall: {StartupTrace.SinceStart,6:0} ms frame {frames}: {skipped} not drawn, {renderer.CommandCount} commands{cached}; GC heap {gc.HeapSizeBytes >> 20} MiB, committed {gc.TotalCommittedBytes >> 20} MiB, {textures.Count} textures");
         }
     }

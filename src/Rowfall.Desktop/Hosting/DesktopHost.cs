@@ -12,10 +12,7 @@ public sealed class DesktopHost(HostOptions options)
     /// <summary>Set to 1 to print the time of the first drawn frame (for the benchmark).</summary>
     public const string BenchVariable = StartupTrace.BenchVariable;
 
-    /// <summary>
-    /// Set to 1 to keep the settled part of the frame in a texture (less CPU while playing on software GL,
-    /// about 6 MiB more memory: the framebuffer and the shaders software GL compiles for it).
-    /// </summary>
+    /// <summary>Set to 0 to draw every frame whole instead of only what changed (to compare).</summary>
     public const string FrameCacheVariable = "ROWFALL_FRAME_CACHE";
 
     public int Run()

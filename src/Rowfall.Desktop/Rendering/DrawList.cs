@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Runtime.InteropServices;
 using Raylib_cs;
+using Rowfall.Desktop.Hosting;
 
 namespace Rowfall.Desktop.Rendering;
 
@@ -86,6 +87,60 @@ public sealed class DrawList
                     break;
             }
         }
+    }
+
+    /// <summary>
+    /// Sends the quads that reach into <paramref name="rect"/> (window pixels), each clipped to it as well as to
+    /// its own clip, into the frame cache's target of the screen's <paramref name="area"/>.
+    /// </summary>
+    public void ReplayWithin(PixelRect rect, PixelRect area)
+    {
+        var clip = rect;
+        var applied = new PixelRect(0, 0, -1, -1);
+        for (var i = 0; i < Count; i++)
+        {
+            ref readonly var q = ref items[i];
+            if (q.Kind == CommandKind.Scissor)
+            {
+                clip = Intersect(rect, new PixelRect((int)q.A.X, (int)q.A.Y, (int)q.B.X, (int)q.B.Y));
+                continue;
+            }
+
+            if (q.Kind == CommandKind.ScissorOff)
+            {
+                clip = rect;
+                continue;
+            }
+
+            if (clip.Width <= 0 || clip.Height <= 0
+                || MathF.Max(MathF.Max(q.A.X, q.B.X), MathF.Max(q.C.X, q.D.X)) < clip.X
+                || MathF.Min(MathF.Min(q.A.X, q.B.X), MathF.Min(q.C.X, q.D.X)) > clip.Right
+                || MathF.Max(MathF.Max(q.A.Y, q.B.Y), MathF.Max(q.C.Y, q.D.Y)) < clip.Y
+                || MathF.Min(MathF.Min(q.A.Y, q.B.Y), MathF.Min(q.C.Y, q.D.Y)) > clip.Bottom)
+            {
+                continue;
+            }
+
+            if (clip != applied)
+            {
+                FrameCache.Scissor(clip, area);
+                applied = clip;
+            }
+
+            Quads.Emit(q.Texture, q.A, q.Ta, q.B, q.Tb, q.C, q.Tc, q.D, q.Td, q.Color);
+        }
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableScissorTest();
+    }
+
+    private static PixelRect Intersect(PixelRect a, PixelRect b)
+    {
+        var x0 = Math.Max(a.X, b.X);
+        var y0 = Math.Max(a.Y, b.Y);
+        var x1 = Math.Min(a.Right, b.Right);
+        var y1 = Math.Min(a.Bottom, b.Bottom);
+        return new PixelRect(x0, y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
     }
 
     private void ApplyScissorAt(int index)

@@ -5,83 +5,113 @@ using Rowfall.Desktop.Hosting;
 namespace Rowfall.Desktop.Rendering;
 
 /// <summary>
-/// Keeps the leading part of the frame that has stopped changing (the board's panel and its cells, the
-/// header, or a whole screen at rest) drawn in a texture the size of the window. Software GL pays per
-/// pixel, so a frame then costs one opaque copy of that texture plus whatever still moves, instead of every
-/// overlapping picture blended again. The cached part is the longest common start of this frame's
-/// <see cref="DrawList"/> and the last one's; it is drawn again only when something in it changes.
+/// Keeps the last frame of the game's screen area in a texture of that size and draws into it only where
+/// the new frame differs (<see cref="FrameDiff"/>: the tiles that quads which appeared, vanished, moved or
+/// changed cover), each changed rectangle cleared to the background and drawn again with every quad that
+/// reaches into it; then the whole area is copied to the window. Software GL pays per pixel, so a frame in
+/// which a block slides costs that block's surroundings and one copy, not the board, the header and every
+/// overlapping picture blended again. Memory: one texture of the area's size (four bytes a pixel), made again
+/// only when the area's size changes.
 /// </summary>
 public sealed partial class FrameCache : IDisposable
 {
-    /// <summary>Fewer leading commands than this are not worth a texture.</summary>
-    private const int MinCommands = 8;
+    /// <summary>When this share of the area or more has changed, the frame is drawn whole (one pass instead of many).</summary>
+    private const float WholeShare = 0.6f;
 
-    /// <summary>A longer settled start replaces the cached one only this many commands longer, and not more often than <see cref="RegrowFrames"/>.</summary>
-    private const int MinGrowth = 8;
-
-    private const int RegrowFrames = 30;
-
-    private DrawList.Command[] previous = new DrawList.Command[1024];
-    private DrawList.Command[] baked = new DrawList.Command[1024];
-    private int previousCount;
-    private int bakedCount = -1;
-    private Color bakedBackground;
-    private PixelRect bakedArea;
+    private readonly FrameDiff diff = new();
+    private readonly DirtyTiles tiles = new();
     private RenderTexture2D target;
     private (int Width, int Height) targetSize;
-    private int framesSinceBake;
+    private Color drawnBackground;
+    private PixelRect drawnArea;
 
-    /// <summary>Commands drawn from the cache in the last frame (0: none).</summary>
-    public int CachedCount { get; private set; }
+    /// <summary>Pixels drawn again in the last frame (the area's whole size when drawn whole).</summary>
+    public long RedrawnPixels { get; private set; }
 
-    /// <summary>Times the cache was drawn anew.</summary>
+    /// <summary>Frames drawn whole since the start.</summary>
     public int Bakes { get; private set; }
+
+    /// <summary>The next frame is drawn whole (a texture it may show was replaced under the same name).</summary>
+    public void Invalidate() => diff.Forget();
 
     /// <summary>
     /// Puts the frame on screen: the list holds everything drawn over the screen's area cleared to
-    /// <paramref name="background"/> (the area is cleared here only when it is not copied from the cache).
+    /// <paramref name="background"/>.
     /// </summary>
     public void Present(DrawList list, PixelRect area, Color background, int windowWidth, int windowHeight)
     {
-        if (targetSize != (windowWidth, windowHeight))
+        if (targetSize != (area.Width, area.Height))
         {
-            // made once per window size: without a framebuffer every frame is drawn in full
+            // made once per area size: without a framebuffer every frame is drawn in full
             Unload();
-            target = LoadColorTarget(windowWidth, windowHeight);
-            targetSize = (windowWidth, windowHeight);
-            bakedCount = -1;
+            target = area.Width > 0 && area.Height > 0 ? LoadColorTarget(area.Width, area.Height) : default;
+            targetSize = (area.Width, area.Height);
+            diff.Forget();
         }
 
-        framesSinceBake++;
-        var settled = list.CommonPrefix(previous, previousCount);
-        var valid = bakedCount >= 0 && Same(bakedBackground, background) && bakedArea == area
-            && bakedCount <= list.Count && list.CommonPrefix(baked, bakedCount) == bakedCount;
-        var bake = valid
-            ? settled >= bakedCount + MinGrowth && framesSinceBake >= RegrowFrames
-            : settled >= MinCommands && framesSinceBake >= 2;
-        if (bake && target.Id != 0)
-        {
-            Bake(list, settled, background);
-            bakedArea = area;
-            valid = true;
-        }
-
-        if (valid)
-        {
-            Copy(area, windowWidth, windowHeight);
-            list.Replay(bakedCount, list.Count);
-            CachedCount = bakedCount;
-        }
-        else
+        if (target.Id == 0)
         {
             Raylib.ClearBackground(background);
             list.Replay(0, list.Count);
-            CachedCount = 0;
+            Raylib.EndScissorMode();
+            RedrawnPixels = (long)windowWidth * windowHeight;
+            return;
         }
 
-        Raylib.EndScissorMode();
-        list.CopyTo(ref previous, list.Count);
-        previousCount = list.Count;
+        tiles.Reset(area);
+        var compared = diff.Compare(list.Items, tiles);
+        var whole = !compared || !Same(drawnBackground, background) || drawnArea != area
+            || tiles.MarkedCount >= tiles.TileCount * WholeShare;
+        drawnBackground = background;
+        drawnArea = area;
+
+        Rlgl.DrawRenderBatchActive();
+        Raylib.BeginTextureMode(target);
+
+        // The target's pixels are the area's, its rows counted from the area's top as the window's are from
+        // the window's: OpenGL rasterises the same quad there pixel for pixel as in the window (a target the
+        // usual way up rounds a few edges and colours differently). Turned over, the quads face away.
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.LoadIdentity();
+        Rlgl.Ortho(area.X, area.Right, area.Y, area.Bottom, 0.0, 1.0);
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.DisableBackfaceCulling();
+        if (whole)
+        {
+            Redraw(list, area, area, background);
+            RedrawnPixels = (long)area.Width * area.Height;
+            Bakes++;
+        }
+        else
+        {
+            RedrawnPixels = 0;
+            foreach (var r in tiles.Rectangles())
+            {
+                Redraw(list, r, area, background);
+                RedrawnPixels += (long)r.Width * r.Height;
+            }
+        }
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+        Raylib.EndTextureMode();
+        Copy(area, windowHeight);
+    }
+
+    /// <summary>Clips drawing into the target to a rectangle given in window pixels.</summary>
+    internal static void Scissor(PixelRect windowRect, PixelRect area)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableScissorTest();
+        Rlgl.Scissor(windowRect.X - area.X, windowRect.Y - area.Y, windowRect.Width, windowRect.Height);
+    }
+
+    /// <summary>Clears a rectangle of the target and draws into it every quad that reaches it.</summary>
+    private void Redraw(DrawList list, PixelRect rect, PixelRect area, Color background)
+    {
+        Scissor(rect, area);
+        Raylib.ClearBackground(background);
+        list.ReplayWithin(rect, area);
     }
 
     public void Dispose() => Unload();
@@ -129,38 +159,24 @@ public sealed partial class FrameCache : IDisposable
     // raylib's colour has no typed Equals: the object one would box both
     private static bool Same(Color a, Color b) => a.R == b.R && a.G == b.G && a.B == b.B && a.A == b.A;
 
-    private void Bake(DrawList list, int count, Color background)
-    {
-        Raylib.BeginTextureMode(target);
-        Raylib.ClearBackground(background);
-        list.Replay(0, count);
-        Raylib.EndScissorMode();
-        Raylib.EndTextureMode();
-        list.CopyTo(ref baked, count);
-        bakedCount = count;
-        bakedBackground = background;
-        framesSinceBake = 0;
-        Bakes++;
-    }
-
     /// <summary>
     /// The cached pixels of the area, copied as they are by a framebuffer blit (no blending, no filtering;
     /// software GL copies the rows instead of shading every pixel).
     /// </summary>
-    private void Copy(PixelRect area, int windowWidth, int windowHeight)
+    private void Copy(PixelRect area, int windowHeight)
     {
         const int readFramebuffer = 0x8CA8, drawFramebuffer = 0x8CA9, anyFramebuffer = 0x8D40, colorBit = 0x4000;
         Rlgl.DrawRenderBatchActive();
         Raylib.EndScissorMode();
 
-        // both framebuffers count rows from the bottom; rlgl passes the second corner where its names say size
-        var y0 = windowHeight - area.Bottom;
-        var y1 = windowHeight - area.Y;
+        // the window counts rows from the bottom, the target from the area's top: the copy turns it over
+        // (rlgl passes the second corner where its names say size)
+        var bottom = windowHeight - area.Bottom;
+        var top = windowHeight - area.Y;
         Rlgl.BindFramebuffer(readFramebuffer, target.Id);
         Rlgl.BindFramebuffer(drawFramebuffer, 0);
-        Native.rlBlitFramebuffer(area.X, y0, area.Right, y1, area.X, y0, area.Right, y1, colorBit);
+        Native.rlBlitFramebuffer(0, 0, area.Width, area.Height, area.X, top, area.Right, bottom, colorBit);
         Rlgl.BindFramebuffer(anyFramebuffer, 0);
-        _ = windowWidth;
     }
 
     private static partial class Native

@@ -64,14 +64,14 @@ public sealed class SceneRenderer : IDisposable
 
     public TextPainter Text => text;
 
-    /// <summary>The cache of the settled part of the frame (null: every frame is drawn in full).</summary>
+    /// <summary>The last frame kept, drawn again only where it changed (null: every frame is drawn in full).</summary>
     public FrameCache? Cache => UseCache ? cache : null;
 
     /// <summary>Draw commands (quads and clip changes) of the last frame.</summary>
     public int CommandCount => list.Count;
 
-    /// <summary>Whether settled parts of the frame are kept in a texture (off unless the host is asked to).</summary>
-    public bool UseCache { get; set; }
+    /// <summary>Whether the last frame is kept in a texture and only what changed is drawn again (on unless the host is asked otherwise).</summary>
+    public bool UseCache { get; set; } = true;
 
     /// <summary>Sprites and UI elements drawn in the last frame.</summary>
     public int DrawnCount { get; private set; }

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text.RegularExpressions;
+using Rowfall.Game.Daily;
 
 namespace Rowfall.Desktop.Cli;
 
@@ -34,11 +35,18 @@ public static partial class OptionParsers
         return true;
     }
 
-    /// <summary>"YYYY-MM-DD", a real calendar day.</summary>
+    /// <summary>"YYYY-MM-DD", a real calendar day whose calendar window (two months back, a month ahead) has dates.</summary>
     public static bool TryParseDate(string text, out DateOnly date, out string error)
     {
         if (DateOnly.TryParseExact(text.Trim(), "yyyy-MM-dd", CultureInfo.InvariantCulture, DateTimeStyles.None, out date))
         {
+            if (date < CalendarDates.FirstToday || date > CalendarDates.LastToday)
+            {
+                error = string.Create(CultureInfo.InvariantCulture,
+                    $"'{text}' is outside the calendar's range; use a date from {CalendarDates.FirstToday:yyyy-MM-dd} to {CalendarDates.LastToday:yyyy-MM-dd}.");
+                return false;
+            }
+
             error = string.Empty;
             return true;
         }

@@ -14,6 +14,12 @@ public static class CalendarDates
     /// <summary>Cells of a month grid: six weeks of seven days, Sunday first.</summary>
     public const int GridCells = 42;
 
+    /// <summary>The first day that can be today: the calendar's window reaches two months back.</summary>
+    public static readonly DateOnly FirstToday = new(1, 3, 1);
+
+    /// <summary>The last day that can be today: the calendar shows the month after it.</summary>
+    public static readonly DateOnly LastToday = new(9999, 11, 30);
+
     /// <summary>Today's date by the game's clock (which the command line may fix).</summary>
     public static DateOnly Today(IDateClock clock) => DateOnly.FromDateTime(clock.Now);
 
@@ -50,6 +56,13 @@ public static class CalendarDates
 
     /// <summary>The date n calendar months later (earlier for negative n), the day clamped to the month's length.</summary>
     public static DateOnly AddMonths(DateOnly date, int months) => date.AddMonths(months);
+
+    /// <summary>Whether <see cref="AddMonths"/> of these months stays within the dates there are.</summary>
+    public static bool CanAddMonths(DateOnly date, int months)
+    {
+        var index = (date.Year * 12) + date.Month - 1 + months;
+        return index >= 12 && index <= (9999 * 12) + 11;
+    }
 
     public static int DaysInMonth(DateOnly date) => DateTime.DaysInMonth(date.Year, date.Month);
 

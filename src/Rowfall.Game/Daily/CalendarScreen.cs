@@ -144,7 +144,7 @@ public class CalendarScreen : ScreenBase
     public void OnEventPrevMonth()
     {
         currentSelect = -1;
-        if (buttonPrevMonth == null || buttonPrevMonth.ActiveSelf)
+        if ((buttonPrevMonth == null || buttonPrevMonth.ActiveSelf) && CalendarDates.CanAddMonths(currentDateTime, -1))
         {
             currentDateTime = CalendarDates.AddMonths(currentDateTime, -1);
             prevCellSelected = -99;
@@ -155,6 +155,11 @@ public class CalendarScreen : ScreenBase
     public void OnEventNextMonth()
     {
         currentSelect = -1;
+        if (!CalendarDates.CanAddMonths(currentDateTime, 1))
+        {
+            return;
+        }
+
         currentDateTime = CalendarDates.AddMonths(currentDateTime, 1);
         prevCellSelected = -99;
         BuildMonth();

@@ -128,6 +128,9 @@ public sealed class Prefs
 
     private bool Write(string path)
     {
+        // A save that is a link (into a synced folder, say) is written through it: the temporary file goes
+        // beside the link's target and replaces the target, so the link stays and its target gets the save.
+        path = LinkTarget(path);
         var tmp = $"{path}.{Environment.ProcessId}-{++writes}.tmp";
         try
         {
@@ -188,6 +191,20 @@ public sealed class Prefs
             TryDeleteRegular(tmp);
             retryAt = Environment.TickCount64 + (long)RetryInterval.TotalMilliseconds;
             return false;
+        }
+    }
+
+    /// <summary>The file a path names in the end: the final target of a symbolic link, else the path itself.</summary>
+    private static string LinkTarget(string path)
+    {
+        try
+        {
+            return new FileInfo(path).ResolveLinkTarget(returnFinalTarget: true)?.FullName ?? path;
+        }
+        catch (IOException)
+        {
+            // A loop of links or one that cannot be followed: the write below reports what is at the path.
+            return path;
         }
     }
 

@@ -39,6 +39,9 @@ public sealed class CommandLineTests
     [InlineData("--size 50x900", "out of range")]
     [InlineData("--date 2025-02-30", "not a date")]
     [InlineData("--date 14.03.2025", "YYYY-MM-DD")]
+    [InlineData("--date 0001-01-01", "outside the calendar's range; use a date from 0001-03-01 to 9999-11-30")]
+    [InlineData("--date 0001-02-28", "outside the calendar's range")]
+    [InlineData("--date 9999-12-31", "outside the calendar's range")]
     [InlineData("--frames 0", "from 1")]
     [InlineData("--frames ten", "--frames")]
     [InlineData("--seed x", "whole number")]
@@ -87,6 +90,7 @@ public sealed class ToolCommandTests
     [InlineData("sim --games 0")]
     [InlineData("sim --seed x")]
     [InlineData("sim --start calendar --date 2026-02-30")]
+    [InlineData("sim --start calendar --date 0001-01-01")]
     [InlineData("levels check --bogus")]
     [InlineData("levels")]
     public void The_tools_reject_bad_input_with_exit_code_2(string args)

@@ -51,6 +51,34 @@ public sealed class PrefsTests : IDisposable
         Assert.False(again.IsDirty);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_save_that_is_a_link_stays_a_link_and_its_target_gets_the_new_save(bool linkToLink)
+    {
+        var synced = folder.File("synced", "rowfall-prefs.json");
+        Directory.CreateDirectory(Path.GetDirectoryName(synced)!);
+        File.WriteAllText(synced, "{\"gold\":\"1\"}");
+        Directory.CreateDirectory(Folder);
+        var first = linkToLink ? folder.File("save", "middle.json") : synced;
+        if (linkToLink)
+        {
+            File.CreateSymbolicLink(first, Path.Combine("..", "synced", "rowfall-prefs.json"));
+        }
+
+        File.CreateSymbolicLink(StorePath, first);
+
+        var prefs = Open();
+        Assert.Equal("1", prefs.GetString("gold"));
+        prefs.SetString("gold", "2");
+        prefs.Save();
+
+        Assert.Equal(first, new FileInfo(StorePath).LinkTarget);
+        Assert.Equal("2", new Prefs(synced, new Log()).GetString("gold"));
+        Assert.Empty(Directory.GetFiles(Path.GetDirectoryName(synced)!, "*.tmp"));
+        Assert.Empty(Directory.GetFiles(Folder, "*.tmp"));
+    }
+
     [Fact]
     public void Save_writes_only_when_something_changed()
     {

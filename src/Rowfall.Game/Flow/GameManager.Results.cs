@@ -156,6 +156,7 @@ public partial class GameManager
 
         if (levelCompleteAnimation != null)
         {
+            EndScorePops();
             levelCompleteAnimation.SceneObject.LocalScale = Vector3.Zero;
             levelCompleteAnimation.SceneObject.SetActive(true);
             levelCompleteAnimation.Play();

@@ -94,6 +94,22 @@ public partial class GameManager
         Scene.Scheduler.Delay(this, 0.02f, playComboClip);
     }
 
+    /// <summary>Ends the score and combo pops at once, faded out: none is left poking out behind the win's banner.</summary>
+    public void EndScorePops()
+    {
+        EndPop(scoreEffectAnimation);
+        EndPop(comboEffectAnimation);
+    }
+
+    private static void EndPop(PlatformAnimation? pop)
+    {
+        if (pop is { IsPlaying: true, CurrentClip: { } clip })
+        {
+            pop.Stop();
+            pop.Sample(clip.Length);
+        }
+    }
+
     /// <summary>The pulse: out to scale, a wait as long, back to scaleOrigin.</summary>
     public IEnumerator ScaleAnimation(RectTransform rect, float scale, float scaleOrigin, float durationScale)
     {

@@ -335,4 +335,22 @@ public class ResultPopupTests
         Assert.False(f.Playing.isPlayGame);
         Assert.False(f.Built.PopupManager!.IsPopupOpen);
     }
+
+    [Fact]
+    public void The_combo_badge_of_the_winning_move_is_gone_when_the_COMPLETED_ribbon_comes_in()
+    {
+        using var s = new SetupScene("level:1", ("Normal", 1, LevelText.Level(goals: [(1, 0)])), ("Normal", 2, LevelText.Level()));
+        var game = s.Built.GameManager;
+        game.dataInGame.tutorial = false;
+        s.Host.Step();
+        Assert.True(s.Host.RunUntil(() => game.IsWinGame, 5f));
+
+        // The winning move's double clear pops its x2 badge as the board starts to clear.
+        game.ShowScoreEffect(40, 2);
+        var badge = game.comboEffectAnimation!;
+        var ribbon = game.levelCompleteAnimation!;
+        Assert.True(s.Host.RunUntil(() => ribbon.SceneObject.ActiveSelf, 5f));
+        Assert.False(badge.IsPlaying);
+        Assert.Equal(0f, game.comboEffectText!.Alpha);
+    }
 }

@@ -22,6 +22,12 @@ public sealed class Button : Component, IPointerDownHandler, IPointerUpHandler, 
     /// <summary>The control Enter presses when no control has the focus, and the one a built-in player taps.</summary>
     public bool IsDefault { get; set; }
 
+    /// <summary>
+    /// The keyboard focus may stop on it. Off for a control that does nothing for now (a locked one), which
+    /// Tab and the arrows pass over while a tap still reaches it.
+    /// </summary>
+    public bool Focusable { get; set; } = true;
+
     /// <summary>Plays the button-click sound on click.</summary>
     public bool ClickSound { get; set; } = true;
 

@@ -241,7 +241,7 @@ public sealed class FocusNavigator
     /// <summary>A tap at the button's centre would reach it (nothing covers it, it is not clipped away).</summary>
     private bool Reachable(Button b)
     {
-        if (!b.IsInteractable() || b.SceneObject.Rect == null)
+        if (!b.Focusable || !b.IsInteractable() || b.SceneObject.Rect == null)
         {
             return false;
         }

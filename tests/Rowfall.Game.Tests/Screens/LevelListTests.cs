@@ -83,6 +83,7 @@ public sealed class LevelListTests
         Assert.Equal([false, false, false, true], items.Take(4).Select(i => i.lockedObj!.ActiveSelf));
         Assert.Equal([true, true, true, false], items.Take(4).Select(i => i.levelText!.SceneObject.ActiveSelf));
         Assert.Equal("2", items[1].levelText!.Text);
+        Assert.Equal("4", items[3].lockedText!.Text);
 
         s.Host.Tap(items[3].SceneObject.GetComponent<Button>()!);
         s.Host.Advance(0.3f);
@@ -117,5 +118,36 @@ public sealed class LevelListTests
         s.Tap("PreviousPage");
         Assert.Equal(0, screen.scrollView.CurrentPage);
         Assert.Equal(0, screen.levelPageContainers.pages[0].levelDatas[0].id);
+    }
+
+    [Fact]
+    public void Locked_levels_on_later_pages_show_their_numbers_under_the_lock_and_Tab_passes_over_them()
+    {
+        using var s = new ScreensScene(normalLevels: 40);
+        s.Game.lastLevel = 2;
+        s.Tap("LevelList");
+        var screen = (LevelScreen)s.Screens.Current!;
+        s.Tap("NextPage");
+        Assert.Equal(1, screen.scrollView!.CurrentPage);
+
+        var second = screen.levelPageContainers!.pages.Single(p => p.SceneObject.ActiveSelf && p.levelDatas[0].id == 12);
+        Assert.All(second.levelItems.Where(i => i.SceneObject.ActiveSelf), i =>
+        {
+            Assert.True(i.lockedObj!.ActiveSelf);
+            Assert.True(i.lockedText!.SceneObject.ActiveInHierarchy);
+            Assert.Equal((i.levelData!.id + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), i.lockedText.Text);
+        });
+
+        // Tab from the page's arrows never stops on a locked tile.
+        var visited = new List<Button>();
+        for (var k = 0; k < 8; k++)
+        {
+            s.Host.PressKeys(Rowfall.Platform.Input.NavigationKeys.Next);
+            s.Host.Step();
+            visited.AddRange(s.Scene.FindObjectsOfType<Button>().Where(b => b.IsFocused));
+        }
+
+        Assert.NotEmpty(visited);
+        Assert.DoesNotContain(visited, b => b.SceneObject.GetComponent<LevelItem>() is { } item && item.lockedObj!.ActiveSelf);
     }
 }

@@ -39,6 +39,27 @@ public sealed class MenuTests
         Assert.Equal(name, s.FindAny("LastLevelText").GetComponent<Rowfall.Platform.UI.UIText>()!.Text);
     }
 
+    [Theory]
+    [InlineData(0, false)]
+    [InlineData(6, true)]
+    public void Tab_passes_over_the_calendar_while_it_is_locked(int lastLevel, bool reached)
+    {
+        using var s = new ScreensScene(normalLevels: 14);
+        s.Game.lastLevel = lastLevel;
+        ShowMenuAgain(s);
+
+        var visited = new List<string>();
+        for (var k = 0; k < 8; k++)
+        {
+            s.Host.PressKeys(Rowfall.Platform.Input.NavigationKeys.Next);
+            s.Host.Step();
+            visited.AddRange(s.Scene.FindObjectsOfType<Rowfall.Platform.UI.Button>().Where(b => b.IsFocused).Select(b => b.SceneObject.Name));
+        }
+
+        Assert.Contains("Play", visited);
+        Assert.Equal(reached, visited.Contains("Calendar"));
+    }
+
     [Fact]
     public void The_locked_calendar_does_nothing_and_says_so_in_the_log()
     {

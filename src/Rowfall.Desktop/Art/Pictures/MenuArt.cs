@@ -11,15 +11,19 @@ public static class MenuArt
     private const int Size = 128;
     private const float Mid = Size * 0.5f;
 
-    /// <summary>The keyboard focus: a bright golden ring with a soft glow, clear on any plate.</summary>
+    /// <summary>
+    /// The keyboard focus: a white ring edged in sky blue with a cool glow, so it never reads as the current
+    /// level's golden frame (or any other gold on the screens).
+    /// </summary>
     public static ArtImage FocusRing()
     {
         const int size = 96;
         var c = new Canvas(size, size);
         var ring = new RoundRect(10f, 10f, size - 20f, size - 20f, 30f);
-        c.Glow(ring, ArtColor.Hex(0xFFE27A, 0.8f), 8f);
-        c.Stroke(ring, ArtColor.Hex(0xFFF6C8), 6f);
-        c.Stroke(ring.Inflate(-4f), ArtColor.Hex(0xE0A81E, 0.9f), 2f);
+        c.Glow(ring, ArtColor.Hex(0x5CD6FF, 0.85f), 8f);
+        c.Stroke(ring, ArtColor.Hex(0xFFFFFF), 6f);
+        c.Stroke(ring.Inflate(-4f), ArtColor.Hex(0x1E9BEA, 0.95f), 2.5f);
+        c.Stroke(ring.Inflate(3.5f), ArtColor.Hex(0x1E9BEA, 0.8f), 1.5f);
         c.Erase(ring.Inflate(-6f));
         return c.ToImage(36);
     }

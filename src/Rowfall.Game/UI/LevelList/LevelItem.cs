@@ -13,6 +13,12 @@ public class LevelItem : MonoHandler
     public UIText? levelText;
     public SceneObject? currentObj;
     public SceneObject? lockedObj;
+
+    /// <summary>The number shown small under the lock of a level not yet reached.</summary>
+    public UIText? lockedText;
+
+    /// <summary>The tile's button: the keyboard focus passes over a locked level.</summary>
+    public Button? button;
     public LevelData? levelData;
 
     /// <summary>The screen manager the button switches to the game with.</summary>
@@ -26,10 +32,21 @@ public class LevelItem : MonoHandler
         currentObj?.SetActive(current);
         var locked = !level.IsLevelCompleted && !current;
         lockedObj?.SetActive(locked);
+        var number = (level.id + 1).ToString(CultureInfo.InvariantCulture);
         if (levelText != null)
         {
             levelText.SceneObject.SetActive(!locked);
-            levelText.Text = (level.id + 1).ToString(CultureInfo.InvariantCulture);
+            levelText.Text = number;
+        }
+
+        if (lockedText != null)
+        {
+            lockedText.Text = number;
+        }
+
+        if (button != null)
+        {
+            button.Focusable = !locked;
         }
     }
 

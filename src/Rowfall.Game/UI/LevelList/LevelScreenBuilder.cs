@@ -80,10 +80,12 @@ internal static class LevelScreenBuilder
 
         var locked = Widgets.Stretch(scene, o, "Locked");
         Widgets.Image(locked, "ui/level_tile_locked", ImageType.Sliced);
-        Widgets.Image(scene, locked, "Lock", "ui/lock", Widgets.Centre, new Vector2(0f, 4f), new Vector2(120f, 120f));
+        Widgets.Image(scene, locked, "Lock", "ui/lock", Widgets.Centre, new Vector2(0f, 24f), new Vector2(104f, 104f));
+        item.lockedText = Widgets.Text(scene, locked, "LockedText", "1", Widgets.Centre, new Vector2(0f, -58f), new Vector2(200f, 64f), 54f);
+        item.lockedText.Outline = true;
         item.lockedObj = locked;
 
-        ScreenWidgets.Wire(o, item.OnEventClicked);
+        item.button = ScreenWidgets.Wire(o, item.OnEventClicked);
         return item;
     }
 }

@@ -23,6 +23,9 @@ public class MenuScreen : ScreenBase
     public UIText? lastLevelText;
     public SceneObject? dailyChallengeLockedObj;
     public UIText? unlockLevelText;
+
+    /// <summary>The calendar's button: the keyboard focus passes over it while it is locked.</summary>
+    public Button? dailyChallengeButton;
     public StringBuilder sb = new();
 
     private Action? refresh;
@@ -135,6 +138,11 @@ public class MenuScreen : ScreenBase
             if (lastLevel + 1 >= game.LEVEL_SHOW_DAILY_CHALLENGE)
             {
                 dailyChallengeLockedObj.SetActive(false);
+            }
+
+            if (dailyChallengeButton != null)
+            {
+                dailyChallengeButton.Focusable = !dailyChallengeLockedObj.ActiveSelf;
             }
         }
 

@@ -40,6 +40,7 @@ internal static class MenuScreenBuilder
         menu.unlockLevelText.Outline = true;
         LanguageText.Attach(menu.unlockLevelText, MenuScreen.UnlockLevelText);
         menu.dailyChallengeLockedObj = locked;
+        menu.dailyChallengeButton = daily;
 
         ScreenWidgets.IconButton(scene, body, "LevelList", "ui/levels", "Level List", Widgets.Centre, new Vector2(-190f, -640f), 150f, () => manager.Show(LevelScreen.ID), LanguageType.levelList);
         ScreenWidgets.IconButton(scene, body, "Ranking", "ui/ranking", "Ranking", Widgets.Centre, new Vector2(190f, -640f), 150f, () => manager.Show(LeaderBoardScreen.ID), LanguageType.ranking);

@@ -2,8 +2,8 @@ using Rowfall.Game.Data;
 
 namespace Rowfall.Game.App.AutoPlay;
 
-/// <summary>Gift prizes paid: how many, the gold, and the boosters of each kind.</summary>
-public sealed class PrizeTally
+/// <summary>Gift prizes paid: how many, the gold, and the boosters of each kind (equal when all of these are).</summary>
+public sealed record PrizeTally
 {
     public int Count { get; private set; }
 

@@ -10,8 +10,8 @@ namespace Rowfall.Game.Data;
 /// </summary>
 public static class SaveRecordChecks
 {
-    /// <summary>The stored record's shape: every key with a value of its kind, the list with one sample number.</summary>
-    public static readonly string Shape = Platform.Data.Json.ToJson(new DataInGame { levelIndexDaily = [0] });
+    /// <summary>The stored record's shape: every key with a value of its kind, each list with one sample number.</summary>
+    public static readonly string Shape = Platform.Data.Json.ToJson(new DataInGame { levelIndexDaily = [0], monthRewardsDue = [0] });
 
     /// <summary>The record read from <paramref name="text"/> with what could be mended mended (each change added); null when the text is no record at all.</summary>
     public static DataInGame? Read(string text, List<string> changes, out string? error)

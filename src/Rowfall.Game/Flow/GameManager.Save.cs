@@ -146,6 +146,13 @@ public partial class GameManager
     {
         if (level.IsLevelCompleted)
         {
+            // A save whose level fell behind the levels it has won (written back by an older run over fewer
+            // level files) would start this level again for ever: winning the current level moves it on.
+            if (level.gameMode == (int)GameMode.LEVEL && level.id == dataInGame.lastLevel)
+            {
+                UpdateNextLevel();
+            }
+
             return false;
         }
 

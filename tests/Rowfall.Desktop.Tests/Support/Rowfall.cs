@@ -70,6 +70,24 @@ public sealed partial class RowfallRun : IDisposable
             psi.ArgumentList.Add(a);
         }
 
+        Prepare(psi, display, home, alsaConfig);
+        if (traced)
+        {
+            psi.Environment["ROWFALL_BENCH"] = "1";
+        }
+
+        psi.Environment["LP_NUM_THREADS"] = "2";
+        foreach (var (key, value) in environment)
+        {
+            psi.Environment[key] = value;
+        }
+
+        return new RowfallRun(Process.Start(psi)!);
+    }
+
+    /// <summary>The environment of a run on the test display with its own folders (and an ALSA configuration, none by default).</summary>
+    public static void Prepare(ProcessStartInfo psi, DisplayFixture display, TempFolder home, string? alsaConfig = null)
+    {
         if (display.Display != null)
         {
             psi.Environment["DISPLAY"] = display.Display;
@@ -85,18 +103,6 @@ public sealed partial class RowfallRun : IDisposable
         psi.Environment["ALSA_CONFIG_PATH"] = alsa;
         psi.Environment["XDG_DATA_HOME"] = home.File("data");
         psi.Environment["XDG_STATE_HOME"] = home.File("state");
-        if (traced)
-        {
-            psi.Environment["ROWFALL_BENCH"] = "1";
-        }
-
-        psi.Environment["LP_NUM_THREADS"] = "2";
-        foreach (var (key, value) in environment)
-        {
-            psi.Environment[key] = value;
-        }
-
-        return new RowfallRun(Process.Start(psi)!);
     }
 
     /// <summary>Runs the program to its end without a window of the test display: its exit code, stdout and stderr.</summary>

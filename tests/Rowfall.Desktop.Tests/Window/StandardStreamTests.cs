@@ -20,20 +20,7 @@ public sealed class StandardStreamTests(DisplayFixture display)
             psi.ArgumentList.Add(a);
         }
 
-        if (display.Display != null)
-        {
-            psi.Environment["DISPLAY"] = display.Display;
-        }
-
-        if (display.XAuthority != null)
-        {
-            psi.Environment["XAUTHORITY"] = display.XAuthority;
-        }
-
-        psi.Environment["ALSA_CONFIG_PATH"] = home.File("asound.conf");
-        File.WriteAllText(home.File("asound.conf"), "# no devices\n");
-        psi.Environment["XDG_DATA_HOME"] = home.File("data");
-        psi.Environment["XDG_STATE_HOME"] = home.File("state");
+        RowfallRun.Prepare(psi, display, home);
         using var p = Process.Start(psi)!;
         var stderr = p.StandardError.ReadToEndAsync(TestContext.Current.CancellationToken);
         _ = p.StandardOutput.ReadToEndAsync(TestContext.Current.CancellationToken);

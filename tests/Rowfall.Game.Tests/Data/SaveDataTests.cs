@@ -267,6 +267,23 @@ public sealed class SaveDataTests : IDisposable
     }
 
     [Fact]
+    public void Winning_the_current_level_moves_on_even_when_its_key_was_set_before()
+    {
+        var (_, host, game) = Start("{\"lastLevel\":2,\"tutorial\":false}");
+        var level = DataGameContainer.Instance!.GetLevelsNormalData[2];
+        level.SaveLevelComplete();
+
+        Assert.False(game.SaveLevelFirstWin(level));
+        host.Step();
+        Assert.Equal(3, game.GetDataInGame.lastLevel);
+        Assert.Contains("\"lastLevel\":3", OnDisk(GameManager.DATA_IN_GAME_KEY), StringComparison.Ordinal);
+
+        // A level won before, below the current one, leaves it.
+        Assert.False(game.SaveLevelFirstWin(DataGameContainer.Instance!.GetLevelsNormalData[2]));
+        Assert.Equal(3, game.GetDataInGame.lastLevel);
+    }
+
+    [Fact]
     public void The_change_test_sees_every_stored_field()
     {
         foreach (var f in Fields)

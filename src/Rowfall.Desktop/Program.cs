@@ -17,6 +17,7 @@ public static class Program
         var command = new RowfallCommand(options => new DesktopHost(options).Run());
         command.Add(ToolCommands.Sim(ContentRoot));
         command.Add(ToolCommands.Levels(ContentRoot));
+        command.Add(ToolCommands.Texts(ContentRoot));
         command.Add(IconCommand.Create());
         var code = command.Run(args);
         output.Flush();

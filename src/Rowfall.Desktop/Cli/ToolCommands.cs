@@ -6,7 +6,7 @@ using Rowfall.Game.Data;
 
 namespace Rowfall.Desktop.Cli;
 
-/// <summary>The headless tools: `rowfall sim` (games by the built-in player) and `rowfall levels check`.</summary>
+/// <summary>The headless tools: `rowfall sim` (games by the built-in player), `rowfall levels check` and `rowfall texts check`.</summary>
 public static class ToolCommands
 {
     public static Command Sim(Func<string?, string> contentRoot)
@@ -73,6 +73,30 @@ public static class ToolCommands
             return LevelChecker.Run(root, Console.Out);
         });
         return new Command("levels", "Level file tools.") { check };
+    }
+
+    public static Command Texts(Func<string?, string> contentRoot)
+    {
+        var content = new Option<string?>("--content") { Description = "Folder of the game's content.", HelpName = "DIR" };
+        var language = new Option<string>("--language")
+        {
+            Description = $"The language to look at: {TextsCheck.Pseudo} (the decorated checking language, which also finds texts written into code), or a language's name (DEUTSCH, German, 日本語, Japanese …).",
+            HelpName = "NAME",
+            DefaultValueFactory = _ => TextsCheck.Pseudo,
+        };
+        var check = new Command("check", "Shows every screen and popup headless and reports each text that does not fit its box, or (in the checking language) does not come from the text tables.") { content, language };
+        check.SetAction(r =>
+        {
+            var root = contentRoot(r.GetValue(content));
+            if (ContentRequest.Refuse(r.GetValue(content), root, null) is { } refusal)
+            {
+                Console.Error.WriteLine(refusal.Line);
+                return refusal.Code;
+            }
+
+            return TextsCheck.Run(root, r.GetValue(language) ?? TextsCheck.Pseudo, Console.Out);
+        });
+        return new Command("texts", "Text tools.") { check };
     }
 
     /// <summary>The tools' notices on stderr as "rowfall: …", each text once (every game of a run would repeat them).</summary>

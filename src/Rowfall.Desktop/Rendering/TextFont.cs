@@ -48,6 +48,7 @@ public sealed unsafe class TextFont : IDisposable, IGlyphCoverage
     private int count;
     private string? problem;
     private bool owned;
+    private bool measuring;
 
     private TextFont(string? contentRoot, string? explicitPath, bool pseudo)
     {
@@ -144,6 +145,29 @@ public sealed unsafe class TextFont : IDisposable, IGlyphCoverage
         }
     }
 
+    /// <summary>
+    /// Waits for the glyphs and keeps only their measures, without a window (the text check lays texts out
+    /// as the game draws them). False when no usable font was found.
+    /// </summary>
+    public bool FinishMeasuring()
+    {
+        loader.Join();
+        if (glyphs == null || atlas.Recs == null)
+        {
+            return false;
+        }
+
+        Font = new Font { BaseSize = RasterSize, GlyphCount = count, GlyphPadding = Padding, Glyphs = glyphs, Recs = atlas.Recs };
+        measuring = true;
+        glyphIndex.Clear();
+        for (var i = 0; i < count; i++)
+        {
+            glyphIndex.TryAdd(glyphs[i].Value, i);
+        }
+
+        return true;
+    }
+
     /// <summary>The glyph of a codepoint; '?' (or the first glyph) when the font lacks it.</summary>
     public int GlyphOf(int codepoint)
     {
@@ -188,6 +212,15 @@ public sealed unsafe class TextFont : IDisposable, IGlyphCoverage
         {
             Raylib.UnloadFont(Font);
             owned = false;
+        }
+
+        if (measuring)
+        {
+            NativeMemory.Free(glyphs);
+            NativeMemory.Free(atlas.Recs);
+            glyphs = null;
+            atlas.Recs = null;
+            measuring = false;
         }
     }
 

@@ -17,6 +17,8 @@ public sealed class TextLayout
     private int[] glyphs = new int[32];
     private bool[] visible = new bool[32];
     private float[] advances = new float[32];
+    private bool[] breakable = new bool[32];
+    private bool brokeWord;
     private Line[] lines = new Line[4];
 
     public string Text { get; private set; } = string.Empty;
@@ -35,6 +37,9 @@ public sealed class TextLayout
     public float Size { get; private set; }
 
     public int LineCount { get; private set; }
+
+    /// <summary>A wrapped line had to break inside a word (of a script that puts spaces between words).</summary>
+    public bool BrokeWord => brokeWord;
 
     /// <summary>Height of the whole block of lines.</summary>
     public float Height => LineCount == 0 ? 0f : Size * (1f + ((LineCount - 1) * LineSpacing));
@@ -75,6 +80,7 @@ public sealed class TextLayout
                 glyphs[n] = -1;
                 advances[n] = 0f;
                 visible[n] = false;
+                breakable[n] = true;
             }
             else if (cp == '\r')
             {
@@ -89,6 +95,7 @@ public sealed class TextLayout
 
                 var g = font.GlyphOf(cp);
                 glyphs[n] = g;
+                breakable[n] = BreaksAnywhere(cp);
                 advances[n] = font.Advance(g) / font.BaseSize;
                 visible[n] = !Rune.IsWhiteSpace(new Rune(cp));
             }
@@ -112,11 +119,30 @@ public sealed class TextLayout
             }
             else
             {
+                var tooLarge = size;
                 while (size > min && !Fits(size))
                 {
+                    tooLarge = size;
                     size = Math.Max(min, size * 0.9f);
                     BreakLines(n, size);
                 }
+
+                // Then the largest size between the last two steps that still fits (lines change by steps).
+                for (var k = 0; k < 5 && Fits(size); k++)
+                {
+                    var mid = (size + tooLarge) * 0.5f;
+                    BreakLines(n, mid);
+                    if (Fits(mid))
+                    {
+                        size = mid;
+                    }
+                    else
+                    {
+                        tooLarge = mid;
+                    }
+                }
+
+                BreakLines(n, size);
             }
         }
 
@@ -125,6 +151,12 @@ public sealed class TextLayout
 
     private bool Fits(float size)
     {
+        // Wrapped text that had to break inside a word (of a script with spaces) is shrunk further.
+        if (brokeWord)
+        {
+            return false;
+        }
+
         var height = LineCount == 0 ? 0f : size * (1f + ((LineCount - 1) * LineSpacing));
         return (BoxWidth <= 0f || WidestLine() * size <= BoxWidth + 0.5f) && (BoxHeight <= 0f || height <= BoxHeight + 0.5f);
     }
@@ -144,6 +176,7 @@ public sealed class TextLayout
     private void BreakLines(int count, float size)
     {
         LineCount = 0;
+        brokeWord = false;
         var limit = Wrap && BoxWidth > 0f && size > 0f ? BoxWidth / size : float.PositiveInfinity;
         var start = 0;
         while (start <= count)
@@ -195,6 +228,7 @@ public sealed class TextLayout
 
             // Break at the last space when there was one, else inside the over-long word.
             var cut = lastBreak > lineStart ? lastBreak : i;
+            brokeWord |= cut == i && !breakable[i] && !breakable[i - 1];
             AddLine(lineStart, cut);
             lineStart = cut;
             while (lineStart < end && !visible[lineStart])
@@ -243,7 +277,11 @@ public sealed class TextLayout
         Array.Resize(ref glyphs, size);
         Array.Resize(ref visible, size);
         Array.Resize(ref advances, size);
+        Array.Resize(ref breakable, size);
     }
+
+    // Kana, CJK ideographs, Hangul and full-width forms: a line may break before or after any of them.
+    private static bool BreaksAnywhere(int cp) => cp is >= 0x3000 and < 0xA000 or >= 0xAC00 and < 0xD7B0 or >= 0xFF00 and < 0xFFF0;
 
     /// <summary>A run of glyphs and its width at size 1.</summary>
     public readonly record struct Line(int Start, int Count, float Width);

@@ -41,7 +41,7 @@ public sealed class TextPainter
         }
 
         var layout = LayoutOf(label, localSize);
-        var px = layout.Size * pixelsPerUnit;
+        var px = Math.Min(layout.Size, GroupSize(label)) * pixelsPerUnit;
         if (px < 1f)
         {
             return;
@@ -59,6 +59,27 @@ public sealed class TextPainter
         }
 
         Lines(layout, label.Alignment, box, px, Vector2.Zero, color);
+    }
+
+    /// <summary>The size the label's group is drawn at: the smallest its members fit at (unlimited without a group).</summary>
+    public float GroupSize(UIText label)
+    {
+        var group = label.SizeGroup;
+        if (group == null)
+        {
+            return float.MaxValue;
+        }
+
+        var size = float.MaxValue;
+        foreach (var member in group.Members)
+        {
+            if (member.SceneObject.Rect is { } rect && !string.IsNullOrEmpty(member.Text))
+            {
+                size = Math.Min(size, LayoutOf(member, rect.LocalRect.Size).Size);
+            }
+        }
+
+        return size;
     }
 
     /// <summary>Draws a plain string (host overlays) with a layout the caller keeps, smaller when it is wider than the box.</summary>

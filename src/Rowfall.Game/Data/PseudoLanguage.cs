@@ -4,8 +4,8 @@ using System.Text;
 namespace Rowfall.Game.Data;
 
 /// <summary>
-/// The checking language: every English text of both tables decorated — accented letters, lengthened by a
-/// third, in brackets ("PLAY" → "[ÞĻÅÝ~~]") — so that a text written into code (undecorated) and a box too
+/// The checking language: every English text of both tables decorated — accented letters, each word
+/// lengthened by a third, in brackets ("PLAY" → "[ÞĻÅÝ~~]") — so that a text written into code (undecorated) and a box too
 /// small for a longer translation both show. Named places ("{level}") are kept. It is not in the language
 /// list: the ROWFALL_PSEUDO_LANGUAGE environment variable or the --pseudo-language option turns it on.
 /// </summary>
@@ -32,22 +32,34 @@ public static class PseudoLanguage
             return text;
         }
 
-        var sb = new StringBuilder(text.Length + (text.Length / 3) + 3);
+        // Each word grows by a third, so that a long word of a translation is tried where it must fit.
+        var sb = new StringBuilder(text.Length + (text.Length / 2) + 2);
         sb.Append(Open);
         var inPlace = false;
-        var letters = 0;
+        var word = 0;
         foreach (var c in text)
         {
+            var inWord = !inPlace && c != '{' && !char.IsWhiteSpace(c);
+            if (!inWord && word > 0)
+            {
+                sb.Append(Padding, (word + 2) / 3);
+                word = 0;
+            }
+
             inPlace = c == '{' || (inPlace && c != '}');
             var k = inPlace || c == '}' ? -1 : Plain.IndexOf(c, StringComparison.Ordinal);
             sb.Append(k >= 0 ? Accented[k] : c);
-            if (!inPlace && c != '}')
+            if (inWord)
             {
-                letters++;
+                word++;
             }
         }
 
-        sb.Append(Padding, Math.Max(1, (letters + 2) / 3));
+        if (word > 0)
+        {
+            sb.Append(Padding, (word + 2) / 3);
+        }
+
         sb.Append(Close);
         return sb.ToString();
     }

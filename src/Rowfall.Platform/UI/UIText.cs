@@ -32,4 +32,7 @@ public sealed class UIText : Graphic
 
     /// <summary>A soft dark outline behind the glyphs (titles on busy backgrounds).</summary>
     public bool Outline { get; set; }
+
+    /// <summary>The labels this one shares its drawn size with (none: its own best fit alone).</summary>
+    public TextSizeGroup? SizeGroup { get; set; }
 }

@@ -55,6 +55,7 @@ public static class LanguagePopupBuilder
         item.icon = Widgets.Image(scene, row, "Flag", "ui/slot", new Vector2(0f, 0.5f), new Vector2(40f, 0f), new Vector2(126f, 84f));
         item.icon.Rect.Pivot = new Vector2(0f, 0.5f);
         item.languageNameText = Widgets.Text(scene, row, "Name", string.Empty, new Vector2(0f, 0.5f), new Vector2(200f, 0f), new Vector2(420f, 90f), 56f, TextAlign.MiddleLeft);
+        item.languageNameText.SceneObject.AddComponent<VerbatimText>();
         item.languageNameText.Rect.Pivot = new Vector2(0f, 0.5f);
         item.highLightObj = Widgets.Image(scene, row, "Mark", "ui/check", new Vector2(1f, 0.5f), new Vector2(-70f, 0f), new Vector2(84f, 84f)).SceneObject;
         row.AddComponent<Button>().AddClick(item.OnEventLanguageClicked);

@@ -48,10 +48,11 @@ internal static class GameOverPopupBuilder
         // Kept hidden: the score line of a level game is in the goals.
         popup.scoreContainer = Widgets.Rect(scene, panel, "ScoreContainer", Widgets.Centre, Vector2.Zero, Vector2.One);
 
-        var (replay, _) = PopupLook.TextButton(scene, panel, REPLAY, "green", LanguageType.replay, new Vector2(-190f, -300f), new Vector2(340f, 150f), "ui/replay");
+        var (replay, replayCaption) = PopupLook.TextButton(scene, panel, REPLAY, "green", LanguageType.replay, new Vector2(-190f, -300f), new Vector2(340f, 150f), "ui/replay");
         replay.IsDefault = true;
         replay.AddClick(popup.OnEventReplay);
-        var (home, _) = PopupLook.TextButton(scene, panel, HOME, "blue", LanguageType.home, new Vector2(190f, -300f), new Vector2(340f, 150f), "ui/home");
+        var (home, homeCaption) = PopupLook.TextButton(scene, panel, HOME, "blue", LanguageType.home, new Vector2(190f, -300f), new Vector2(340f, 150f), "ui/home");
+        TextSizeGroup.Of(replayCaption, homeCaption);
         home.AddClick(popup.OnEventHome);
         return popup;
     }

@@ -53,14 +53,17 @@ internal static class PopupLook
         var left = 30f;
         if (icon != null)
         {
-            var side = size.Y * 0.62f;
+            var side = size.Y * 0.55f;
             Widgets.Image(scene, o, "Icon", icon, new Vector2(0f, 0.5f), new Vector2(28f, 4f), new Vector2(side, side));
             left = 28f + side + 6f;
         }
 
         var right = size.X - 30f;
-        var label = Widgets.Text(scene, o, "Caption", string.Empty, Widgets.Centre, new Vector2(((left + right) * 0.5f) - (size.X * 0.5f), 6f), new Vector2(right - left, size.Y * 0.6f), size.Y * 0.42f);
+        var label = Widgets.Text(scene, o, "Caption", string.Empty, Widgets.Centre, new Vector2(((left + right) * 0.5f) - (size.X * 0.5f), 6f), new Vector2(right - left, size.Y * 0.6f), size.Y * 0.4f);
         label.Outline = true;
+
+        // A caption of several words may take two lines rather than shrink ("Jogar de novo").
+        label.Wrap = true;
         Follow(label, caption);
         return (o.AddComponent<Button>(), label);
     }

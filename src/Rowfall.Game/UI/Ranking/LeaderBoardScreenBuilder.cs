@@ -73,6 +73,7 @@ internal static class LeaderBoardScreenBuilder
         item.rankText = Widgets.Text(scene, o, "Rank", "1", new Vector2(0f, 0.5f), new Vector2(32f, 0f), new Vector2(120f, 80f), 60f);
         item.rankText.Outline = true;
         item.userNameText = Widgets.Text(scene, o, "Name", string.Empty, new Vector2(0f, 0.5f), new Vector2(175f, 0f), new Vector2(400f, 76f), 52f, TextAlign.MiddleLeft);
+        item.userNameText.SceneObject.AddComponent<VerbatimText>();
         item.userNameText.Rect.Pivot = new Vector2(0f, 0.5f);
         item.scoreText = Widgets.Text(scene, o, "Score", "0", new Vector2(1f, 0.5f), new Vector2(-40f, 0f), new Vector2(300f, 76f), 54f, TextAlign.MiddleRight, ScreenWidgets.Gold);
         item.scoreText.Rect.Pivot = new Vector2(1f, 0.5f);

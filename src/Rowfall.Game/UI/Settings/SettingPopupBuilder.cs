@@ -15,6 +15,9 @@ namespace Rowfall.Game.UI.Settings;
 /// </summary>
 internal static class SettingPopupBuilder
 {
+    // The controls two to a row: wide enough for a long word beside the icon ("BEWERTEN", "PUAN VER").
+    private static readonly Vector2 RowButton = new(350f, 130f);
+
     public const string RateInfor = "If you enjoy playing.Please rate us 5 Stars to encourage us.Thank you!";
 
     public static SettingPopup Build(Scene scene, PopupManager popups, ScreenManager screens)
@@ -27,17 +30,19 @@ internal static class SettingPopupBuilder
         popup.soundSwitch = SwitchRow(scene, panel, "Sound", "ui/sound", "Sound", LanguageType.sound, 130f);
 
         // The control's caption is written in capitals like RATE beside it (the language table's "Language" titles the list).
-        var language = ScreenWidgets.TextButton(scene, panel, "Language", "ui/button/blue", "LANGUAGE", new Vector2(-175f, -45f), new Vector2(320f, 130f), 50f, popup.OnEventLanguage);
+        var language = ScreenWidgets.TextButton(scene, panel, "Language", "ui/button/blue", "LANGUAGE", new Vector2(-185f, -45f), RowButton, 50f, popup.OnEventLanguage);
         LanguageText.Attach(Caption(language), g => g.GetGameText.languageButton);
         Icon(scene, language, "ui/language");
-        var rate = ScreenWidgets.TextButton(scene, panel, "Rate", "ui/button/orange", "RATE", new Vector2(175f, -45f), new Vector2(320f, 130f), 50f, popup.OnEventRate, LanguageType.rate);
+        var rate = ScreenWidgets.TextButton(scene, panel, "Rate", "ui/button/orange", "RATE", new Vector2(185f, -45f), RowButton, 50f, popup.OnEventRate, LanguageType.rate);
         Icon(scene, rate, "ui/rate");
+        TextSizeGroup.Of(Caption(language), Caption(rate));
 
         var playing = Widgets.Rect(scene, panel, "ButtonPlaying", Widgets.Centre, new Vector2(0f, -280f), new Vector2(760f, 200f));
-        var replay = ScreenWidgets.TextButton(scene, playing, "Replay", "ui/button/green", "Replay", new Vector2(-175f, 0f), new Vector2(320f, 150f), 56f, popup.OnEventReplay, LanguageType.replay);
+        var replay = ScreenWidgets.TextButton(scene, playing, "Replay", "ui/button/green", "Replay", new Vector2(-185f, 0f), RowButton with { Y = 150f }, 56f, popup.OnEventReplay, LanguageType.replay);
         Icon(scene, replay, "ui/replay");
-        var home = ScreenWidgets.TextButton(scene, playing, "Home", "ui/button/red", "Home", new Vector2(175f, 0f), new Vector2(320f, 150f), 56f, popup.OnEventHome, LanguageType.home);
+        var home = ScreenWidgets.TextButton(scene, playing, "Home", "ui/button/red", "Home", new Vector2(185f, 0f), RowButton with { Y = 150f }, 56f, popup.OnEventHome, LanguageType.home);
         Icon(scene, home, "ui/home");
+        TextSizeGroup.Of(Caption(replay), Caption(home));
         popup.buttonPlayingObj = playing;
 
         var menu = Widgets.Rect(scene, panel, "ButtonMainMenu", Widgets.Centre, new Vector2(0f, -280f), new Vector2(760f, 200f));
@@ -105,13 +110,17 @@ internal static class SettingPopupBuilder
         return toggle;
     }
 
-    private static UIText Caption(Button button) => button.SceneObject.Children[^1].GetComponent<UIText>()!;
+    private static UIText Caption(Button button) => button.SceneObject.Children.First(c => c.Name == "Label").GetComponent<UIText>()!;
 
+    /// <summary>An icon at the control's left; the caption takes the rest of its width.</summary>
     private static void Icon(Scene scene, Button button, string icon)
     {
-        var label = button.SceneObject.Children[^1];
-        label.Rect!.AnchoredPosition = new Vector2(50f, 4f);
-        label.Rect.SizeDelta = new Vector2(180f, 90f);
-        Widgets.Image(scene, button.SceneObject, "Icon", icon, new Vector2(0f, 0.5f), new Vector2(28f, 4f), new Vector2(84f, 84f));
+        const float side = 72f;
+        const float left = 22f + side + 6f;
+        var width = button.SceneObject.Rect!.Size.X;
+        var label = Caption(button).SceneObject;
+        label.Rect!.AnchoredPosition = new Vector2((left - 22f) * 0.5f, 4f);
+        label.Rect.SizeDelta = new Vector2(width - left - 22f, 90f);
+        Widgets.Image(scene, button.SceneObject, "Icon", icon, new Vector2(0f, 0.5f), new Vector2(22f, 4f), new Vector2(side, side));
     }
 }

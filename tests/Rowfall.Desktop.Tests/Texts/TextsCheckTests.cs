@@ -9,6 +9,8 @@ using Rowfall.Platform.UI.Screens;
 namespace Rowfall.Desktop.Tests.Texts;
 
 /// <summary>The text check over every screen and popup: it passes on the shipped texts and finds a text written into code.</summary>
+/// <remarks>The game's managers are singletons of the one game scene that runs, so these run alone.</remarks>
+[Collection(nameof(WindowCollection))]
 public sealed class TextsCheckTests
 {
     [Theory]

@@ -127,8 +127,8 @@ public sealed partial class GameTextTests
         Assert.DoesNotContain(game.GetLanguageObjs, e => e.name == PseudoLanguage.Name);
         Assert.Equal(0, game.currentLanguage);
         Assert.Equal("[ÞĻÅÝ~~]", game.GetLanguageData.play);
-        Assert.Equal("[Ûñļöçķ Ļéṽéļ 7~~~~~]", Named(fixture, "UnlockLevelText").GetComponent<UIText>()!.Text);
-        Assert.Equal("[ĻṼ.12~]", game.GetLevelName(12, true));
+        Assert.Equal("[Ûñļöçķ~~ Ļéṽéļ~~ 7]", Named(fixture, "UnlockLevelText").GetComponent<UIText>()!.Text);
+        Assert.Equal("[ĻṼ.~12]", game.GetLevelName(12, true));
         Assert.Equal("[ÞĻÅÝ~~]", Caption(fixture, "Play"));
     }
 

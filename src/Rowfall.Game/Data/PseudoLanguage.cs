@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 using System.Text;
 
@@ -70,7 +71,7 @@ public static class PseudoLanguage
     /// <summary>The game's own texts of <paramref name="english"/>, decorated.</summary>
     public static GameTextData GameText(GameTextData english) => Decorated(english);
 
-    private static T Decorated<T>(T source)
+    private static T Decorated<[DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicFields)] T>(T source)
         where T : new()
     {
         var record = new T();

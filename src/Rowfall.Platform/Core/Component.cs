@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using Rowfall.Platform.Physics;
 
@@ -10,6 +11,8 @@ namespace Rowfall.Platform.Core;
 /// inactive (or the component is enabled or disabled), Start once before the first Update, Update every
 /// frame, FixedUpdate every physics step, and the pause and quit notifications.
 /// </summary>
+// The scene looks up which of Update and FixedUpdate a component's type overrides: those stay in a trimmed build.
+[DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicMethods | DynamicallyAccessedMemberTypes.NonPublicMethods)]
 public abstract class Component
 {
     private bool enabled = true;

@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Diagnostics.CodeAnalysis;
 using BindingFlags = System.Reflection.BindingFlags;
 using Rowfall.Platform.Data;
 using Rowfall.Platform.Diagnostics;
@@ -274,7 +275,12 @@ public sealed class Scene
         c.CreationIndex = nextCreation++;
         components.Add(c);
         var type = c.GetType();
-        var o = OverrideCache.GetOrAdd(type, static t => (Overrides(t, nameof(Component.Update)), Overrides(t, nameof(Component.FixedUpdate))));
+        if (!OverrideCache.TryGetValue(type, out var o))
+        {
+            o = (Overrides(type, nameof(Component.Update)), Overrides(type, nameof(Component.FixedUpdate)));
+            OverrideCache.TryAdd(type, o);
+        }
+
         c.HasUpdate = o.Update;
 
         if (o.Fixed)
@@ -420,7 +426,7 @@ public sealed class Scene
         }
     }
 
-    private static bool Overrides(Type type, string method)
+    private static bool Overrides([DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicMethods | DynamicallyAccessedMemberTypes.NonPublicMethods)] Type type, string method)
     {
         var m = type.GetMethod(method, BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public);
         return m != null && m.DeclaringType != typeof(Component);

@@ -1,6 +1,8 @@
 using System.Collections.Concurrent;
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using System.Reflection;
+using System.Runtime.CompilerServices;
 using System.Text.Encodings.Web;
 using System.Text.Json;
 
@@ -91,6 +93,7 @@ internal sealed class JsonTypeModel
         return index;
     }
 
+    [UnconditionalSuppressMessage("Trimming", "IL2070", Justification = "Record types are kept whole by the publishing project.")]
     private static JsonKind Classify(Type type)
     {
         if (type == typeof(bool))
@@ -230,6 +233,7 @@ internal sealed class JsonTypeModel
         return (0m, 0m);
     }
 
+    [UnconditionalSuppressMessage("Trimming", "IL2075", Justification = "Record types are kept whole by the publishing project.")]
     private static JsonField[] StoredFields(Type type)
     {
         // Base class fields come first, as they are declared first; metadata order is declaration order.
@@ -243,7 +247,11 @@ internal sealed class JsonTypeModel
         foreach (var t in chain)
         {
             var declared = t.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.DeclaredOnly);
-            Array.Sort(declared, static (a, b) => a.MetadataToken.CompareTo(b.MetadataToken));
+            if (RuntimeFeature.IsDynamicCodeSupported)
+            {
+                // A native build has no metadata tokens, and lists the fields in their metadata order already.
+                Array.Sort(declared, static (a, b) => a.MetadataToken.CompareTo(b.MetadataToken));
+            }
             foreach (var f in declared)
             {
                 if (f.IsInitOnly || f.IsDefined(typeof(NonSerializedAttribute), false) || Classify(f.FieldType) == JsonKind.Unsupported)

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using System.Text.Json;
 
@@ -12,6 +13,10 @@ namespace Rowfall.Platform.Data;
 /// </summary>
 internal static class JsonValueReader
 {
+    // The stored types are reached through the fields of the records read (their lists, arrays and nested
+    // records): the trimmer cannot follow that, so the game's project keeps its record types whole.
+    [UnconditionalSuppressMessage("Trimming", "IL2072", Justification = "Record, list and dictionary types are kept whole by the publishing project.")]
+    [UnconditionalSuppressMessage("Trimming", "IL2067", Justification = "Record, list and dictionary types are kept whole by the publishing project.")]
     public static bool TryRead(JsonElement e, Type type, out object? value, List<string>? refused = null, string at = "")
     {
         var model = JsonTypeModel.For(type);
@@ -88,7 +93,7 @@ internal static class JsonValueReader
             case JsonKind.List:
                 return TryList(e, type, model.ElementType!, out value, refused, at);
             case JsonKind.Array:
-                return TryArray(e, model.ElementType!, out value, refused, at);
+                return TryArray(e, type, model.ElementType!, out value, refused, at);
             case JsonKind.Dictionary:
                 return TryDictionary(e, type, model.ElementType!, out value);
             case JsonKind.Record:
@@ -157,7 +162,7 @@ internal static class JsonValueReader
     private static float Component(JsonElement e, string name) =>
         e.TryGetProperty(name, out var c) && TryFloat(c, out var v) ? (float)v : 0f;
 
-    private static bool TryList(JsonElement e, Type listType, Type elementType, out object? value, List<string>? refused, string at)
+    private static bool TryList(JsonElement e, [DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicParameterlessConstructor)] Type listType, Type elementType, out object? value, List<string>? refused, string at)
     {
         value = null;
         if (e.ValueKind != JsonValueKind.Array)
@@ -165,7 +170,7 @@ internal static class JsonValueReader
             return false;
         }
 
-        var list = (IList)Activator.CreateInstance(listType, e.GetArrayLength())!;
+        var list = (IList)Activator.CreateInstance(listType)!;
         var i = 0;
         foreach (var item in e.EnumerateArray())
         {
@@ -181,7 +186,7 @@ internal static class JsonValueReader
         return true;
     }
 
-    private static bool TryArray(JsonElement e, Type elementType, out object? value, List<string>? refused, string at)
+    private static bool TryArray(JsonElement e, Type arrayType, Type elementType, out object? value, List<string>? refused, string at)
     {
         value = null;
         if (e.ValueKind != JsonValueKind.Array)
@@ -189,7 +194,7 @@ internal static class JsonValueReader
             return false;
         }
 
-        var array = Array.CreateInstance(elementType, e.GetArrayLength());
+        var array = Array.CreateInstanceFromArrayType(arrayType, e.GetArrayLength());
         var i = 0;
         foreach (var item in e.EnumerateArray())
         {
@@ -205,7 +210,7 @@ internal static class JsonValueReader
         return true;
     }
 
-    private static bool TryDictionary(JsonElement e, Type dictionaryType, Type valueType, out object? value)
+    private static bool TryDictionary(JsonElement e, [DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicParameterlessConstructor)] Type dictionaryType, Type valueType, out object? value)
     {
         value = null;
         if (e.ValueKind != JsonValueKind.Object)
@@ -228,6 +233,7 @@ internal static class JsonValueReader
         return true;
     }
 
+    [UnconditionalSuppressMessage("Trimming", "IL2072", Justification = "Record types are kept whole by the publishing project.")]
     private static bool TryRecord(JsonElement e, JsonTypeModel model, out object? value, List<string>? refused, string at)
     {
         value = null;

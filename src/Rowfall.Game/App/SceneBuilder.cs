@@ -120,7 +120,7 @@ public static class SceneBuilder
         var boosters = scene.CreateObject("BoosterManager").AddComponent<BoosterManager>();
         BoosterBarBuilder.Build(scene, game.headerObjs[7], boosters, game);
         // The pause button stays: a first-time player can reach the sound switches, the language and Home.
-        var tutorial = TutorialBuilder.Build(scene, board8, board10, boosters.buttonsBooster);
+        var tutorial = TutorialBuilder.Build(scene, board8, board10, boosters.buttonsBooster, screens.GameScreen.SceneObject);
 
         var playerObject = scene.CreateObject("AutoPlayer");
         var player = playerObject.AddComponent<AutoPlayer>();

@@ -4,6 +4,7 @@ using Rowfall.Game.Flow;
 using Rowfall.Game.Play;
 using Rowfall.Game.Presentation;
 using Rowfall.Game.Presentation.Motion;
+using Rowfall.Game.UI;
 using Rowfall.Platform.Core;
 using Rowfall.Platform.UI;
 
@@ -44,6 +45,18 @@ public class TutorialManager : SingletonComponent<TutorialManager>
     public List<BlockObj> blockObjs = [];
     public List<Vector3> positionTo = [];
 
+    /// <summary>The line of instruction over the board, shown with the hand during a guided move.</summary>
+    public SceneObject? lineObject;
+
+    /// <summary>Where the line stands: over the guided move, a little above the hand.</summary>
+    public SceneObject? lineAnchor;
+
+    /// <summary>The line's label (it follows a language change while shown).</summary>
+    public LanguageText? lineText;
+
+    /// <summary>How far above the guided block the line stands, in rows.</summary>
+    public const float LINE_ROWS_ABOVE = 2.6f;
+
     private Action? startGuidedMove;
 
     /// <summary>Set when the turn cycle starts the second guided move.</summary>
@@ -64,6 +77,9 @@ public class TutorialManager : SingletonComponent<TutorialManager>
     /// moment between the board coming to rest and the hand appearing), where no drop is taken.
     /// </summary>
     public int LimitX => countTutorial >= 1 && countTutorial - 1 < limitXBLockCanPlace.Count ? limitXBLockCanPlace[countTutorial - 1] : -1;
+
+    /// <summary>The line of the guided move in progress in the chosen language; empty outside a guided move.</summary>
+    public string GetLine(GameManager game) => isUpdate ? game.GetGameText.TutorialLine(countTutorial) : string.Empty;
 
     public void VisibleButton(bool visible)
     {
@@ -86,6 +102,7 @@ public class TutorialManager : SingletonComponent<TutorialManager>
     {
         handObject?.SetActive(false);
         isUpdate = false;
+        lineObject?.SetActive(false);
         if (blockObj != null)
         {
             AssetManager.Instance?.HideGrid(blockObj);
@@ -111,6 +128,7 @@ public class TutorialManager : SingletonComponent<TutorialManager>
     {
         handObject?.SetActive(false);
         isUpdate = false;
+        lineObject?.SetActive(false);
         Scene.Scheduler.Cancel(this);
         if (blockObj != null)
         {
@@ -124,6 +142,7 @@ public class TutorialManager : SingletonComponent<TutorialManager>
         Scene.Scheduler.Cancel(this);
         handObject?.SetActive(false);
         isUpdate = false;
+        lineObject?.SetActive(false);
         velocity = Vector3.Zero;
         countTutorial = 0;
         TriggerTutorialStep2 = false;
@@ -193,5 +212,22 @@ public class TutorialManager : SingletonComponent<TutorialManager>
         }
 
         countTutorial++;
+        ShowLine();
+    }
+
+    private void ShowLine()
+    {
+        if (lineObject == null)
+        {
+            return;
+        }
+
+        if (lineAnchor != null)
+        {
+            lineAnchor.Position = new Vector3((from.X + to.X) * 0.5f, from.Y + LINE_ROWS_ABOVE, 0f);
+        }
+
+        lineObject.SetActive(true);
+        lineText?.UpdateLanguage();
     }
 }

@@ -102,6 +102,27 @@ public sealed partial class GameTextTests
         Assert.Equal("第2关", header.Text);
     }
 
+    [Fact]
+    public void Each_guided_move_of_the_tutorial_has_its_line_over_the_board_in_the_chosen_language()
+    {
+        using var fixture = new LanguageScene(start: "level:1");
+        var game = fixture.Game;
+        var tutorial = fixture.Built.TutorialManager!;
+        Assert.True(fixture.Host.RunUntil(() => tutorial.isUpdate, 20f), "the first guided move did not start");
+
+        var line = tutorial.lineObject!;
+        var text = line.GetComponentInChildren<UIText>()!;
+        Assert.True(line.ActiveInHierarchy);
+        Assert.Equal("Slide this block over the gap", text.Text);
+        Assert.True(tutorial.lineAnchor!.Position.Y > tutorial.from.Y, "the line stands over the hand");
+
+        game.UpdateLanguage(game.languageDataList.FindIndex(l => l.name == "日本語"));
+        Assert.Equal("このブロックをすき間の上までスライド", text.Text);
+
+        tutorial.Leave();
+        Assert.False(line.ActiveInHierarchy);
+    }
+
     [Theory]
     [InlineData(null, "Language/GameText: no such file")]
     [InlineData("{\"private_ad\":[{\"name\":\"DEUTSCH\",\"gameText\":{\"ok\":\"JAWOHL\"}}]}", "Language/GameText: no entry for ENGLISH")]

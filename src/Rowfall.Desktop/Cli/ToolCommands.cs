@@ -60,7 +60,7 @@ public static class ToolCommands
     public static Command Levels(Func<string?, string> contentRoot)
     {
         var content = new Option<string?>("--content") { Description = "Folder of the game's content.", HelpName = "DIR" };
-        var check = new Command("check", "Checks every level file against the format and the block catalogue.") { content };
+        var check = new Command("check", "Checks every content file (scene data, languages, catalogue, levels) and prints a line per problem.") { content };
         check.SetAction(r =>
         {
             var root = contentRoot(r.GetValue(content));

@@ -194,6 +194,27 @@ public sealed class CalendarScreenTests
         Assert.Equal("game", s.CurrentScreen);
     }
 
+    [Theory]
+    [InlineData(9999, 11, 30, 1, 9999, 12)]
+    [InlineData(1, 3, 1, -1, 1, 1)]
+    public void The_month_arrows_stop_at_the_ends_of_the_dates_there_are(int year, int month, int day, int step, int lastYear, int lastMonth)
+    {
+        using var s = new CalendarScene(new DateTime(year, month, day));
+        for (var i = 0; i < 3; i++)
+        {
+            if (step > 0)
+            {
+                s.Screen.OnEventNextMonth();
+            }
+            else
+            {
+                s.Screen.OnEventPrevMonth();
+            }
+        }
+
+        Assert.Equal((lastYear, lastMonth), (s.Screen.currentDateTime.Year, s.Screen.currentDateTime.Month));
+    }
+
     [Fact]
     public void Without_daily_levels_the_play_control_is_disabled_and_says_why()
     {

@@ -10,7 +10,7 @@ namespace Rowfall.Desktop.Cli;
 public static class ContentRequest
 {
     /// <summary>The exit code and the one stderr line; null when the run can go ahead.</summary>
-    public static (int Code, string Line)? Refuse(string? askedContent, string contentRoot, string? start)
+    private static (int Code, string Line)? Refuse(string? askedContent, string contentRoot, string? start)
     {
         var limits = ContentLimits.Read(contentRoot);
         if (limits.Problem != null)
@@ -21,5 +21,17 @@ public static class ContentRequest
         }
 
         return start != null && limits.Refuse(start) is { } refusal ? (RowfallCommand.UsageError, "rowfall: " + refusal) : null;
+    }
+
+    /// <summary>Says on stderr why the run cannot go ahead and gives its exit code; null when it can.</summary>
+    public static int? Refused(string? askedContent, string contentRoot, string? start)
+    {
+        if (Refuse(askedContent, contentRoot, start) is not { } refusal)
+        {
+            return null;
+        }
+
+        Console.Error.WriteLine(refusal.Line);
+        return refusal.Code;
     }
 }

@@ -44,14 +44,13 @@ public static class ToolCommands
         {
             var what = r.GetValue(start) ?? "challenge";
             var root = contentRoot(r.GetValue(content));
-            if (ContentRequest.Refuse(r.GetValue(content), root, what) is { } refusal)
+            if (ContentRequest.Refused(r.GetValue(content), root, what) is { } code)
             {
-                Console.Error.WriteLine(refusal.Line);
-                return refusal.Code;
+                return code;
             }
 
             return Simulation.Run(
-                new SimulationOptions { Start = what, Games = r.GetValue(games), Seed = r.GetValue(seed), ContentRoot = root, Notice = NoticeOnce(), Date = r.GetValue(date) },
+                new SimulationOptions { Start = what, Games = r.GetValue(games), Seed = r.GetValue(seed), ContentRoot = root, Notice = StderrNotices.Once(), Date = r.GetValue(date) },
                 Console.Out);
         });
         return sim;
@@ -64,10 +63,9 @@ public static class ToolCommands
         check.SetAction(r =>
         {
             var root = contentRoot(r.GetValue(content));
-            if (ContentRequest.Refuse(r.GetValue(content), root, null) is { } refusal)
+            if (ContentRequest.Refused(r.GetValue(content), root, null) is { } code)
             {
-                Console.Error.WriteLine(refusal.Line);
-                return refusal.Code;
+                return code;
             }
 
             return LevelChecker.Run(root, Console.Out);
@@ -88,28 +86,14 @@ public static class ToolCommands
         check.SetAction(r =>
         {
             var root = contentRoot(r.GetValue(content));
-            if (ContentRequest.Refuse(r.GetValue(content), root, null) is { } refusal)
+            if (ContentRequest.Refused(r.GetValue(content), root, null) is { } code)
             {
-                Console.Error.WriteLine(refusal.Line);
-                return refusal.Code;
+                return code;
             }
 
             return TextsCheck.Run(root, r.GetValue(language) ?? TextsCheck.Pseudo, Console.Out);
         });
         return new Command("texts", "Text tools.") { check };
-    }
-
-    /// <summary>The tools' notices on stderr as "rowfall: …", each text once (every game of a run would repeat them).</summary>
-    private static Action<string> NoticeOnce()
-    {
-        var said = new HashSet<string>(StringComparer.Ordinal);
-        return text =>
-        {
-            if (said.Add(text))
-            {
-                Console.Error.WriteLine("rowfall: " + text);
-            }
-        };
     }
 
     private static DateOnly? AddError(System.CommandLine.Parsing.ArgumentResult r, string message)

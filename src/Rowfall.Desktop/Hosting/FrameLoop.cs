@@ -11,9 +11,6 @@ namespace Rowfall.Desktop.Hosting;
 /// </summary>
 internal sealed class FrameLoop(HostSession session)
 {
-    /// <summary>A frame at rest that shows nothing new is not drawn, but at least every this many frames it is (a window uncovered again gets its pixels back).</summary>
-    private const int RedrawFrames = 30;
-
     /// <summary>Game time of a frame with --autoplay, whatever the real frame time.</summary>
     private const float FixedStep = 1f / 60f;
 
@@ -22,9 +19,9 @@ internal sealed class FrameLoop(HostSession session)
     private readonly BenchProbes bench = new();
     private readonly Screenshot screenshot = new(session.Options.ScreenshotPath);
     private readonly SlowFrames slow = new();
+    private readonly IdlePace idle = new();
     private long frames;
     private long skipped;
-    private int framesSinceDrawn;
     private int exitCode;
 
     /// <summary>Runs the frames; the exit code (0, or 1 after an error or an unsaved screenshot).</summary>
@@ -112,7 +109,8 @@ internal sealed class FrameLoop(HostSession session)
             dt = FixedStep;
         }
 
-        var input = SponsorOverlay.TakeInput(overlay, InputReader.Read(area), dt, windowW, windowH);
+        var raw = InputReader.Read(area);
+        var input = SponsorOverlay.TakeInput(overlay, raw, dt, windowW, windowH);
         if (!scene.Pointer.Scripted)
         {
             scene.Pointer.Feed(input);
@@ -122,8 +120,6 @@ internal sealed class FrameLoop(HostSession session)
         {
             scene.BeginFrame(SponsorOverlay.GameDelta(overlay, frames, dt));
         }
-
-        pacer.FramesPerSecond = scene.Time.TargetFrameRate;
 
         var uploaded = 0;
         var last = options.Frames is { } n && frames + 1 >= n;
@@ -145,21 +141,22 @@ internal sealed class FrameLoop(HostSession session)
         renderer.Record(scene, area);
 
         // A frame that would put the same pixels on screen as the last one is not drawn: the window
-        // keeps showing them, and software GL's copy and swap are the cost of a frame at rest.
+        // keeps showing them, and software GL's copy and swap are the cost of a frame at rest. Pixels the
+        // window system threw away (the window was covered) are drawn again.
         var draw = frames == 0 || last || windowChanged || uploaded > 0 || overlay.Showing
-            || framesSinceDrawn + 1 >= RedrawFrames || !renderer.SameAsPresented();
+            || session.Expose.Exposed() || !renderer.SameAsPresented();
         frames++;
         if (draw)
         {
-            framesSinceDrawn = 0;
             Draw(last, windowW, windowH);
         }
         else
         {
-            framesSinceDrawn++;
             skipped++;
         }
 
+        // The built-in player keeps the game's rate: its games are counted in frames.
+        pacer.FramesPerSecond = options.Autoplay ? scene.Time.TargetFrameRate : idle.Rate(scene.Time.TargetFrameRate, draw, raw);
         var waitStart = System.Diagnostics.Stopwatch.GetTimestamp();
         pacer.Wait();
         slow.Waited(waitStart);

@@ -42,6 +42,8 @@ internal sealed class HostSession(HostOptions options) : IDisposable
 
     public FramePacer Pacer { get; set; } = null!;
 
+    public ExposeWatch Expose { get; set; } = null!;
+
     /// <summary>Takes a part to dispose when the session ends.</summary>
     public T Own<T>(T part)
         where T : IDisposable

@@ -23,10 +23,9 @@ internal static class HostStartup
         var log = session.Log;
         StartupTrace.Mark("host");
         var contentRoot = Program.ContentRoot(options.ContentDir);
-        if (ContentRequest.Refuse(options.ContentDir, contentRoot, options.Start) is { } refusal)
+        if (ContentRequest.Refused(options.ContentDir, contentRoot, options.Start) is { } code)
         {
-            Console.Error.WriteLine(refusal.Line);
-            return refusal.Code;
+            return code;
         }
 
         ReaderWarmUp.Begin();
@@ -40,7 +39,7 @@ internal static class HostStartup
         }
         else
         {
-            log.AddNoticeSink(static text => Console.Error.WriteLine("rowfall: " + text));
+            log.AddNoticeSink(StderrNotices.Write);
         }
 
         // One running game per data folder: a second start says so and exits before anything else is made.
@@ -106,6 +105,8 @@ internal static class HostStartup
             return 1;
         }
 
+        session.Expose = session.Own(ExposeWatch.Open());
+        log.Info(session.Expose.Watching ? "Window: its exposures are heard (it is drawn again when uncovered)." : "Window: its exposures cannot be heard; it is drawn again once a second at rest.");
         StartupTrace.Mark("window placed");
         font.Finish(log);
         StartupTrace.Mark("font ready");

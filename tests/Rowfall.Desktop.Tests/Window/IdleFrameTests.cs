@@ -29,9 +29,10 @@ public sealed partial class IdleFrameTests(DisplayFixture display)
         Assert.True(m.Success, $"no allocation line in the output: {run.Stdout}");
         Assert.Equal("0", m.Groups[1].Value);
 
-        // Frames that would show the same pixels again are not drawn (the safety redraw every half second is).
+        // Frames that would show the same pixels again are not drawn: at rest, none (a window uncovered again
+        // is drawn when the window system says so, not every so often).
         var drawn = int.Parse(m.Groups[2].Value, CultureInfo.InvariantCulture);
-        Assert.InRange(drawn, 1, 6);
+        Assert.Equal(0, drawn);
     }
 
     [GeneratedRegex(@"allocated (\d+) bytes on the main thread, (\d+) of them drawn")]

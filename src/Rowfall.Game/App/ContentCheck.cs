@@ -30,6 +30,18 @@ public static class ContentCheck
             }
         }
 
+        var gameTexts = ContentFile.Check(resources, GameTextFile.Path, GameTextFile.Read, problems);
+        if (languages != null && gameTexts != null)
+        {
+            foreach (var language in languages)
+            {
+                if (!gameTexts.Exists(t => t.name == language.name))
+                {
+                    problems.Add($"{GameTextFile.Path}: the language \"{language.name}\" has no entry (its own texts would be in English)");
+                }
+            }
+        }
+
         ContentFile.Check(resources, GiftTable.Path, GiftTable.Read, problems);
         ContentFile.Check(resources, CalendarTuning.Path, CalendarTuning.Read, problems);
         ContentFile.Check(resources, ScreenClassContent.Path, ScreenClassContent.Read, problems);

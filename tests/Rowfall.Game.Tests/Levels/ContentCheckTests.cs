@@ -23,6 +23,7 @@ public sealed class ContentCheckTests : IDisposable
     {
         { "Language/Language.json", "one null language", "Language/Language: language 1 is null, not a language; skipped" },
         { "Language/Language.json", "not json", "Language/Language: the file cannot be read" },
+        { "Language/GameText.json", "one null language", "Language/GameText: language 1 is null, not a language; skipped" },
         { "Scene/Languages.json", "an entry without a name", "Scene/Languages: entry 0 has no language name; skipped" },
         { "Scene/Gifts.json", "a lone surrogate", "Scene/Gifts: prize 0 is not a prize" },
         { "Scene/Gifts.json", "no prizes", "Scene/Gifts: the gift table holds 0 of the 3 prizes" },

@@ -34,7 +34,8 @@ internal static class MenuScreenBuilder
 
         var daily = ScreenWidgets.TextButton(scene, body, "Calendar", "ui/button/blue", "CALENDAR", new Vector2(0f, -425f), new Vector2(560f, 150f), 66f, menu.OnEventPlayDaily, LanguageType.calendar);
         var locked = Widgets.Stretch(scene, daily.SceneObject, "Locked");
-        Widgets.Image(locked, "ui/button/grey", ImageType.Sliced, new Color(1f, 1f, 1f, 0.94f));
+        // Opaque: the caption under it must not show through beside a shorter lock text ("Ab Level 7").
+        Widgets.Image(locked, "ui/button/grey", ImageType.Sliced);
         Widgets.Image(scene, locked, "Lock", "ui/lock", new Vector2(0f, 0.5f), new Vector2(70f, 4f), new Vector2(96f, 96f));
         menu.unlockLevelText = Widgets.Text(scene, locked, "UnlockLevelText", string.Empty, Widgets.Centre, new Vector2(62f, 4f), new Vector2(350f, 70f), 50f);
         menu.unlockLevelText.Outline = true;

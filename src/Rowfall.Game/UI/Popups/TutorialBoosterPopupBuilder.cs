@@ -23,14 +23,15 @@ public static class TutorialBoosterPopupBuilder
         popup.BackdropColor = new Color(0f, 0f, 0f, 0.35f);
         popup.Backdrop.RaycastTarget = false;
         var content = popup.Content.SceneObject;
-        var panel = Widgets.Rect(scene, content, "Panel", Widgets.Centre, new Vector2(0f, -330f), new Vector2(860f, 420f));
+        var panel = Widgets.Rect(scene, content, "Panel", Widgets.Centre, new Vector2(0f, -330f), new Vector2(860f, 480f));
         Widgets.Image(panel, "ui/panel", ImageType.Sliced, catchTaps: true);
-        var title = Widgets.Text(scene, panel, "Title", string.Empty, Widgets.Top, new Vector2(0f, -70f), new Vector2(700f, 100f), 72f, color: Widgets.Ink);
+        // Title, note (up to three lines) and the check, one under the other.
+        var title = Widgets.Text(scene, panel, "Title", string.Empty, Widgets.Top, new Vector2(0f, -30f), new Vector2(700f, 100f), 72f, color: Widgets.Ink);
         LanguageText.Attach(title, g => g.GetLanguageData.hint);
-        var note = Widgets.Text(scene, panel, "Text", string.Empty, Widgets.Centre, new Vector2(0f, -10f), new Vector2(760f, 150f), 46f, color: Widgets.Ink);
+        var note = Widgets.Text(scene, panel, "Text", string.Empty, Widgets.Centre, new Vector2(0f, 5f), new Vector2(760f, 170f), 46f, color: Widgets.Ink);
         note.Wrap = true;
         LanguageText.Attach(note, g => g.GetGameText.boosterNote);
-        var close = Widgets.RoundButton(scene, panel, "Close", "ui/check", Widgets.Bottom, new Vector2(0f, 30f), 120f);
+        var close = Widgets.RoundButton(scene, panel, "Close", "ui/check", Widgets.Bottom, new Vector2(0f, 20f), 120f);
         close.IsDefault = true;
         close.AddClick(() => popup.Hide(false));
         popups.Register(ID, popup);

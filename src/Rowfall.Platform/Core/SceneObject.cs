@@ -25,6 +25,7 @@ public sealed class SceneObject
     private Vector3 worldPosition;
     private Vector3 worldScale;
     private float worldRotation;
+    private uint placementStamp;
 
     internal SceneObject(Scene scene, string name, SceneObject? parent)
     {
@@ -192,6 +193,16 @@ public sealed class SceneObject
         {
             KnowPlacement();
             return worldScale;
+        }
+    }
+
+    /// <summary>Changes whenever the world placement is worked out again (what was derived from it may be out of date).</summary>
+    internal uint PlacementStamp
+    {
+        get
+        {
+            KnowPlacement();
+            return placementStamp;
         }
     }
 
@@ -465,6 +476,7 @@ public sealed class SceneObject
         }
 
         worldUnknown = false;
+        placementStamp++;
     }
 
     private static Vector3 Rotate(Vector3 v, float degrees)

@@ -51,10 +51,7 @@ public static class SceneBuilder
 
         var catalogueObject = scene.CreateObject("BlockContainer");
         var catalogue = catalogueObject.AddComponent<BlockContainer>();
-        if (!BlockCatalogueReader.Read(scene.Resources.LoadText("Scene/BlockCatalogue"), catalogue, scene.Log))
-        {
-            scene.Log.Notice("The block catalogue (Scene/BlockCatalogue.json) cannot be read, so no block can be made: the board stays empty (rowfall levels check says why).");
-        }
+        ContentFile.Read(scene.Resources, scene.Log, CatalogueFile.Path, CatalogueFile.Into(catalogue), () => catalogue, CatalogueFile.Fallback);
 
         var tuning = PlayTuning.Read(scene.Resources, scene.Log);
 

@@ -25,23 +25,11 @@ public static class LevelChecker
         var catalogue = new BlockContainer();
 
         // What the loaders would mend or skip with a line is a problem here: files that are no regular
-        // file or a second file for one name (the resources' notices), values the catalogue reader mends.
+        // file or a second file for one name (the resources' notices), values the readers mend.
         var log = new Log { Enabled = false, Recording = true };
         log.AddNoticeSink(problems.Add);
         var resources = new Resources(contentRoot, log);
-        if (!BlockCatalogueReader.Read(resources.LoadText("Scene/BlockCatalogue"), catalogue, log))
-        {
-            var why = log.Recorded.LastOrDefault(e => e.Level == LogLevel.Error && e.Message.StartsWith("Block catalogue", StringComparison.Ordinal)).Message;
-            problems.Add("Scene/BlockCatalogue: the block catalogue cannot be read" + (why != null ? $" ({why})" : string.Empty));
-        }
-
-        foreach (var entry in log.Recorded)
-        {
-            if (entry.Level == LogLevel.Error && entry.Message.StartsWith("Block catalogue: ", StringComparison.Ordinal))
-            {
-                problems.Add("Scene/BlockCatalogue: " + entry.Message["Block catalogue: ".Length..]);
-            }
-        }
+        ContentFile.Check(resources, CatalogueFile.Path, CatalogueFile.Into(catalogue), problems);
 
         App.ContentCheck.Run(resources, problems);
 

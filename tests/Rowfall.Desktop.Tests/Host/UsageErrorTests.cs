@@ -81,8 +81,10 @@ public sealed class UsageErrorTests : IDisposable
         var (exit, _, stderr) = await RowfallRun.RunToEnd(["sim", "--content", home.File("content"), "--start", "level:1", "--games", "3"], _ => { });
 
         Assert.Equal(0, exit); // no block, so no slide: every game ends at once (none stalls)
-        var lines = stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries).Where(l => l.Contains("block catalogue", StringComparison.Ordinal)).ToList();
-        Assert.Equal(["rowfall: The block catalogue (Scene/BlockCatalogue.json) cannot be read, so no block can be made: the board stays empty (rowfall levels check says why)."], lines);
+        var lines = stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries).Where(l => l.Contains("Scene/BlockCatalogue", StringComparison.Ordinal)).ToList();
+        var line = Assert.Single(lines);
+        Assert.StartsWith("rowfall: Scene/BlockCatalogue: the catalogue cannot be read (", line, StringComparison.Ordinal);
+        Assert.EndsWith("; no block can be made: the board stays empty (rowfall levels check says why)", line, StringComparison.Ordinal);
     }
 
     public void Dispose() => home.Dispose();

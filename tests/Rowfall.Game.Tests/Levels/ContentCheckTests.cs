@@ -38,6 +38,7 @@ public sealed class ContentCheckTests : IDisposable
         { "Scene/Tutorial.json", "target column -1", "Scene/Tutorial: guided move 1's target column -1 is not a column" },
         { "Scene/DataInGameDefault.json", "gold -100", "Scene/DataInGameDefault: gold was -100, below 0" },
         { "Scene/DataInGameDefault.json", "gold as text", "Scene/DataInGameDefault: gold was \"300\", read as 300" },
+        { "Scene/BlockCatalogue.json", "a status as text", "Scene/BlockCatalogue: group 0 ('Icons', id 0) entry 0 \"blockStatus\" holds \"0\", not a whole number; read as 0" },
         { "Scene/PlayTuning.json", "no rows between special blocks", "Scene/PlayTuning: LINE_BLOCK_SPECIAL is not" },
         { "DataFile/Normal/2.json", "a count beyond the rows", "Normal/2: goal 0 asks 5000 blocks, beyond the 999" },
         { "DataFile/Normal/2.json", "a score goal of 2147483647", "Normal/2: goal 0 asks a score of 2147483647" },
@@ -101,6 +102,9 @@ public sealed class ContentCheckTests : IDisposable
             case "gold as text":
                 text = Node(text, n => n["gold"] = "300");
                 break;
+            case "a status as text":
+                text = Once(text, "\"blockStatus\": 0", "\"blockStatus\": \"0\"");
+                break;
             case "no rows between special blocks":
                 text = Node(text, n => n["LINE_BLOCK_SPECIAL"] = JsonNode.Parse("{\"x\":0,\"y\":0}"));
                 break;
@@ -121,6 +125,13 @@ public sealed class ContentCheckTests : IDisposable
         }
 
         File.WriteAllText(path, text);
+    }
+
+    private static string Once(string text, string what, string with)
+    {
+        var at = text.IndexOf(what, StringComparison.Ordinal);
+        Assert.True(at >= 0, $"'{what}' is not in the file");
+        return string.Concat(text.AsSpan(0, at), with, text.AsSpan(at + what.Length));
     }
 
     private static string Node(string text, Action<JsonNode> change)

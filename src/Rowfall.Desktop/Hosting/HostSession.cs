@@ -36,6 +36,9 @@ internal sealed class HostSession(HostOptions options) : IDisposable
 
     public SceneStart Start { get; set; } = null!;
 
+    /// <summary>The window size asked for, or remembered at the last quit; null: the monitor decides.</summary>
+    public (int Width, int Height)? WindowSize { get; set; }
+
     public Scene Scene { get; set; } = null!;
 
     public SceneRenderer Renderer { get; set; } = null!;

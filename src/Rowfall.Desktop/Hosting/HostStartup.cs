@@ -80,8 +80,13 @@ internal static class HostStartup
             Language = () => GameManager.Instance is { } game ? (game.GetGameText, game.GetLanguageData) : null,
         };
         var device = session.Device = new DesktopDevice(folders.DeviceIdPath, log);
+        // The window opens at the size it had at the last quit, read from the save's file here: the window
+        // does not wait for the scene (and its store) to be made.
+        session.WindowSize = options.Size ?? WindowMemory.Peek(folders.PrefsPath);
+        StartupTrace.Mark("window size known");
         session.Start = new SceneStart(
             options,
+            session.WindowSize,
             new SceneOptions
             {
                 Seed = options.Seed ?? Environment.TickCount,

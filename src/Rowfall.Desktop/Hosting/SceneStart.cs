@@ -7,27 +7,23 @@ using Rowfall.Platform.UI;
 namespace Rowfall.Desktop.Hosting;
 
 /// <summary>
-/// Makes the scene on a worker thread while the main thread opens the window: the scene (its store gives
-/// the remembered window size, handed over as soon as it is known), the services, the game, and, when the
-/// window's size is known ahead, the scene's first frame, after which every picture that frame shows is
-/// asked for. Until <see cref="Finish"/> returns only this thread touches the scene.
+/// Makes the scene on a worker thread while the main thread opens the window: the scene, the services, the
+/// game, and, when the window's size is known ahead (asked for, or remembered from the last quit), the
+/// scene's first frame for it, after which every picture that frame shows is asked for. Until
+/// <see cref="Finish"/> returns only this thread touches the scene.
 /// </summary>
 public sealed class SceneStart
 {
-    private readonly ManualResetEventSlim sizeKnown = new();
     private readonly Thread thread;
-    private (int Width, int Height)? windowSize;
     private Exception? failure;
 
-    public SceneStart(HostOptions options, SceneOptions sceneOptions, Action<Scene> setServices, TextureCache textures)
+    public SceneStart(HostOptions options, (int Width, int Height)? windowSize, SceneOptions sceneOptions, Action<Scene> setServices, TextureCache textures)
     {
         thread = new Thread(() =>
         {
             try
             {
                 Scene = new Scene(sceneOptions);
-                windowSize = options.Size ?? WindowMemory.Load(Scene.Prefs);
-                sizeKnown.Set();
                 setServices(Scene);
                 SceneBuilder.Build(Scene, new GameOptions { Start = options.Start, Autoplay = options.Autoplay, PseudoLanguage = options.PseudoLanguage });
                 StartupTrace.Mark("game built");
@@ -50,10 +46,6 @@ public sealed class SceneStart
             {
                 failure = ex;
             }
-            finally
-            {
-                sizeKnown.Set();
-            }
         })
         { IsBackground = true, Name = "scene" };
         thread.Start();
@@ -63,13 +55,6 @@ public sealed class SceneStart
 
     /// <summary>The scene's first frame ran here (the host then ends it, after drawing).</summary>
     public bool FirstFrameRun { get; private set; }
-
-    /// <summary>The window size asked for, or remembered at the last quit; null: the monitor decides.</summary>
-    public (int Width, int Height)? WaitWindowSize()
-    {
-        sizeKnown.Wait();
-        return windowSize;
-    }
 
     /// <summary>Waits for the scene; rethrows what stopped its making.</summary>
     public Scene Finish()

@@ -8,9 +8,13 @@ public static class WindowMemory
 {
     public const string Key = "desktop.window";
 
-    public static (int Width, int Height)? Load(Prefs prefs)
+    public static (int Width, int Height)? Load(Prefs prefs) => Parse(prefs.GetString(Key, string.Empty));
+
+    /// <summary>The size kept in the store's file, read before the store is made (the window opens first).</summary>
+    public static (int Width, int Height)? Peek(string? prefsPath) => Parse(Prefs.PeekString(prefsPath, Key) ?? string.Empty);
+
+    private static (int Width, int Height)? Parse(string text)
     {
-        var text = prefs.GetString(Key, string.Empty);
         var x = text.IndexOf('x', StringComparison.Ordinal);
         if (x <= 0
             || !int.TryParse(text.AsSpan(0, x), NumberStyles.None, CultureInfo.InvariantCulture, out var w)

@@ -24,10 +24,8 @@ internal static class WindowOpening
             return false;
         }
 
-        // The window opens at the size it had at the last quit (the scene's thread reads it from the store);
-        // at the first start it is fitted to the monitor once it exists.
-        var size = start.WaitWindowSize();
-        StartupTrace.Mark("window size known");
+        // At the first start the window is fitted to the monitor once it exists.
+        var size = session.WindowSize;
         RaylibLog.Install(options.Verbose);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.AlwaysRunWindow);
         Raylib.InitWindow(size?.Width ?? 540, size?.Height ?? 960, "Rowfall");

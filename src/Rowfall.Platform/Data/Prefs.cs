@@ -42,6 +42,51 @@ public sealed class Prefs
         Load();
     }
 
+    /// <summary>
+    /// One string of a store's file, read without making the store (the window's size is wanted before the
+    /// scene, and its store, are made); null when the file is missing, not a plain file or not a store file,
+    /// or holds no such string. Nothing is logged, moved or written: the store's own reading does that.
+    /// </summary>
+    public static string? PeekString(string? path, string key)
+    {
+        if (string.IsNullOrEmpty(path) || FileKind.Of(path) != FileType.Regular)
+        {
+            return null;
+        }
+
+        try
+        {
+            ReadOnlySpan<byte> bytes = File.ReadAllBytes(path);
+            var reader = new Utf8JsonReader(bytes.StartsWith("\uFEFF"u8) ? bytes[3..] : bytes);
+            if (!reader.Read() || reader.TokenType != JsonTokenType.StartObject)
+            {
+                return null;
+            }
+
+            while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
+            {
+                var isKey = reader.ValueTextEquals(key);
+                if (!reader.Read())
+                {
+                    return null;
+                }
+
+                if (isKey && reader.TokenType == JsonTokenType.String)
+                {
+                    return reader.GetString();
+                }
+
+                reader.Skip();
+            }
+
+            return null;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or JsonException or InvalidOperationException)
+        {
+            return null;
+        }
+    }
+
     /// <summary>The store's file (absolute); null for a store in memory only.</summary>
     public string? Path { get; }
 

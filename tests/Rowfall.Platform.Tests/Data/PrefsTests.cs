@@ -23,6 +23,37 @@ public sealed class PrefsTests : IDisposable
 
     private Prefs Open() => new(StorePath, log);
 
+    [Theory]
+    [InlineData(null, null)]
+    [InlineData("{\"a\":1,\"desktop.window\":\"600x900\",\"z\":{\"x\":[1,2]}}", "600x900")]
+    [InlineData("\uFEFF{\"desktop.window\":\"600x900\"}", "600x900")]
+    [InlineData("{\"z\":{\"desktop.window\":\"1x1\"},\"desktop.window\":\"600x900\"}", "600x900")]
+    [InlineData("{\"desktop.window\":600}", null)]
+    [InlineData("{\"other\":\"600x900\"}", null)]
+    [InlineData("{\"desktop.window\":\"600x9", null)]
+    [InlineData("[\"desktop.window\",\"600x900\"]", null)]
+    [InlineData("", null)]
+    public void A_string_is_peeked_from_the_file_without_making_the_store(string? text, string? expected)
+    {
+        if (text != null)
+        {
+            Directory.CreateDirectory(Folder);
+            File.WriteAllText(StorePath, text);
+        }
+
+        Assert.Equal(expected, Prefs.PeekString(StorePath, "desktop.window"));
+
+        // nothing was moved aside or written
+        Assert.Equal(text == null ? 0 : 1, Directory.Exists(Folder) ? Directory.GetFiles(Folder).Length : 0);
+    }
+
+    [Fact]
+    public void A_folder_where_the_file_should_be_is_peeked_as_nothing()
+    {
+        Directory.CreateDirectory(StorePath);
+        Assert.Null(Prefs.PeekString(StorePath, "desktop.window"));
+    }
+
     [Fact]
     public void Values_survive_a_reload_and_keep_their_kind()
     {

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Rowfall.Game.Boosters;
 using Rowfall.Game.Flow;
+using Rowfall.Game.Play.Board;
 using Rowfall.Game.Presentation;
 using Rowfall.Platform.Core;
 using Rowfall.Platform.Effects;
@@ -57,6 +58,9 @@ public class BlockObj : MonoHandler
 
     /// <summary>The player (or a move booster) may drag this block: it moves and is not held in place.</summary>
     public bool CanSlide => CanMoveBlock && BlockStatus != BlockStatus.CAN_NOT_MOVE;
+
+    /// <summary>A block (not a bubble itself) that carries a bubble it caught.</summary>
+    public bool HasCaughtBubble => blockBubble is { ActiveSelf: true } && !BlockBubble;
 
     public BlockData GetBlockData => blockData;
 
@@ -188,13 +192,13 @@ public class BlockObj : MonoHandler
 
     public void DestroyBlock(BoosterType boosterType, bool secondChance)
     {
-        blockData.timesDestroy--;
-        if (blockData.timesDestroy < 0 || BlockStatus == BlockStatus.CAN_NOT_DESTROY)
+        var hit = BoardDeletion.Hit(ref blockData.timesDestroy, BlockStatus);
+        if (hit == BoardHit.Ignored)
         {
             return;
         }
 
-        if (blockData.timesDestroy > 0)
+        if (hit == BoardHit.Cracked)
         {
             EffectDestroyBlock();
             if (blockImage != null)
@@ -310,15 +314,18 @@ public class BlockObj : MonoHandler
     public List<BlockObj> GetBlocksDestroy(List<BlockObj>? blockSpecialAnimation)
     {
         var list = new List<BlockObj>();
-        if (blockGroup != null && blockGroup.blockType == BlockType.BLOCK_RAINBOW)
+        var playing = PlayingManager.Instance;
+        if (playing == null)
         {
-            var around = GetBlocksAround(BlockType.BLOCK_RAINBOW);
-            blockSpecialAnimation?.AddRange(around);
-            list.AddRange(around);
-            BlockTypeAnimation = BlockType.BLOCK_RAINBOW;
+            list.Add(this);
+            return list;
         }
 
-        list.Add(this);
+        var hits = new List<int>();
+        var touched = new List<int>();
+        BoardDeletion.Hits(playing.FillBoard(), Index(playing), hits, touched);
+        playing.MarkRainbow(touched, blockSpecialAnimation);
+        playing.ToBlocks(hits, list);
         return list;
     }
 
@@ -326,18 +333,23 @@ public class BlockObj : MonoHandler
     {
         var list = new List<BlockObj>();
         var playing = PlayingManager.Instance;
-        if (playing != null)
+        if (playing == null)
         {
-            var x = GetIntX;
-            var y = GetIntY;
-            for (var i = 0; i < blockData.blockRange; i++)
+            list.Add(this);
+            return list;
+        }
+
+        var around = new List<int>();
+        BoardDeletion.Around(playing.FillBoard(), Index(playing), around);
+        playing.ToBlocks(around, list);
+        foreach (var b in list)
+        {
+            if (b != this)
             {
-                TakeAround(playing, x + i, y + 1, y + 1 <= playing.gridHeight - 1, blockType, list);
-                TakeAround(playing, x + i, y - 1, y - 1 >= 1, blockType, list);
+                b.BlockTypeAnimation = blockType;
             }
         }
 
-        list.Add(this);
         return list;
     }
 
@@ -531,61 +543,26 @@ public class BlockObj : MonoHandler
     /// <summary>The rightmost (max) or leftmost column the block's left end can reach within its row.</summary>
     public int PointCanMoveInLine(bool max)
     {
-        var x = GetIntX;
         var playing = PlayingManager.Instance;
         if (playing == null)
         {
-            return x;
+            return GetIntX;
         }
 
-        var y = GetIntY;
-        if (max)
-        {
-            var count = 0;
-            for (var c = x + blockData.blockRange; c <= playing.gridWidth - 1; c++)
-            {
-                if (playing.GetCell(c, y) != null)
-                {
-                    break;
-                }
-
-                count++;
-            }
-
-            return x + count;
-        }
-
-        for (var c = x - 1; c >= 0; c--)
-        {
-            if (playing.GetCell(c, y) != null)
-            {
-                return c + 1;
-            }
-        }
-
-        return 0;
+        var board = playing.FillBoard();
+        var i = Index(playing);
+        return max ? BoardSlides.Max(board, i) : BoardSlides.Min(board, i);
     }
 
     public bool CanPlaceBlock(Vector3 position)
     {
         var playing = PlayingManager.Instance;
-        if (playing == null)
-        {
-            return false;
-        }
-
-        var x = (int)MathF.Round(position.X);
-        var y = (int)MathF.Round(position.Y);
-        for (var i = 0; i < blockData.blockRange; i++)
-        {
-            if (!playing.IsInside(x + i, y) || playing.GetCell(x + i, y) != null)
-            {
-                return false;
-            }
-        }
-
-        return true;
+        return playing != null &&
+            BoardPlacement.Fits(playing.FillBoard(), blockData.blockRange, (int)MathF.Round(position.X), (int)MathF.Round(position.Y));
     }
+
+    /// <summary>This block's index on the engine's board as last filled (a block the fill left out is added as it stands).</summary>
+    private int Index(PlayingManager playing) => playing.BoardIndexOf(this) is var i and >= 0 ? i : playing.AddToBoard(this);
 
     /// <summary>Starts the fall's glide to row <paramref name="row"/>; a fall that ends on row 0 calls <see cref="BlockOnGround"/>.</summary>
     internal void GlideFall(int row, AnimationCurve? curve)
@@ -605,21 +582,6 @@ public class BlockObj : MonoHandler
         if (currentY == 0)
         {
             BlockOnGround();
-        }
-    }
-
-    private static void TakeAround(PlayingManager playing, int x, int y, bool allowed, BlockType blockType, List<BlockObj> list)
-    {
-        if (!allowed)
-        {
-            return;
-        }
-
-        var b = playing.GetCell(x, y);
-        if (b != null && !list.Contains(b))
-        {
-            b.BlockTypeAnimation = blockType;
-            list.Add(b);
         }
     }
 

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Rowfall.Game.Boosters;
+using Rowfall.Game.Play.Board;
 using Rowfall.Game.Presentation;
 using Rowfall.Platform.Core;
 using BoosterType = Rowfall.Game.Boosters.BoosterManager.BoosterType;
@@ -20,6 +21,10 @@ public partial class PlayingManager
     private readonly List<List<BlockObj>> deleteLists = [];
     private readonly List<List<BlockObj>> listPool = [];
     private readonly List<BlockObj> specialAnimation = [];
+    private readonly List<BlockObj> clearingRow = [];
+    private readonly List<int> hitIndices = [];
+    private readonly List<int> touchedIndices = [];
+    private readonly List<int> scratchIndices = [];
 
     public IEnumerator DeleteLine(Action? callBack)
     {
@@ -39,7 +44,7 @@ public partial class PlayingManager
                 yield break;
             }
 
-            deleteLists.Add(selectedBlock.GetBlocksDestroy(null));
+            deleteLists.Add(BoosterHits(BoosterType.HAMMER, selectedBlock));
             waitTimeDeleteLine = waitTimeNextLine = selectedBlock.WaitTimeImageFade(BoosterType.HAMMER);
 
             boosters?.BoosterHammer(selectedBlock.SceneObject.Position);
@@ -58,19 +63,7 @@ public partial class PlayingManager
 
             waitTimeDeleteLine = waitTimeNextLine = selectedBlock.WaitTimeImageFade(BoosterType.DESTROY_LINE);
             booster = BoosterType.DESTROY_LINE;
-            var list = new List<BlockObj>();
-            foreach (var b in GetBlocksLineY(selectedBlock.GetIntY))
-            {
-                foreach (var hit in b.GetBlocksDestroy(null))
-                {
-                    if (!hit.BlockBubble && !list.Contains(hit))
-                    {
-                        list.Add(hit);
-                    }
-                }
-            }
-
-            deleteLists.Add(list);
+            deleteLists.Add(BoosterHits(BoosterType.DESTROY_LINE, selectedBlock));
 
             boosters?.BoosterSword(selectedBlock.SceneObject.Position);
             selectedBlock = null;
@@ -78,38 +71,25 @@ public partial class PlayingManager
         }
         else
         {
+            FillBoard();
             for (var y = 0; y < gridHeight; y++)
             {
-                if (!RowIsFull(y))
+                if (!board.RowIsFull(y))
                 {
                     continue;
                 }
 
-                var list = PooledList(pooled++);
                 for (var c = 0; c < gridWidth; c++)
                 {
-                    var b = grid[y].blocks[c]!;
-                    waitTimeDeleteLine = MathF.Max(waitTimeDeleteLine, b.WaitTimeDestroyLine());
-                    if (b.blockGroup == null || b.blockGroup.blockType != BlockType.BLOCK_RAINBOW)
-                    {
-                        // What GetBlocksDestroy gives for any block but a rainbow: the block itself.
-                        if (!list.Contains(b))
-                        {
-                            list.Add(b);
-                        }
-
-                        continue;
-                    }
-
-                    foreach (var hit in b.GetBlocksDestroy(specialAnimation))
-                    {
-                        if (!list.Contains(hit))
-                        {
-                            list.Add(hit);
-                        }
-                    }
+                    waitTimeDeleteLine = MathF.Max(waitTimeDeleteLine, grid[y].blocks[c]!.WaitTimeDestroyLine());
                 }
 
+                hitIndices.Clear();
+                touchedIndices.Clear();
+                BoardDeletion.RowHits(board, y, hitIndices, touchedIndices, scratchIndices);
+                var list = PooledList(pooled++);
+                ToBlocks(hitIndices, list);
+                MarkRainbow(touchedIndices, specialAnimation);
                 deleteLists.Add(list);
                 comboLine++;
             }
@@ -170,7 +150,10 @@ public partial class PlayingManager
         var wait = Wait.Seconds(waitTime);
         for (var y = gridHeight - 1; y >= limit; y--)
         {
-            var row = GetBlocksLineY(y);
+            hitIndices.Clear();
+            BoardDeletion.RowBlocks(FillBoard(), y, hitIndices);
+            var row = clearingRow;
+            ToBlocks(hitIndices, row);
             foreach (var b in row)
             {
                 b.DestroyBlock(BoosterType.NONE, secondChance);
@@ -187,6 +170,47 @@ public partial class PlayingManager
         if (!secondChance)
         {
             VisibleAllBlock(false);
+        }
+    }
+
+    /// <summary>
+    /// What a booster tapped on a block hits, as the core gives it: the hammer its block (a rainbow with its
+    /// neighbours), the sword the block's row.
+    /// </summary>
+    public List<BlockObj> BoosterHits(BoosterType type, BlockObj target)
+    {
+        FillBoard();
+        hitIndices.Clear();
+        touchedIndices.Clear();
+        var i = BoardIndexOf(target);
+        var list = new List<BlockObj>();
+        if (i == BoardState.Free)
+        {
+            return list;
+        }
+
+        if (type == BoosterType.HAMMER)
+        {
+            BoardDeletion.Hits(board, i, hitIndices, touchedIndices);
+        }
+        else
+        {
+            BoardDeletion.Sword(board, board[i].Y, hitIndices, touchedIndices);
+        }
+
+        MarkRainbow(touchedIndices, null);
+        ToBlocks(hitIndices, list);
+        return list;
+    }
+
+    /// <summary>The blocks a rainbow takes with it play its effect when the step starts.</summary>
+    internal void MarkRainbow(List<int> touched, List<BlockObj>? animation)
+    {
+        foreach (var i in touched)
+        {
+            var b = boardBlocks[i];
+            b.BlockTypeAnimation = BlockType.BLOCK_RAINBOW;
+            animation?.Add(b);
         }
     }
 

@@ -177,6 +177,7 @@ public partial class PlayingManager
             }
         }
 
+        FillBoard();
         onGridRebuilt?.Invoke();
     }
 }

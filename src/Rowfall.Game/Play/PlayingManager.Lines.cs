@@ -2,6 +2,7 @@ using System.Numerics;
 using Rowfall.Game.Boosters;
 using Rowfall.Game.Data;
 using Rowfall.Game.Flow;
+using Rowfall.Game.Play.Board;
 using Rowfall.Game.Presentation;
 using Rowfall.Platform.Core;
 
@@ -14,6 +15,9 @@ namespace Rowfall.Game.Play;
 public partial class PlayingManager
 {
     public const float SPAWN_HEIGHT = -2.5f;
+
+    /// <summary>Where the next row waits below the board until it is pushed in.</summary>
+    public const float WAITING_HEIGHT = -1.5f;
 
     private readonly List<BlockSlotDetail> slots = [];
     private readonly List<BlockSlotDetail> slotPool = [];
@@ -381,17 +385,7 @@ public partial class PlayingManager
             return 0;
         }
 
-        if (RowHasBlock(gridHeight - 1) || RowHasBlock(gridHeight - 2) || RowHasBlock(gridHeight - 3))
-        {
-            return 0;
-        }
-
-        if (!RowHasBlock(0))
-        {
-            return 2;
-        }
-
-        return RowHasBlock(1) ? 0 : 1;
+        return BoardPush.ExtraRowsDue(FillBoard());
     }
 
     private Action? dropBall;
@@ -521,6 +515,7 @@ public partial class PlayingManager
         ball.UpdateGrid();
         blocksOnBoard.Add(ball);
         blockBallTarget = ball;
+        RestChanged();
         var goal = LevelGoals.Find(ConstValue.BLOCK_BALL_ID);
         if (goal != null)
         {

@@ -1,4 +1,6 @@
+using System.Globalization;
 using Rowfall.Game.Boosters;
+using Rowfall.Game.Play.Board;
 using Rowfall.Game.UI.Popups;
 
 namespace Rowfall.Game.Play;
@@ -12,51 +14,29 @@ namespace Rowfall.Game.Play;
 /// </summary>
 public partial class PlayingManager
 {
-    private bool restHasSlide;
-    private bool restGridHealed;
+    // The rest's verdict (null until judged): whether a block can slide. Judged once when a turn ends, and
+    // again only when a ball has dropped in since.
+    private bool? restHasSlide;
+    private readonly BoardState expectedCells = new();
+    private readonly HashSet<int> gliding = [];
 
     // A booster was armed during this rest: a miss disarms it but leaves it owned, so the same board is not
     // judged out of moves again before a turn has run.
     private bool restBoosterTaken;
 
+    /// <summary>Rests at which the grid held a cell its blocks' places did not (each one is in the log).</summary>
+    public int GridDisagreements { get; private set; }
+
     /// <summary>The board is full: the loss is offered the second chance and has not been continued.</summary>
     public bool IsLossPending { get; private set; }
 
     /// <summary>Whether some block of the board can slide sideways within its row.</summary>
-    public bool HasLegalSlide()
-    {
-        foreach (var b in blocksOnBoard)
-        {
-            if (b == null || b.IsDestroy || b.IsShadow || b.blockGroup == null || !b.SceneObject.ActiveInHierarchy)
-            {
-                continue;
-            }
-
-            if (!b.CanSlide)
-            {
-                continue;
-            }
-
-            var x = b.GetIntX;
-            var y = b.GetIntY;
-            if (y < 0 || y >= gridHeight || GetCell(x, y) != b)
-            {
-                continue;
-            }
-
-            if (b.PointCanMoveInLine(false) < x || b.PointCanMoveInLine(true) > x)
-            {
-                return true;
-            }
-        }
-
-        return false;
-    }
+    public bool HasLegalSlide() => BoardSlides.HasAny(FillBoard());
 
     /// <summary>
-    /// At rest with nothing open or armed: a board with a slide is looked at once until the next turn; a board
-    /// without one asks for the result each such frame, so the request whose popup was closed (or could not
-    /// open) without a move is followed by the one that ends the game.
+    /// At rest with nothing open or armed: a board without a slide asks for the result each such frame, so the
+    /// request whose popup was closed (or could not open) without a move is followed by the one that ends the
+    /// game. The board itself is judged once a rest (<see cref="JudgeRest"/>), not every frame.
     /// </summary>
     private void CheckRest()
     {
@@ -64,6 +44,7 @@ public partial class PlayingManager
         if (!isPlayGame || currentGameState != GameState.PLAY)
         {
             restBoosterTaken = false;
+            restHasSlide = null;
         }
         else if (ArmedBooster != BoosterManager.BoosterType.NONE)
         {
@@ -72,71 +53,63 @@ public partial class PlayingManager
 
         if (game == null || !isPlayGame || currentGameState != GameState.PLAY || selectedBlock != null ||
             game.IsWinGame || game.IsGameOver ||
-            PopupManager.instance is { IsPopupOpen: true } || ArmedBooster != BoosterManager.BoosterType.NONE)
-        {
-            restHasSlide = false;
-            restGridHealed = false;
-            return;
-        }
-
-        if (restHasSlide || restBoosterTaken)
+            PopupManager.instance is { IsPopupOpen: true } || ArmedBooster != BoosterManager.BoosterType.NONE ||
+            restBoosterTaken)
         {
             return;
         }
 
-        // Blocks still gliding to their cells, or a grid rebuilt before they landed (long frames), cannot
-        // tell whether a slide exists: wait until they stand still, rebuild the grid once, then judge.
-        if (BlocksGliding())
+        restHasSlide ??= JudgeRest();
+        if (restHasSlide == false)
         {
-            return;
+            game.ResultGame(true);
         }
-
-        if (!restGridHealed && !GridMatchesBlocks())
-        {
-            restGridHealed = true;
-            RebuildGrid();
-        }
-
-        if (HasLegalSlide())
-        {
-            restHasSlide = true;
-            return;
-        }
-
-        game.ResultGame(true);
     }
 
-    private bool BlocksGliding()
+    /// <summary>
+    /// The board at rest, asked of the core: whether a block can slide. A grid that disagrees with its blocks'
+    /// places (blocks still gliding aside) is said in the log with the cells; the grid stays the truth.
+    /// </summary>
+    private bool JudgeRest()
     {
-        foreach (var b in blocksOnBoard)
+        var state = FillBoard();
+        expectedCells.CopyFrom(state);
+        expectedCells.RebuildCells();
+        gliding.Clear();
+        for (var i = 0; i < boardBlocks.Count; i++)
         {
-            if (!b.IsShadow && !b.IsDestroy && b.SceneObject.ActiveInHierarchy && Scene.Tweens.IsTweening(b.SceneObject))
+            if (Scene.Tweens.IsTweening(boardBlocks[i].SceneObject))
             {
-                return true;
+                gliding.Add(i);
             }
         }
 
-        return false;
-    }
-
-    /// <summary>Every live block on the board stands in the grid cell its position says.</summary>
-    private bool GridMatchesBlocks()
-    {
-        foreach (var b in blocksOnBoard)
+        List<string>? cells = null;
+        for (var y = 0; y < gridHeight; y++)
         {
-            if (b.IsShadow || b.IsDestroy || !b.SceneObject.ActiveInHierarchy || b.block == null ||
-                b.BlockStatus == BlockStatus.CAN_NOT_FALL_AND_CAN_NOT_UPDATE_ON_GRID)
+            for (var x = 0; x < gridWidth; x++)
             {
-                continue;
-            }
-
-            var y = b.GetIntY;
-            if (y >= 0 && y < gridHeight && GetCell(b.GetIntX, y) != b)
-            {
-                return false;
+                var held = state.Cell(x, y);
+                var placed = expectedCells.Cell(x, y);
+                if (held != placed && !gliding.Contains(held) && !gliding.Contains(placed))
+                {
+                    (cells ??= []).Add(string.Create(CultureInfo.InvariantCulture, $"({x}, {y}) grid {Describe(held)}, blocks {Describe(placed)}"));
+                }
             }
         }
 
-        return true;
+        if (cells != null)
+        {
+            GridDisagreements++;
+            Scene.Log.Warning("The grid disagrees with its blocks at rest: " + string.Join("; ", cells));
+        }
+
+        return BoardSlides.HasAny(state);
+
+        string Describe(int i) => i == BoardState.Free ? "free" : string.Create(CultureInfo.InvariantCulture,
+            $"group {board[i].Group} at ({board[i].X}, {board[i].Y})");
     }
+
+    /// <summary>A ball has dropped in: the rest is judged again.</summary>
+    internal void RestChanged() => restHasSlide = null;
 }

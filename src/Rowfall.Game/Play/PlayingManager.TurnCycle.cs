@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Rowfall.Game.Boosters;
 using Rowfall.Game.Data;
+using Rowfall.Game.Play.Board;
 using Rowfall.Platform.Core;
 using Rowfall.Game.UI.Popups;
 
@@ -21,6 +22,7 @@ public partial class PlayingManager
 
     // Where each block's last push is taking it, and until when that push may still be under way.
     private readonly Dictionary<BlockObj, (float Y, double Until)> pushTargets = [];
+    private readonly List<BoardFall> falls = [];
     private Action? afterDeleteLine;
     private Action? afterSecondChance;
 
@@ -79,44 +81,19 @@ public partial class PlayingManager
     /// <summary>Lets every unsupported block fall as far as it can, bottom rows first; one pass settles the board.</summary>
     public void BlocksFall()
     {
-        blockFallInBoard = false;
-        for (var y = 0; y < gridHeight; y++)
+        falls.Clear();
+        blockFallInBoard = BoardFalls.Fall(FillBoard(), falls);
+        foreach (var fall in falls)
         {
-            for (var c = 0; c < gridWidth; c++)
+            // The core moved the cells on its board; the grid takes the same moves, the block glides.
+            var b = boardBlocks[fall.Block];
+            var x = board[fall.Block].X;
+            pushTargets.Remove(b);
+            b.currentY = fall.ToY;
+            b.UpdateGrid(x, x, fall.FromY, fall.ToY);
+            if (!b.IsDestroy)
             {
-                var b = GetCell(c, y);
-                if (b == null)
-                {
-                    continue;
-                }
-
-                var y0 = b.GetIntY;
-                if (y0 <= 0)
-                {
-                    continue;
-                }
-
-                var x = b.GetIntX;
-                var r = b.blockData.blockRange;
-                var k = 0;
-                for (var row = y0 - 1; row >= 0 && RowSpanFree(x, r, row); row--)
-                {
-                    k++;
-                }
-
-                if (k == 0 || b.BlockStatus == BlockStatus.CAN_NOT_FALL)
-                {
-                    continue;
-                }
-
-                blockFallInBoard = true;
-                pushTargets.Remove(b);
-                b.currentY = y0 - k;
-                b.UpdateGrid(x, x, y0, y0 - k);
-                if (!b.IsDestroy)
-                {
-                    b.GlideFall(y0 - k, anicurve);
-                }
+                b.GlideFall(fall.ToY, anicurve);
             }
         }
     }
@@ -244,7 +221,8 @@ public partial class PlayingManager
             }
 
             // the end-of-turn test
-            if (HasObjLimitHeight(1))
+            onEndOfTurnTest?.Invoke();
+            if (BoardPush.TopRowLost(FillBoard()))
             {
                 VisibleWarningArea(false);
                 blockState = BlockState.GAME_OVER;
@@ -262,7 +240,8 @@ public partial class PlayingManager
             var e = GetLineWhenBoardEmpty();
             if (e == 0)
             {
-                VisibleWarningArea(HasObjLimitHeight(2));
+                VisibleWarningArea(BoardPush.NearTop(board));
+                restHasSlide = JudgeRest();
                 currentGameState = GameState.PLAY;
                 BoosterManager.Instance?.VisibleButtons(true);
                 if (Game != null)
@@ -328,18 +307,5 @@ public partial class PlayingManager
 
         // Goals completed while the loss was pending win now that play goes on.
         Game?.ResultGame(false);
-    }
-
-    private bool RowSpanFree(int x, int r, int row)
-    {
-        for (var i = 0; i < r; i++)
-        {
-            if (GetCell(x + i, row) != null)
-            {
-                return false;
-            }
-        }
-
-        return true;
     }
 }

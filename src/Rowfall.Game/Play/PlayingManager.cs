@@ -75,6 +75,9 @@ public partial class PlayingManager : SingletonComponent<PlayingManager>
     /// <summary>Raised at the end of every deletion step: rows deleted in it, combo counter, points.</summary>
     public event Action<int, int, int>? onDeleteLine;
 
+    /// <summary>Raised when a turn's end-of-turn test begins (the board has settled after the push).</summary>
+    public event Action? onEndOfTurnTest;
+
     public GameState GetCurrentState => currentGameState;
 
     public bool IsDragging => blockDrag;

@@ -95,7 +95,7 @@ public static class BoardDeletion
     public static void Hammer(BoardState board, int i, List<int> into) => Hits(board, i, into, null);
 
     /// <summary>The sword on row <paramref name="y"/>: its blocks in placement order with their rainbow neighbours, no floating bubble.</summary>
-    public static void Sword(BoardState board, int y, List<int> into)
+    public static void Sword(BoardState board, int y, List<int> into, List<int>? touched = null)
     {
         var scratch = new List<int>();
         for (var i = 0; i < board.Count; i++)
@@ -106,7 +106,7 @@ public static class BoardDeletion
             }
 
             scratch.Clear();
-            Hits(board, i, scratch, null);
+            Hits(board, i, scratch, touched);
             foreach (var hit in scratch)
             {
                 if (!board[hit].IsBubble && !into.Contains(hit))

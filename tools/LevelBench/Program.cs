@@ -69,4 +69,4 @@ if (options.Raw)
 }
 
 Report.Print(games, options, Console.Out);
-return games.Any(g => g.Stalled || g.Exceptions > 0) ? 1 : 0;
+return games.Any(g => g.Stalled || g.Exceptions > 0 || g.Mismatches > 0) ? 1 : 0;

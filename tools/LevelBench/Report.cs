@@ -9,11 +9,11 @@ internal static class Report
 
     public static void Print(List<GameLine> games, BenchOptions options, TextWriter output)
     {
-        var stalls = games.Where(g => g.Stalled || g.Exceptions > 0).ToList();
+        var stalls = games.Where(g => g.Stalled || g.Exceptions > 0 || g.Mismatches > 0).ToList();
         foreach (var g in stalls)
         {
-            output.WriteLine(string.Format(CultureInfo.InvariantCulture, "FAULT {0}:{1} seed {2}: {3}, exceptions {4}",
-                options.Kind, g.Level, g.Seed, g.Stalled ? "stalled" : "ended", g.Exceptions));
+            output.WriteLine(string.Format(CultureInfo.InvariantCulture, "FAULT {0}:{1} seed {2}: {3}, exceptions {4}, mismatches {5}",
+                options.Kind, g.Level, g.Seed, g.Stalled ? "stalled" : "ended", g.Exceptions, g.Mismatches));
         }
 
         if (options.PerLevel)

@@ -36,6 +36,9 @@ internal static class Worker
         var sim = new SimulationOptions
         {
             ContentRoot = options.Content,
+
+            // Every game also holds the board rules to the engine: a mismatch is a fault of the bench.
+            Check = true,
             Notice = text =>
             {
                 if (said.Add(text))
@@ -99,12 +102,18 @@ internal static class Worker
                         + "/" + built.PlayingManager.blocksOnBoard.Count(b => b.blockData.id == t.targetID && b.blockData.first).ToString(CultureInfo.InvariantCulture)));
             };
         });
+        foreach (var report in result.Mismatches)
+        {
+            Console.Error.WriteLine(report);
+        }
+
         if (first is { } won)
         {
-            return won with { Exceptions = result.Exceptions };
+            return won with { Exceptions = result.Exceptions, Mismatches = result.Mismatches.Count };
         }
 
         var line = Line(scene!, level, seed, scene!.GameManager.IsWinGame && !result.Stalled, result.Turns, result.Score, offers, result.Stalled, result.Exceptions, options);
+        line = line with { Mismatches = result.Mismatches.Count };
         return Environment.GetEnvironmentVariable("BENCH_TRACE") == null ? line : line with { Left = line.Left + " " + atLoss };
     }
 

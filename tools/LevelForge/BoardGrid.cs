@@ -1,3 +1,5 @@
+using Rowfall.Game.Play.Board;
+
 namespace LevelForge;
 
 /// <summary>One block of a starting board: its leftmost cell, length, group and hits.</summary>
@@ -145,23 +147,8 @@ internal sealed class BoardGrid
         return 0;
     }
 
-    public bool Supported(Piece piece)
-    {
-        if (piece.IsBubble || piece.Y == 0)
-        {
-            return true;
-        }
-
-        for (var i = 0; i < piece.Length; i++)
-        {
-            if (Solid(piece.X + i, piece.Y - 1))
-            {
-                return true;
-            }
-        }
-
-        return false;
-    }
+    /// <summary>The piece stands on something or on the floor (a bubble floats on its cell).</summary>
+    public bool Supported(Piece piece) => piece.IsBubble || BoardFalls.Drop(Rules(), Pieces.IndexOf(piece)) == 0;
 
     public int Count(int id)
     {
@@ -177,30 +164,43 @@ internal sealed class BoardGrid
         return count;
     }
 
-    /// <summary>Lets every unsupported block fall, bottom row first, as the game would.</summary>
+    /// <summary>Lets every unsupported block fall as the game does (the game's board rules play the falls).</summary>
     public void Settle()
     {
-        for (var y = 1; y < Height; y++)
+        var board = Rules();
+        if (!BoardFalls.Fall(board, null))
         {
-            foreach (var piece in PiecesInRow(y))
-            {
-                if (piece.IsBubble)
-                {
-                    continue;
-                }
-
-                var target = y;
-                while (target > 0 && RowBelowFree(piece, target))
-                {
-                    target--;
-                }
-
-                if (target != y)
-                {
-                    Move(piece, target);
-                }
-            }
+            return;
         }
+
+        foreach (var piece in Pieces)
+        {
+            Mark(piece, null);
+        }
+
+        for (var i = 0; i < Pieces.Count; i++)
+        {
+            Pieces[i].Y = board[i].Y;
+        }
+
+        foreach (var piece in Pieces)
+        {
+            Mark(piece, piece);
+        }
+    }
+
+    /// <summary>The board as the game's rules see it: one block per piece, in order; a bubble takes no cell.</summary>
+    public BoardState Rules()
+    {
+        var board = new BoardState(Width, Height);
+        foreach (var piece in Pieces)
+        {
+            var group = BlockIds.Groups.FindBlockGroup(piece.Id);
+            var entry = group != null && piece.Length >= 1 && piece.Length <= group.blocks.Count ? group.blocks[piece.Length - 1] : null;
+            board.Place(BoardBlock.Of(group, entry, piece.X, piece.Y, piece.Length, piece.Hits));
+        }
+
+        return board;
     }
 
     public List<Piece> PiecesInRow(int y)
@@ -255,19 +255,6 @@ internal sealed class BoardGrid
         }
 
         return problems;
-    }
-
-    private bool RowBelowFree(Piece piece, int y)
-    {
-        for (var i = 0; i < piece.Length; i++)
-        {
-            if (Solid(piece.X + i, y - 1))
-            {
-                return false;
-            }
-        }
-
-        return true;
     }
 
     private void Mark(Piece piece, Piece? value)

@@ -132,7 +132,7 @@ internal static class Campaign
                 Big = roll < 0.45,
                 Score = random.NextDouble() < 0.25,
                 Specials = all,
-                Feature = random.NextDouble() < 0.6 ? BlockIds.Rainbow + random.Next(6) : 0,
+                Feature = random.NextDouble() < 0.6 ? BlockIds.Specials[random.Next(BlockIds.Specials.Length)] : 0,
             };
             levels.Add(Build(ctx, Pick(ctx, random.Next(1000), used, levels.Count > 0 ? levels[^1].Theme : null), "Daily"));
         }

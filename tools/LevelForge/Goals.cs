@@ -26,7 +26,7 @@ internal static class Goals
 
         // Some of the specials on the board come first; then the board's most common colours.
         var specials = new List<int>();
-        for (var id = BlockIds.Rainbow; id <= BlockIds.Ball; id++)
+        foreach (var id in BlockIds.Specials)
         {
             if (grid.Count(id) > 0 && !chosen.Contains(id))
             {
@@ -76,19 +76,15 @@ internal static class Goals
             // What the rows bring beyond the board: a sixth of every row's blocks is each colour; a special
             // goal gets its share of the special rows, less for blocks that are slow to clear (ice cannot be
             // moved, stone takes up to three hits, a ball waits for the column below it).
-            var extra = id switch
-            {
-                BlockIds.Rainbow => spawned,
-                BlockIds.Bubble => spawned * 0.9,
-                BlockIds.Crystal => spawned * 0.7,
-                BlockIds.Stone => spawned * 0.6,
-                BlockIds.Ice => spawned * 0.5,
-                BlockIds.Ball => spawned * 0.5,
-                _ => (4 + (14 * d)) * size,
-            };
+            var extra = id == BlockIds.Rainbow ? spawned
+                : id == BlockIds.Bubble ? spawned * 0.9
+                : id == BlockIds.Crystal ? spawned * 0.7
+                : id == BlockIds.Stone ? spawned * 0.6
+                : id == BlockIds.Ice || id == BlockIds.Ball ? spawned * 0.5
+                : (4 + (14 * d)) * size;
             // A special goal's blocks stop coming once as many are out as the goal asks, so every one of them
             // must be cleared: the goal takes at most three quarters of the slow blocks standing on the board.
-            var board = id is BlockIds.Ice or BlockIds.Stone or BlockIds.Crystal ? grid.Count(id) * 0.75 : grid.Count(id);
+            var board = id == BlockIds.Ice || id == BlockIds.Stone || id == BlockIds.Crystal ? grid.Count(id) * 0.75 : grid.Count(id);
             var value = BlockIds.IsColour(id)
                 ? grid.Count(id) + (int)Math.Round(extra * ctx.GoalScale)
                 : Math.Max(1, (int)Math.Round((board + extra) * ctx.GoalScale));

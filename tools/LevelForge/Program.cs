@@ -1,7 +1,8 @@
 using LevelForge;
 
 // Writes every level file of the game. Usage: dotnet run --project tools/LevelForge [-- CONTENT_DIR]
-var content = args.Length > 0 ? args[0] : Path.Combine(FindRepository(), "content");
+var content = args.Length > 0 ? args[0] : Repository.Content;
+BlockIds.ContentRoot = content;
 var normal = Campaign.Normal(120);
 var daily = Campaign.Daily(124);
 WriteFolder(Path.Combine(content, "DataFile", "Normal"), normal, 0);
@@ -30,21 +31,10 @@ static void Summarise(string title, List<LevelPlan> levels)
     var score = levels.Count(l => l.Score);
     Console.WriteLine($"{title}: {levels.Count} levels, {big} on 10x12, {score} score goals");
     Console.WriteLine("  themes: " + string.Join(", ", levels.GroupBy(l => l.Theme).Select(g => $"{g.Key} {g.Count()}")));
-    for (var id = 1; id <= 12; id++)
+    foreach (var id in BlockIds.Colours.Concat(BlockIds.Specials))
     {
         var boards = levels.Count(l => l.Board.Count(id) > 0);
         var goals = levels.Count(l => !l.Score && l.Goals.Any(g => g.Id == id));
         Console.WriteLine($"  {BlockIds.Name(id),-8} on {boards,3} boards, goal of {goals,3}");
     }
-}
-
-static string FindRepository()
-{
-    var dir = new DirectoryInfo(AppContext.BaseDirectory);
-    while (dir != null && !File.Exists(Path.Combine(dir.FullName, "Rowfall.sln")))
-    {
-        dir = dir.Parent;
-    }
-
-    return dir?.FullName ?? Directory.GetCurrentDirectory();
 }

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text.Json;
 using Rowfall.Game.Play;
+using Rowfall.Game.Play.Board;
 using Rowfall.Platform.Data;
 using Rowfall.Platform.Diagnostics;
 
@@ -235,8 +236,7 @@ public static class LevelChecker
     {
         var (width, height) = LevelData.BoardSize(type);
 
-        // solid[y, x]: the cell takes room in play (a block that is not a bubble); y counts from the bottom.
-        var solid = new bool[height, width];
+        // Blocks by their leftmost cell; y counts from the bottom.
         var blocks = new List<(int X, int Y, int Range, bool Bubble, int Id)>();
         for (var r = 0; r < height; r++)
         {
@@ -310,40 +310,45 @@ public static class LevelChecker
                 var bubble = group.blockType == BlockType.BLOCK_BUBBLE;
                 var range = Math.Min(cell.blockRange, width - c);
                 blocks.Add((c, y, range, bubble, cell.id));
-                for (var i = 0; i < range && !bubble; i++)
-                {
-                    solid[y, c + i] = true;
-                }
-
                 covered = c + cell.blockRange;
             }
         }
 
-        CheckPlay(where, width, height, solid, blocks, problems);
+        CheckPlay(where, width, height, blocks, problems);
         if (!LevelRules.HasSlide(type, board, catalogue))
         {
             problems.Add($"{where}: no block of the starting board can slide (every block is fixed or boxed in)");
         }
     }
 
-    private static void CheckPlay(string where, int width, int height, bool[,] solid, List<(int X, int Y, int Range, bool Bubble, int Id)> blocks, List<string> problems)
+    private static void CheckPlay(string where, int width, int height, List<(int X, int Y, int Range, bool Bubble, int Id)> blocks, List<string> problems)
     {
+        // The rules' own board: a bubble takes no cell, a block of the board stands or falls as in play.
+        var rules = new BoardState(width, height);
+        foreach (var (x, y, range, bubble, id) in blocks)
+        {
+            rules.Place(new BoardBlock
+            {
+                X = x,
+                Y = y,
+                Range = range,
+                Group = id,
+                Kind = bubble ? BlockType.BLOCK_BUBBLE : BlockType.BLOCK_NORMAL,
+                Status = bubble ? BlockStatus.CAN_NOT_FALL_AND_CAN_NOT_UPDATE_ON_GRID : BlockStatus.NONE,
+            });
+        }
+
         for (var y = 0; y < height; y++)
         {
-            var full = true;
-            for (var x = 0; x < width; x++)
-            {
-                full &= solid[y, x];
-            }
-
-            if (full)
+            if (rules.RowIsFull(y))
             {
                 problems.Add(string.Create(CultureInfo.InvariantCulture, $"{where}: board row {y} (from the bottom) is full; every row needs a gap"));
             }
         }
 
-        foreach (var (x, y, range, bubble, id) in blocks)
+        for (var i = 0; i < blocks.Count; i++)
         {
+            var (x, y, _, bubble, id) = blocks[i];
             var at = string.Create(CultureInfo.InvariantCulture, $"{where}: the block of id {id} at column {x}, board row {y}");
             if (bubble)
             {
@@ -360,13 +365,7 @@ public static class LevelChecker
                 problems.Add($"{at} is in the three top rows, which must start empty");
             }
 
-            var supported = y == 0;
-            for (var i = 0; i < range && !supported; i++)
-            {
-                supported = solid[y - 1, x + i];
-            }
-
-            if (!supported)
+            if (BoardFalls.Drop(rules, i) > 0)
             {
                 problems.Add($"{at} floats: nothing under it");
             }

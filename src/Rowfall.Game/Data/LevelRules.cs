@@ -1,5 +1,6 @@
 using System.Globalization;
 using Rowfall.Game.Play;
+using Rowfall.Game.Play.Board;
 
 namespace Rowfall.Game.Data;
 
@@ -42,14 +43,22 @@ public static class LevelRules
     /// </summary>
     public static bool HasSlide(BoardType type, IReadOnlyList<IReadOnlyList<BlockData>> rows, BlockContainer catalogue)
     {
-        var width = LevelData.BoardSize(type).Width;
-        var anyBlock = false;
-        var solid = new bool[width];
-        var movable = new List<(int X, int Range)>();
-        foreach (var row in rows)
+        var board = Board(type, rows, catalogue);
+        return board.Count == 0 || BoardSlides.HasAny(board);
+    }
+
+    /// <summary>
+    /// A level's starting board as the rules see it. Rows are top first (the last row is the bottom one); a
+    /// cell whose group is unknown places nothing; a block is cut at the right edge.
+    /// </summary>
+    public static BoardState Board(BoardType type, IReadOnlyList<IReadOnlyList<BlockData>> rows, BlockContainer catalogue)
+    {
+        var (width, height) = LevelData.BoardSize(type);
+        var board = new BoardState(width, Math.Max(height, rows.Count));
+        for (var r = 0; r < rows.Count; r++)
         {
-            Array.Clear(solid);
-            movable.Clear();
+            var row = rows[r];
+            var y = rows.Count - 1 - r;
             for (var c = 0; c < width && c < row.Count; c++)
             {
                 var cell = row[c];
@@ -58,34 +67,11 @@ public static class LevelRules
                     continue;
                 }
 
-                anyBlock = true;
-                var range = Math.Clamp(cell.blockRange, 1, width - c);
-                var status = cell.blockRange >= 1 && cell.blockRange <= group.blocks.Count ? group.blocks[cell.blockRange - 1].blockStatus : BlockStatus.NONE;
-                if (group.blockType == BlockType.BLOCK_BUBBLE || status == BlockStatus.CAN_NOT_FALL_AND_CAN_NOT_UPDATE_ON_GRID)
-                {
-                    continue;
-                }
-
-                for (var i = 0; i < range; i++)
-                {
-                    solid[c + i] = true;
-                }
-
-                if (status != BlockStatus.CAN_NOT_MOVE)
-                {
-                    movable.Add((c, range));
-                }
-            }
-
-            foreach (var (x, range) in movable)
-            {
-                if ((x > 0 && !solid[x - 1]) || (x + range < width && !solid[x + range]))
-                {
-                    return true;
-                }
+                var entry = cell.blockRange >= 1 && cell.blockRange <= group.blocks.Count ? group.blocks[cell.blockRange - 1] : null;
+                board.Place(BoardBlock.Of(group, entry, c, y, Math.Clamp(cell.blockRange, 1, width - c), cell.timesDestroy));
             }
         }
 
-        return !anyBlock;
+        return board;
     }
 }

@@ -14,6 +14,8 @@ public partial class PlayingManager
     private readonly List<BlockObj> boardBlocks = [];
     private readonly Dictionary<BlockObj, int> boardIndex = [];
     private readonly HashSet<BlockObj> pushedBlocks = [];
+    private readonly HashSet<BlockObj> lastSeen = [];
+    private readonly List<BlockObj> lastPlaces = [];
 
     /// <summary>The board as the last fill left it, and the block object behind each of its indices.</summary>
     public BoardState CurrentBoard => board;
@@ -32,8 +34,8 @@ public partial class PlayingManager
 
     /// <summary>
     /// Fills a board: every block of <see cref="blocksOnBoard"/> that is not a shadow nor cleared, once, in
-    /// placement order (the waiting row and the spawn row below the board at −1 and −2), then the cells as
-    /// the grid holds them. Which blocks a push moves comes from the move groups.
+    /// placement order (by its last place; the waiting row and the spawn row below the board at −1 and −2),
+    /// then the cells as the grid holds them. Which blocks a push moves comes from the move groups.
     /// </summary>
     public void FillBoard(BoardState into, List<BlockObj> objects, Dictionary<BlockObj, int> index)
     {
@@ -59,14 +61,22 @@ public partial class PlayingManager
             }
         }
 
-        foreach (var b in blocksOnBoard)
+        // A pooled block handed out again stands in the list more than once; a rebuild enters it at each
+        // place, so where two blocks claim a cell its last place decides: blocks go in by their last place.
+        lastPlaces.Clear();
+        for (var k = blocksOnBoard.Count - 1; k >= 0; k--)
         {
-            if (b.IsShadow || b.IsDestroy || index.ContainsKey(b))
+            var b = blocksOnBoard[k];
+            if (!b.IsShadow && !b.IsDestroy && lastSeen.Add(b))
             {
-                continue;
+                lastPlaces.Add(b);
             }
+        }
 
-            Add(b, false);
+        lastSeen.Clear();
+        for (var k = lastPlaces.Count - 1; k >= 0; k--)
+        {
+            Add(lastPlaces[k], false);
         }
 
         for (var y = 0; y < grid.Count && y < gridHeight; y++)

@@ -308,8 +308,15 @@ public partial class PlayingManager
     public void CreateBlockBall()
     {
         dropBall ??= DropBall;
+        ballDropsDue++;
         Scene.Scheduler.Delay(this, 0.4f, dropBall);
     }
+
+    /// <summary>Balls dropped in so far (a count for checks of the board).</summary>
+    public int BallsDropped { get; private set; }
+
+    /// <summary>A ball is due to drop in, or is still falling to its cell: the board is not yet at rest.</summary>
+    public bool IsBallDropping => ballDropsDue > 0 || (blockBallTarget != null && Scene.Tweens.IsTweening(blockBallTarget.SceneObject));
 
     /// <summary>Places a bubble on a free cell (or a cell of a block that is not a bubble) of the lower rows.</summary>
     public void CreateBlockBubble()
@@ -389,6 +396,7 @@ public partial class PlayingManager
     }
 
     private Action? dropBall;
+    private int ballDropsDue;
 
     // Slot records are reused from row to row.
     private BlockSlotDetail NewSlot(int startIndex)
@@ -472,6 +480,7 @@ public partial class PlayingManager
 
     private void DropBall()
     {
+        ballDropsDue = Math.Max(0, ballDropsDue - 1);
         if (blockBallTarget != null || (warningArea != null && warningArea.ActiveSelf))
         {
             return;
@@ -515,6 +524,7 @@ public partial class PlayingManager
         ball.UpdateGrid();
         blocksOnBoard.Add(ball);
         blockBallTarget = ball;
+        BallsDropped++;
         RestChanged();
         var goal = LevelGoals.Find(ConstValue.BLOCK_BALL_ID);
         if (goal != null)

@@ -110,6 +110,7 @@ public partial class PlayingManager : SingletonComponent<PlayingManager>
         }
 
         blockBallTarget = null;
+        ballDropsDue = 0;
         IsLossPending = false;
         blockSpecialOnBoard.Clear();
         blocksOnBoard.Clear();

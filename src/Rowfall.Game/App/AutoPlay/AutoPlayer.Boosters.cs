@@ -3,6 +3,7 @@ using Rowfall.Game.Boosters;
 using Rowfall.Game.Data;
 using Rowfall.Game.Flow;
 using Rowfall.Game.Play;
+using Rowfall.Game.Play.Board;
 using Rowfall.Game.Presentation.Motion;
 using BoosterType = Rowfall.Game.Boosters.BoosterManager.BoosterType;
 
@@ -12,8 +13,8 @@ namespace Rowfall.Game.App.AutoPlay;
 /// The built-in player's tutorial and boosters. In the tutorial it drags the guided block to the hand's
 /// column. Otherwise, when the board reaches its top rows and no slide clears a row, or when no slide is
 /// legal at all, it weighs every booster it owns
-/// or can afford: the hammer on each block, the destroy-row booster on each row, the move booster on each
-/// place the board offers; it uses one that clears more rows than the best slide (or, with no slide, the
+/// or can afford: the hammer on each block, the destroy-row booster on each row, the move booster on every
+/// place the block fits (each played out with the board core); it uses one that clears more rows than the best slide (or, with no slide, the
 /// best booster outcome), tapping the booster button and then the block, as a person does.
 /// </summary>
 public partial class AutoPlayer
@@ -59,10 +60,15 @@ public partial class AutoPlayer
                 continue;
             }
 
-            for (var i = 0; i < waitingStart; i++)
+            for (var i = 0; i < captured.Count; i++)
             {
-                var b = bObj[i]!;
-                var rule = b.blockGroup?.blockCanUseBooster ?? BlockCanUseBooster.NONE;
+                if (!captured[i].IsLive)
+                {
+                    continue;
+                }
+
+                var b = objects[i];
+                var rule = captured[i].Booster;
                 if (type == BoosterType.MOVE_BLOCK)
                 {
                     if (rule is not (BlockCanUseBooster.ALL or BlockCanUseBooster.ONLY_BOOSTER_MOVE) || !b.CanSlide)
@@ -70,50 +76,35 @@ public partial class AutoPlayer
                         continue;
                     }
 
-                    FreePlaces(br[i]);
+                    places.Clear();
+                    BoardPlacement.Places(captured, captured[i].Range, places);
                     foreach (var place in places)
                     {
-                        StartFromBoard();
-                        sx[i] = place.X;
-                        sy[i] = place.Y;
-                        Consider(type, i, place, Simulate(out var rows), rows);
+                        work.CopyFrom(captured);
+                        BoardPlacement.Put(work, i, place.X, place.Y);
+                        Consider(type, i, place, Outcome(BoardMove.Placed, 0, out var rows), rows);
                     }
 
                     continue;
                 }
 
-                if (rule is not (BlockCanUseBooster.ALL or BlockCanUseBooster.ONLY_BOOSTER_DESTROY) || bx[i] < 0)
+                if (rule is not (BlockCanUseBooster.ALL or BlockCanUseBooster.ONLY_BOOSTER_DESTROY) || captured[i].X < 0)
                 {
                     continue;
                 }
 
-                StartFromBoard();
-                var extra = 0;
+                work.CopyFrom(captured);
                 if (type == BoosterType.HAMMER)
                 {
-                    sGone[i] = bBreaks[i];
+                    var score = Outcome(BoardMove.Hammer, i, out var cleared);
+                    Consider(type, i, (captured[i].X, captured[i].Y), score, cleared);
                 }
-                else
+                else if (FirstTappable(i))
                 {
-                    // One tap per row: the leftmost block the booster may be applied on.
-                    if (!FirstTappable(i))
-                    {
-                        continue;
-                    }
-
-                    for (var k = 0; k < waitingStart; k++)
-                    {
-                        if (by[k] == by[i] && !bObj[k]!.BlockBubble && bBreaks[k])
-                        {
-                            sGone[k] = true;
-                        }
-                    }
-
-                    extra = 1;
+                    // One tap per row: the leftmost block the booster may be applied on; the row itself counts.
+                    var score = Outcome(BoardMove.Sword, captured[i].Y, out var cleared);
+                    Consider(type, i, (captured[i].X, captured[i].Y), score + 120, cleared + 1);
                 }
-
-                var score = Simulate(out var cleared);
-                Consider(type, i, (bx[i], by[i]), score + (extra * 120), cleared + extra);
             }
         }
 
@@ -123,7 +114,7 @@ public partial class AutoPlayer
             return false;
         }
 
-        var block = bObj[target]!;
+        var block = objects[target];
         var button = boosters.GetBoosterTransform((int)bestType - 1);
         if (button == null)
         {
@@ -142,6 +133,12 @@ public partial class AutoPlayer
             QueueTap(camera.WorldToScreen(centre));
         }
 
+        Predict(PlayingManager.Instance!, bestType switch
+        {
+            BoosterType.MOVE_BLOCK => BoardMove.Placed,
+            BoosterType.HAMMER => BoardMove.Hammer,
+            _ => BoardMove.Sword,
+        }, target, to.X, to.Y);
         boostersUsed[(int)bestType]++;
         return true;
 
@@ -161,9 +158,9 @@ public partial class AutoPlayer
     /// <summary>The board reaches into its top four rows: a booster is worth its price then.</summary>
     private bool InDanger()
     {
-        for (var i = 0; i < waitingStart; i++)
+        for (var i = 0; i < captured.Count; i++)
         {
-            if (by[i] >= h - 4)
+            if (captured[i].IsLive && captured[i].Y >= h - 4)
             {
                 return true;
             }
@@ -200,48 +197,15 @@ public partial class AutoPlayer
     /// <summary>Whether block i is the leftmost block of its row that the destroy-row booster may be applied on.</summary>
     private bool FirstTappable(int i)
     {
-        for (var k = 0; k < waitingStart; k++)
+        for (var k = 0; k < captured.Count; k++)
         {
-            if (by[k] == by[i] && bx[k] < bx[i] &&
-                bObj[k]!.blockGroup?.blockCanUseBooster is BlockCanUseBooster.ALL or BlockCanUseBooster.ONLY_BOOSTER_DESTROY)
+            if (captured[k].IsLive && captured[k].Y == captured[i].Y && captured[k].X < captured[i].X &&
+                captured[k].Booster is BlockCanUseBooster.ALL or BlockCanUseBooster.ONLY_BOOSTER_DESTROY)
             {
                 return false;
             }
         }
 
         return true;
-    }
-
-    /// <summary>The move booster's places for a length: every run of free cells tiled from its left in steps of the length.</summary>
-    private void FreePlaces(int r)
-    {
-        places.Clear();
-        StartFromBoard();
-        Fill();
-        for (var y = 0; y < h; y++)
-        {
-            var k = 0;
-            var start = 0;
-            for (var x = 0; x < w; x++)
-            {
-                if (cells[(y * w) + x] >= 0)
-                {
-                    k = 0;
-                    continue;
-                }
-
-                if (k == 0)
-                {
-                    start = x;
-                }
-
-                k++;
-                if (k >= r)
-                {
-                    places.Add((start, y));
-                    k = 0;
-                }
-            }
-        }
     }
 }

@@ -1,6 +1,8 @@
+using System.Globalization;
 using System.Numerics;
 using Rowfall.Game.Flow;
 using Rowfall.Game.Play;
+using Rowfall.Game.Play.Board;
 using Rowfall.Game.UI;
 using Rowfall.Platform.Input;
 
@@ -8,16 +10,15 @@ namespace Rowfall.Game.App.AutoPlay;
 
 /// <summary>
 /// The built-in player. When the board is at rest it tries every legal slide of every movable block on a
-/// copy of the grid (blocks fall, full rows go, repeated; then the waiting row is pushed in), scores the
-/// outcome by rows cleared, height, holes and danger, and performs the best slide through the pointer:
+/// copy of the engine's board with the board core (the whole turn as the game plays it: falls, full rows with
+/// rainbows, bubbles, balls, ice and stone, the push of the waiting row), scores the outcome by rows cleared,
+/// height, holes and danger, and performs the best slide through the pointer:
 /// press on the block, glide over a few frames, release. Deterministic for a given board. In the tutorial it
 /// makes the guided move; it uses a booster when that clears more than any slide or when nothing can slide
 /// (AutoPlayer.Boosters.cs).
 /// </summary>
 public partial class AutoPlayer : MonoHandler
 {
-    private const int MaxBlocks = 512;
-
     /// <summary>Game seconds the player waits at rest before it moves.</summary>
     public float thinkSeconds = 0.3f;
 
@@ -30,21 +31,20 @@ public partial class AutoPlayer : MonoHandler
     /// <summary>The board is at rest and no block can slide.</summary>
     public bool noLegalMove;
 
-    private readonly int[] bx = new int[MaxBlocks];
-    private readonly int[] by = new int[MaxBlocks];
-    private readonly int[] br = new int[MaxBlocks];
-    private readonly bool[] bFalls = new bool[MaxBlocks];
-    private readonly bool[] bBreaks = new bool[MaxBlocks];
-    private readonly BlockObj?[] bObj = new BlockObj?[MaxBlocks];
-    private readonly int[] sx = new int[MaxBlocks];
-    private readonly int[] sy = new int[MaxBlocks];
-    private readonly bool[] sGone = new bool[MaxBlocks];
-    private readonly HashSet<BlockObj> taken = [];
-    private int[] cells = [];
-    private int count;
-    private int waitingStart;
+    // The board as captured at rest, a working copy for each candidate, and the block object behind each index.
+    private readonly BoardState captured = new();
+    private readonly BoardState work = new();
+    private readonly List<BlockObj> objects = [];
+    private readonly Dictionary<BlockObj, int> indices = [];
+    private readonly BoardTurn turn = new();
     private int w;
     private int h;
+
+    /// <summary>The differential check: each move's predicted board against the engine's (off unless set).</summary>
+    public TurnCheck? check;
+
+    // The slide or placement just predicted, to see once its gesture is over that the engine took it.
+    private (BlockObj Block, int X, int Y, bool Placed)? plan;
 
     private readonly Queue<RawInput> gesture = new();
     private double restSince = -1;
@@ -64,6 +64,7 @@ public partial class AutoPlayer : MonoHandler
             return;
         }
 
+        CheckPlan();
         if (PlayPopups())
         {
             restSince = -1;
@@ -78,7 +79,9 @@ public partial class AutoPlayer : MonoHandler
             return;
         }
 
-        if (playing == null || !playing.isPlayGame || playing.currentGameState != GameState.PLAY || playing.selectedBlock != null)
+        // A ball still dropping in is part of the last turn: the board is looked at once it has landed.
+        if (playing == null || !playing.isPlayGame || playing.currentGameState != GameState.PLAY || playing.selectedBlock != null ||
+            playing.IsBallDropping)
         {
             restSince = -1;
             return;
@@ -126,6 +129,7 @@ public partial class AutoPlayer : MonoHandler
         }
 
         TouchPoint(block, out var at);
+        Predict(playing, BoardMove.Slide, indices[block], targetX, 0);
         QueueDrag(camera.WorldToScreen(at), camera.WorldToScreen(at + new Vector3(targetX - block.GetIntX, 0f, 0f)));
         movesMade++;
         Scene.Pointer.Feed(gesture.Dequeue());
@@ -184,24 +188,26 @@ public partial class AutoPlayer : MonoHandler
         bestRows = 0;
         Capture(playing);
         var bestScore = double.NegativeInfinity;
-        for (var i = 0; i < waitingStart; i++)
+        for (var i = 0; i < captured.Count; i++)
         {
-            var b = bObj[i];
-            if (b == null || !b.CanSlide || b.blockGroup == null || !TouchPoint(b, out _))
+            var b = objects[i];
+            if (!captured[i].IsLive || !BoardSlides.CanTake(captured, i) || !TouchPoint(b, out _))
             {
                 continue;
             }
 
-            var min = b.PointCanMoveInLine(false);
-            var max = b.PointCanMoveInLine(true);
+            var min = BoardSlides.Min(captured, i);
+            var max = BoardSlides.Max(captured, i);
             for (var x = min; x <= max; x++)
             {
-                if (x == bx[i] || (onlyX >= 0 && x != onlyX))
+                if (x == captured[i].X || (onlyX >= 0 && x != onlyX))
                 {
                     continue;
                 }
 
-                var score = Evaluate(i, x, out var rows);
+                work.CopyFrom(captured);
+                BoardSlides.Slide(work, i, x);
+                var score = Outcome(BoardMove.Slide, 0, out var rows);
 
                 // The tutorial's guided block goes first.
                 if (onlyX >= 0 && b.BlockTutorial)
@@ -222,111 +228,25 @@ public partial class AutoPlayer : MonoHandler
         return best != null;
     }
 
+    /// <summary>The engine's board as it stands at rest, filled as the engine fills its own.</summary>
     private void Capture(PlayingManager playing)
     {
-        w = playing.gridWidth;
-        h = playing.gridHeight;
-        if (cells.Length != w * h)
-        {
-            cells = new int[w * h];
-        }
-
-        count = 0;
-        taken.Clear();
-        var list = playing.blocksOnBoard;
-
-        // Blocks on the board first, then the waiting row (standing at −1.5).
-        for (var pass = 0; pass < 2; pass++)
-        {
-            if (pass == 1)
-            {
-                waitingStart = count;
-            }
-
-            for (var k = 0; k < list.Count && count < MaxBlocks; k++)
-            {
-                var b = list[k];
-                if (b.IsShadow || b.IsDestroy || !b.SceneObject.ActiveInHierarchy || b.block == null ||
-                    b.BlockStatus == BlockStatus.CAN_NOT_FALL_AND_CAN_NOT_UPDATE_ON_GRID)
-                {
-                    continue;
-                }
-
-                var y = b.SceneObject.Position.Y;
-                var onBoard = b.GetIntY >= 0;
-                var waiting = MathF.Abs(y + 1.5f) < 0.01f;
-                if ((pass == 0 && !onBoard) || (pass == 1 && !waiting) || !taken.Add(b))
-                {
-                    continue;
-                }
-
-                bObj[count] = b;
-                bx[count] = b.GetIntX;
-                by[count] = pass == 0 ? b.GetIntY : -1;
-                br[count] = b.blockData.blockRange;
-                bFalls[count] = b.BlockStatus != BlockStatus.CAN_NOT_FALL;
-                bBreaks[count] = b.BlockStatus != BlockStatus.CAN_NOT_DESTROY && b.blockData.timesDestroy <= 1;
-                count++;
-            }
-        }
+        playing.FillBoard(captured, objects, indices);
+        w = captured.Width;
+        h = captured.Height;
     }
 
-    private double Evaluate(int moved, int toX, out int rows)
+    /// <summary>Plays the turn on <see cref="work"/> (the move made for a slide or a placement); the outcome's score.</summary>
+    private double Outcome(BoardMove move, int target, out int rows)
     {
-        StartFromBoard();
-        sx[moved] = toX;
-        return Simulate(out rows);
+        turn.Play(work, move, target);
+        rows = turn.Rows;
+        return turn.Lost ? -1_000_000 + (rows * 1000) : Score(turn.Rows, turn.Steps);
     }
 
-    /// <summary>The simulation starts from the captured board.</summary>
-    private void StartFromBoard()
+    /// <summary>The settled board's worth: rows cleared and cascades, less height, holes and danger.</summary>
+    private double Score(int rows, int steps)
     {
-        for (var i = 0; i < count; i++)
-        {
-            sx[i] = bx[i];
-            sy[i] = by[i];
-            sGone[i] = false;
-        }
-    }
-
-    /// <summary>From the simulated board as set up: falls and clears until it settles, then the push; the outcome's score.</summary>
-    private double Simulate(out int rows)
-    {
-        Fill();
-        rows = 0;
-        var steps = 0;
-        while (Fall())
-        {
-            var cleared = ClearFullRows();
-            rows += cleared;
-            if (cleared > 0)
-            {
-                steps++;
-            }
-        }
-
-        // The push: every block rises by one and the waiting row enters row 0.
-        var lost = false;
-        for (var i = 0; i < count; i++)
-        {
-            if (sGone[i] || (i < waitingStart && !bFalls[i]))
-            {
-                continue;
-            }
-
-            sy[i]++;
-            if (sy[i] >= h - 1)
-            {
-                lost = true;
-            }
-        }
-
-        Fill();
-        if (lost)
-        {
-            return -1_000_000 + (rows * 1000);
-        }
-
         var occupiedRows = 0;
         var filled = 0;
         var nearFull = 0;
@@ -336,7 +256,7 @@ public partial class AutoPlayer : MonoHandler
             var inRow = 0;
             for (var x = 0; x < w; x++)
             {
-                if (cells[(y * w) + x] >= 0)
+                if (work.Cell(x, y) != BoardState.Free)
                 {
                     inRow++;
                 }
@@ -361,7 +281,7 @@ public partial class AutoPlayer : MonoHandler
             var covered = false;
             for (var y = h - 1; y >= 0; y--)
             {
-                if (cells[(y * w) + x] >= 0)
+                if (work.Cell(x, y) != BoardState.Free)
                 {
                     covered = true;
                 }
@@ -376,106 +296,56 @@ public partial class AutoPlayer : MonoHandler
         return (rows * 120) + (steps > 1 ? steps * 60 : 0) - (occupiedRows * 25) - (filled * 2) - (holes * 4) + (nearFull * 6) - danger - (highest * 10);
     }
 
-    private void Fill()
+    /// <summary>
+    /// With the check on, once the gesture is over: a slide or placement the engine did not take as planned
+    /// (a booster tap that did not arm it, a drag that took another block) is no test of the rules.
+    /// </summary>
+    private void CheckPlan()
     {
-        Array.Fill(cells, -1);
-        for (var i = 0; i < count; i++)
+        if (plan is not { } p || check == null)
         {
-            if (sGone[i] || sy[i] < 0 || sy[i] >= h)
-            {
-                continue;
-            }
+            return;
+        }
 
-            for (var k = 0; k < br[i]; k++)
-            {
-                var x = sx[i] + k;
-                if (x >= 0 && x < w)
-                {
-                    cells[(sy[i] * w) + x] = i;
-                }
-            }
+        plan = null;
+        var at = p.Block.SceneObject.Position;
+        if (MathF.Abs(at.X - p.X) > 0.01f || (p.Placed && at.Y > p.Y + 0.01f))
+        {
+            check.NotMade();
         }
     }
 
-    private bool Fall()
+    /// <summary>With the check on: the board this move should leave once the turn has settled after its push.</summary>
+    private void Predict(PlayingManager playing, BoardMove move, int block, int x, int y)
     {
-        var any = false;
-        for (var y = 1; y < h; y++)
+        if (check == null)
         {
-            for (var x = 0; x < w; x++)
-            {
-                var i = cells[(y * w) + x];
-                if (i < 0 || sx[i] != x || !bFalls[i])
-                {
-                    continue;
-                }
-
-                var k = 0;
-                while (y - k - 1 >= 0 && SpanFree(sx[i], br[i], y - k - 1))
-                {
-                    k++;
-                }
-
-                if (k == 0)
-                {
-                    continue;
-                }
-
-                for (var c = 0; c < br[i]; c++)
-                {
-                    cells[(y * w) + sx[i] + c] = -1;
-                    cells[((y - k) * w) + sx[i] + c] = i;
-                }
-
-                sy[i] = y - k;
-                any = true;
-            }
+            return;
         }
 
-        return any;
-    }
-
-    private bool SpanFree(int x, int r, int y)
-    {
-        for (var c = 0; c < r; c++)
+        work.CopyFrom(captured);
+        var target = block;
+        switch (move)
         {
-            if (x + c < w && cells[(y * w) + x + c] >= 0)
-            {
-                return false;
-            }
+            case BoardMove.Slide:
+                BoardSlides.Slide(work, block, x);
+                break;
+            case BoardMove.Placed:
+                BoardPlacement.Put(work, block, x, y);
+                break;
+            case BoardMove.Sword:
+                target = work[block].Y;
+                break;
         }
 
-        return true;
-    }
-
-    private int ClearFullRows()
-    {
-        var cleared = 0;
-        for (var y = 0; y < h; y++)
+        turn.Play(work, move, target);
+        plan = move is BoardMove.Slide or BoardMove.Placed ? (objects[block], x, y, move == BoardMove.Placed) : null;
+        check.Expect(playing, captured, work, objects, movesMade, move switch
         {
-            var full = true;
-            for (var x = 0; x < w && full; x++)
-            {
-                full = cells[(y * w) + x] >= 0;
-            }
-
-            if (!full)
-            {
-                continue;
-            }
-
-            cleared++;
-            for (var x = 0; x < w; x++)
-            {
-                var i = cells[(y * w) + x];
-                if (i >= 0 && bBreaks[i])
-                {
-                    sGone[i] = true;
-                    cells[(y * w) + x] = -1;
-                }
-            }
-        }
-
-        return cleared;
+            BoardMove.Slide => string.Create(CultureInfo.InvariantCulture, $"slide of ({captured[block].X}, {captured[block].Y}) to {x}"),
+            BoardMove.Placed => string.Create(CultureInfo.InvariantCulture, $"move booster from ({captured[block].X}, {captured[block].Y}) to ({x}, {y})"),
+            BoardMove.Hammer => string.Create(CultureInfo.InvariantCulture, $"hammer on ({captured[block].X}, {captured[block].Y})"),
+            _ => string.Create(CultureInfo.InvariantCulture, $"sword on row {captured[block].Y}"),
+        });
     }
 }

@@ -55,6 +55,10 @@ public static class Simulation
                 result.Seed, result.Turns, result.Rows, result.Combos, result.Score, result.GameSeconds,
                 result.Stalled ? ", STALLED" : string.Empty, starts[i] == options.Start ? string.Empty : " (" + starts[i] + ")",
                 result.Stalled ? "no result" : result.Won ? "won" : "lost"));
+            foreach (var report in result.Mismatches)
+            {
+                output.WriteLine(report);
+            }
         }
 
         if (perStart.Count > 1)
@@ -75,12 +79,19 @@ public static class Simulation
         output.WriteLine(string.Format(CultureInfo.InvariantCulture,
             "gift videos watched {0} (in one game of {1}); prizes paid {2}: gold {3}, move {4}, hammer {5}, row {6}",
             total.GiftVideos, GiftVideoEvery, total.Prizes.Count, total.Prizes.Gold, total.Prizes.Move, total.Prizes.Hammer, total.Prizes.Row));
+        if (options.Check)
+        {
+            output.WriteLine(string.Format(CultureInfo.InvariantCulture,
+                "check: predictions {0}, mismatches {1}, not compared {2} (a ball dropped in, or the game ended, during the turn), moves not made as planned {4}, grid disagreements at rest {3}",
+                total.Predictions, total.MismatchCount, total.Uncompared, total.GridDisagreements, total.NotAsPlanned));
+        }
+
         if (save.WinRateByBand() is { Length: > 0 } bands)
         {
             output.WriteLine("levels by band: " + bands);
         }
 
-        return total.Exceptions == 0 && total.Stalls == 0 ? 0 : 1;
+        return total.Exceptions == 0 && total.Stalls == 0 && total.MismatchCount == 0 ? 0 : 1;
     }
 
     /// <summary>
@@ -147,6 +158,8 @@ public static class Simulation
             player.gift.onPrizePaid += prizes.Add;
         }
 
+        var check = options.Check ? new TurnCheck { Label = string.Create(CultureInfo.InvariantCulture, $"seed {seed} ({start})") } : null;
+        player.check = check;
         prepare?.Invoke(built);
 
         var rows = 0;
@@ -191,6 +204,11 @@ public static class Simulation
         {
             GiftVideos = player.giftVideosWatched,
             Prizes = prizes,
+            Predictions = check?.Predictions ?? 0,
+            Uncompared = check?.Uncompared ?? 0,
+            NotAsPlanned = check?.NotAsPlanned ?? 0,
+            Mismatches = check?.Reports ?? (IReadOnlyList<string>)Array.Empty<string>(),
+            GridDisagreements = playing.GridDisagreements,
         };
     }
 }
@@ -203,6 +221,21 @@ public readonly record struct SimulationResult(int Seed, int Turns, int Rows, in
 
     /// <summary>The gifts' prizes paid in the game.</summary>
     public PrizeTally Prizes { get; init; } = new();
+
+    /// <summary>With the check on: moves whose predicted board was compared with the engine's.</summary>
+    public int Predictions { get; init; }
+
+    /// <summary>Predictions the game's end left uncompared.</summary>
+    public int Uncompared { get; init; }
+
+    /// <summary>Moves the engine did not take as the player planned them (not compared).</summary>
+    public int NotAsPlanned { get; init; }
+
+    /// <summary>One report per mismatch (the seed, the move, both boards).</summary>
+    public IReadOnlyList<string> Mismatches { get; init; } = Array.Empty<string>();
+
+    /// <summary>Rests at which the engine's grid disagreed with its blocks' places.</summary>
+    public int GridDisagreements { get; init; }
 }
 
 internal sealed class SimulationTotals
@@ -218,11 +251,21 @@ internal sealed class SimulationTotals
     public double GameSeconds;
     public int GiftVideos;
     public readonly PrizeTally Prizes = new();
+    public long Predictions;
+    public long MismatchCount;
+    public long Uncompared;
+    public long NotAsPlanned;
+    public long GridDisagreements;
 
     public void Add(SimulationResult r)
     {
         GiftVideos += r.GiftVideos;
         Prizes.Add(r.Prizes);
+        Predictions += r.Predictions;
+        MismatchCount += r.Mismatches.Count;
+        Uncompared += r.Uncompared;
+        NotAsPlanned += r.NotAsPlanned;
+        GridDisagreements += r.GridDisagreements;
         Games++;
         Turns += r.Turns;
         Rows += r.Rows;

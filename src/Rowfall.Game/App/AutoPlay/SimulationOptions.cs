@@ -21,6 +21,9 @@ public sealed class SimulationOptions
     /// <summary>A game still running after this much game time is cut short (and counted as a stall).</summary>
     public float MaxGameSeconds { get; init; } = 3600f;
 
+    /// <summary>The differential check: the board core's prediction of every move against the engine's board.</summary>
+    public bool Check { get; init; }
+
     /// <summary>Game time of one headless frame.</summary>
     public float StepSeconds { get; init; } = 1f / 60f;
 }

@@ -31,12 +31,7 @@ public static class BoardFalls
                     continue;
                 }
 
-                var k = 0;
-                for (var row = y0 - 1; row >= 0 && SpanFree(board, b.X, b.Range, row); row--)
-                {
-                    k++;
-                }
-
+                var k = Drop(board, i);
                 if (k == 0 || b.Status == BlockStatus.CAN_NOT_FALL)
                 {
                     continue;
@@ -67,6 +62,19 @@ public static class BoardFalls
                 collected?.Add(fall.Block);
             }
         }
+    }
+
+    /// <summary>How many rows block <paramref name="i"/> has free beneath its whole length (0: it stands on something or on the floor).</summary>
+    public static int Drop(BoardState board, int i)
+    {
+        ref var b = ref board[i];
+        var k = 0;
+        for (var row = b.Y - 1; row >= 0 && SpanFree(board, b.X, b.Range, row); row--)
+        {
+            k++;
+        }
+
+        return k;
     }
 
     /// <summary>Whether the cells x to x + range − 1 of a row are free (cells beyond the board count as free).</summary>

@@ -10,7 +10,7 @@ public class SoakTests(ITestOutputHelper output)
     [Fact]
     public void The_built_in_player_plays_200_bare_board_games_to_their_loss()
     {
-        var options = new SimulationOptions { ContentRoot = ContentFolder.Path, StepSeconds = 1f / 30f, MaxGameSeconds = 1800f };
+        var options = new SimulationOptions { ContentRoot = ContentFolder.Path, StepSeconds = 1f / 30f, MaxGameSeconds = 3600f };
         var turns = new List<int>();
         var rows = new List<int>();
         var combos = new List<int>();

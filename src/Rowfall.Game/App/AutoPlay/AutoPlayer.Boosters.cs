@@ -14,7 +14,7 @@ namespace Rowfall.Game.App.AutoPlay;
 /// column. Otherwise, when the board reaches its top rows and no slide clears a row, or when no slide is
 /// legal at all, it weighs every booster it owns
 /// or can afford: the hammer on each block, the destroy-row booster on each row, the move booster on every
-/// place the block fits (each played out with the board core); it uses one that clears more rows than the best slide (or, with no slide, the
+/// place the block fits and rests on (each played out with the board core); it uses one that clears more rows than the best slide (or, with no slide, the
 /// best booster outcome), tapping the booster button and then the block, as a person does.
 /// </summary>
 public partial class AutoPlayer
@@ -80,6 +80,12 @@ public partial class AutoPlayer
                     BoardPlacement.Places(captured, captured[i].Range, places);
                     foreach (var place in places)
                     {
+                        // A place the block would fall from is played by the place it lands on.
+                        if (place.Y > 0 && BoardFalls.SpanFree(captured, place.X, captured[i].Range, place.Y - 1))
+                        {
+                            continue;
+                        }
+
                         work.CopyFrom(captured);
                         BoardPlacement.Put(work, i, place.X, place.Y);
                         Consider(type, i, place, Outcome(BoardMove.Placed, 0, out var rows), rows);

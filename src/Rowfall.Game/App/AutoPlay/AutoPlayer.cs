@@ -205,8 +205,10 @@ public partial class AutoPlayer : MonoHandler
                     continue;
                 }
 
+                // At rest the grid holds its blocks where they stand, so moving this block's cells is the
+                // engine's rebuild after the release (the prediction for the check rebuilds in full).
                 work.CopyFrom(captured);
-                BoardSlides.Slide(work, i, x);
+                work.Move(i, x, captured[i].Y);
                 var score = Outcome(BoardMove.Slide, 0, out var rows);
 
                 // The tutorial's guided block goes first.

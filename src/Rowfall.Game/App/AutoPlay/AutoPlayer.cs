@@ -299,19 +299,21 @@ public partial class AutoPlayer : MonoHandler
     }
 
     /// <summary>
-    /// With the check on, once the gesture is over: a slide or placement the engine did not take as planned
-    /// (a booster tap that did not arm it, a drag that took another block) is no test of the rules.
+    /// With the check on, once the engine has taken the move: a slide or placement it did not take as planned
+    /// (a booster tap that did not arm it, a glide cut short by a popup, a drag that took another block) is no
+    /// test of the rules.
     /// </summary>
     private void CheckPlan()
     {
-        if (plan is not { } p || check == null)
+        // The release is the engine's once its turn has begun (a popup that opened during the glide holds it).
+        if (plan is not { } p || check == null || PlayingManager.Instance is { currentGameState: GameState.PLAY })
         {
             return;
         }
 
         plan = null;
         var at = p.Block.SceneObject.Position;
-        if (MathF.Abs(at.X - p.X) > 0.01f || (p.Placed && at.Y > p.Y + 0.01f))
+        if (MathF.Abs(at.X - p.X) > 0.01f || (p.Placed && MathF.Abs(at.Y - p.Y) > 0.01f))
         {
             check.NotMade();
         }

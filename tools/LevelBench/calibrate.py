@@ -1,10 +1,11 @@
 #!/usr/bin/env python3
 """Reads a per-level table of LevelBench (--per-level) and rewrites the goal corrections of
 tools/LevelForge/Calibration.cs for one folder, moving each level's win rate toward the curve's target.
-Usage: calibrate.py normal|daily TABLE.md"""
+Usage: calibrate.py normal|daily TABLE.md [TOLERANCE]  (a level within TOLERANCE of its aim, 0.08 by default, is left)"""
 import re, sys, pathlib
 
 folder, table = sys.argv[1], sys.argv[2]
+tolerance = float(sys.argv[3]) if len(sys.argv) > 3 else 0.08
 path = pathlib.Path(__file__).resolve().parent.parent / 'LevelForge' / 'Calibration.cs'
 src = path.read_text()
 name = 'Normal' if folder == 'normal' else 'Daily'
@@ -28,7 +29,7 @@ for line in open(table):
     n, rate = int(f[1]), int(f[3].rstrip(' %')) / 100
     t = target(n)
     s = scales.get(n, 1.0)
-    if abs(rate - t) > 0.08 and not (rate > t and breather(n)):
+    if abs(rate - t) > tolerance and not (rate > t and breather(n)):
         s *= min(1.5, max(0.35, ((rate + 0.15) / (t + 0.15)) ** (0.8 if rate < t else 1.2)))
     s = round(min(3.0, max(0.2, s)), 2)
     if abs(s - 1.0) < 1e-9:

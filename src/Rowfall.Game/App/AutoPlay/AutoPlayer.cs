@@ -191,13 +191,19 @@ public partial class AutoPlayer : MonoHandler
         for (var i = 0; i < captured.Count; i++)
         {
             var b = objects[i];
-            if (!captured[i].IsLive || !BoardSlides.CanTake(captured, i) || !TouchPoint(b, out _))
+            if (!captured[i].IsLive || !BoardSlides.CanTake(captured, i))
             {
                 continue;
             }
 
+            // A boxed-in block is passed over before the touch test, the costly part.
             var min = BoardSlides.Min(captured, i);
             var max = BoardSlides.Max(captured, i);
+            if (min == max || !TouchPoint(b, out _))
+            {
+                continue;
+            }
+
             for (var x = min; x <= max; x++)
             {
                 if (x == captured[i].X || (onlyX >= 0 && x != onlyX))

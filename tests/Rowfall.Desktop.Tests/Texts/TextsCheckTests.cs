@@ -90,6 +90,35 @@ public sealed class TextsCheckTests
         }
     }
 
+    [Fact]
+    public void Captions_of_one_row_are_drawn_at_the_size_the_longest_needs()
+    {
+        using var font = TextFont.Begin(Program.ContentRoot(null));
+        Assert.True(font.FinishMeasuring());
+        var scene = new Scene();
+        var canvas = scene.CreateUIObject("Canvas", scene.CreateObject("Root"));
+        UIText Caption(string text)
+        {
+            var label = scene.CreateUIObject(text, canvas).AddComponent<UIText>();
+            label.Rect.SetSize(new System.Numerics.Vector2(230f, 90f));
+            label.Text = text;
+            label.FontSize = 50f;
+            label.BestFit = true;
+            return label;
+        }
+
+        var language = Caption("DİL");
+        var rate = Caption("PUAN VER BUTONU");
+        var painter = new TextPainter(font);
+        var alone = painter.LayoutOf(language, language.Rect.LocalRect.Size).Size;
+        TextSizeGroup.Of(language, rate);
+
+        Assert.Equal(50f, alone);
+        Assert.True(painter.LayoutOf(rate, rate.Rect.LocalRect.Size).Size < 40f);
+        Assert.Equal(painter.LayoutOf(rate, rate.Rect.LocalRect.Size).Size, painter.GroupSize(language));
+        Assert.Equal(painter.GroupSize(rate), painter.GroupSize(language));
+    }
+
     private static void WriteLiteral(string stop, Scene scene)
     {
         foreach (var label in ShownTexts.Of(scene))

@@ -43,8 +43,9 @@ internal static class MenuScreenBuilder
         menu.dailyChallengeLockedObj = locked;
         menu.dailyChallengeButton = daily;
 
-        ScreenWidgets.IconButton(scene, body, "LevelList", "ui/levels", "Level List", Widgets.Centre, new Vector2(-190f, -640f), 150f, () => manager.Show(LevelScreen.ID), LanguageType.levelList);
-        ScreenWidgets.IconButton(scene, body, "Ranking", "ui/ranking", "Ranking", Widgets.Centre, new Vector2(190f, -640f), 150f, () => manager.Show(LeaderBoardScreen.ID), LanguageType.ranking);
+        var levels = ScreenWidgets.IconButton(scene, body, "LevelList", "ui/levels", "Level List", Widgets.Centre, new Vector2(-190f, -640f), 150f, () => manager.Show(LevelScreen.ID), LanguageType.levelList);
+        var ranking = ScreenWidgets.IconButton(scene, body, "Ranking", "ui/ranking", "Ranking", Widgets.Centre, new Vector2(190f, -640f), 150f, () => manager.Show(LeaderBoardScreen.ID), LanguageType.ranking);
+        TextSizeGroup.Of(levels.SceneObject.GetComponentInChildren<UIText>()!, ranking.SceneObject.GetComponentInChildren<UIText>()!);
 
         manager.Add(menu);
         return menu;

@@ -32,8 +32,9 @@ internal static class SecondChancePopupBuilder
         pay.IsDefault = true;
         pay.AddClick(popup.OnEventGold);
         popup.goldText = price;
-        var (watch, _) = PopupLook.TextButton(scene, panel, WATCH, "blue", LanguageType.watch, new Vector2(190f, -130f), new Vector2(340f, 160f), "ui/video");
+        var (watch, watchCaption) = PopupLook.TextButton(scene, panel, WATCH, "blue", LanguageType.watch, new Vector2(190f, -130f), new Vector2(340f, 160f), "ui/video");
         watch.AddClick(popup.OnEventWatchVideo);
+        TextSizeGroup.Of(price, watchCaption);
         watch.SceneObject.AddComponent<ButtonWatchAds>();
         var (giveUp, _) = PopupLook.TextButton(scene, panel, GIVE_UP, "grey", LanguageType.gameOver, new Vector2(0f, -320f), new Vector2(420f, 130f));
         giveUp.AddClick(popup.OnEventGameOver);

@@ -14,6 +14,8 @@ namespace Rowfall.Desktop.Audio;
 /// </summary>
 public sealed unsafe class DesktopSound : ISoundService, IDisposable
 {
+    private const int MusicBufferFrames = 4096;
+
     private readonly Dictionary<string, (Sound Sound, float Volume)> clips = new(StringComparer.Ordinal);
 
     // Clips made but not yet played, as 16-bit mono WAV: raylib keeps a loaded sound in the device's format
@@ -284,6 +286,10 @@ public sealed unsafe class DesktopSound : ISoundService, IDisposable
             }
 
             type[4] = 0;
+
+            // The music is fed once a frame, and at rest the frame loop ticks only 20 times a second: its two
+            // stream buffers of 4096 frames each (about 93 ms at 44.1 kHz) outlast the longest gap between frames.
+            Raylib.SetAudioStreamBufferSizeDefault(MusicBufferFrames);
             music = Raylib.LoadMusicStreamFromMemory(type, (byte*)musicData, musicWav.Length);
             musicLoaded = Raylib.IsMusicValid(music);
             if (musicLoaded)

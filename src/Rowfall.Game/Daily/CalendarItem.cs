@@ -43,8 +43,8 @@ public class CalendarItem : MonoHandler
     /// <summary>Whether the cell shows a day of the month (blank cells are hidden).</summary>
     public bool IsDay { get; private set; }
 
-    /// <summary>The cell shows day <paramref name="day"/> of <paramref name="date"/>'s month.</summary>
-    public void Setup(int position, int day, DateOnly date, CalendarScreen screen)
+    /// <summary>The cell shows day <paramref name="day"/> of <paramref name="date"/>'s month, whose record the month build has read.</summary>
+    public void Setup(int position, int day, DateOnly date, CalendarScreen screen, CalendarItemData record)
     {
         this.position = position;
         calendarScreen = screen;
@@ -72,7 +72,7 @@ public class CalendarItem : MonoHandler
 
         todayObj?.SetActive(GetDateTime == today);
         DayData = CalendarDates.DayKey(GetDateTime);
-        Load();
+        calendarItemData = record;
         VisibleCompleteObj(calendarItemData!.complete);
         if (dayInMonth != null)
         {

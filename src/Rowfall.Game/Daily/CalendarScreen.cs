@@ -260,10 +260,12 @@ public class CalendarScreen : ScreenBase
         var w = CalendarDates.FirstCell(first);
         var days = CalendarDates.DaysInMonth(first);
         tsFuture = CalendarDates.DaysBetween(currentDateTime, today);
-        currentDayComplete = game?.CountDayComplete(first) ?? 0;
+        var records = game?.LoadMonth(first) ?? [];
+        currentDayComplete = records.Count(r => r.complete);
         if (game != null)
         {
             game.DayComplete = currentDayComplete;
+            game.DAY_COMPLETED_EARN_REWARD_CALENDAR = MonthRewards.ForMonth(game.MonthRewardThresholds, days);
         }
 
         var lastOpen = -1;
@@ -276,7 +278,7 @@ public class CalendarScreen : ScreenBase
             if (p >= w && k < days)
             {
                 cell.VisibleObj(true);
-                cell.Setup(p, k + 1, first, this);
+                cell.Setup(p, k + 1, first, this, k < records.Length ? records[k] : new CalendarItemData());
                 k++;
                 if (cell.CanClick)
                 {
@@ -400,13 +402,8 @@ public class CalendarScreen : ScreenBase
         WriteProgress(n);
         calendarReward = null;
         var thresholds = GameManager.Instance?.DAY_COMPLETED_EARN_REWARD_CALENDAR ?? [];
-        for (var i = 0; i < thresholds.Count && i < rewards.Count; i++)
+        foreach (var i in MonthRewards.Due(thresholds, prevDayComplete, currentDayComplete).Where(i => i < rewards.Count))
         {
-            if (thresholds[i] != currentDayComplete)
-            {
-                continue;
-            }
-
             calendarReward = rewards[i];
             Scene.Log.Info("calendarReward 1 " + calendarReward.Name);
             calendarReward.AnimationEarnReward(effectEarnReward);
@@ -480,9 +477,9 @@ public class CalendarScreen : ScreenBase
         processRectT?.Relayout();
         var n = CalendarDates.DaysInMonth(currentDateTime);
         var thresholds = game.DAY_COMPLETED_EARN_REWARD_CALENDAR;
-        MonthRewards.AdjustThresholds(thresholds, n);
         var gold = game.GOLD_REWARD_DAILY;
         var width = processRectT?.Width ?? 0f;
+        var due = MonthRewards.Due(thresholds, prevDayComplete, currentDayComplete).ToHashSet();
         for (var i = 0; i < rewards.Count; i++)
         {
             var marker = rewards[i];
@@ -495,7 +492,7 @@ public class CalendarScreen : ScreenBase
 
             var threshold = thresholds[i];
             var reached = game.DayComplete >= threshold;
-            if (currentDayComplete != prevDayComplete && currentDayComplete == threshold)
+            if (due.Contains(i))
             {
                 // Revealed by its earn animation when the bar gets there.
                 reached = false;

@@ -23,8 +23,8 @@ public sealed class CalendarTuning
     public static void Apply(Scene scene, GameManager game)
     {
         var tuning = ContentFile.Read(scene.Resources, scene.Log, Path, Read, static () => new CalendarTuning(), "the built-in month rewards are used");
-        game.DAY_COMPLETED_EARN_REWARD_CALENDAR.Clear();
-        game.DAY_COMPLETED_EARN_REWARD_CALENDAR.AddRange(tuning.DAY_COMPLETED_EARN_REWARD_CALENDAR);
+        game.MonthRewardThresholds = tuning.DAY_COMPLETED_EARN_REWARD_CALENDAR.ToArray();
+        game.DAY_COMPLETED_EARN_REWARD_CALENDAR = [.. tuning.DAY_COMPLETED_EARN_REWARD_CALENDAR];
         game.GOLD_REWARD_DAILY.Clear();
         game.GOLD_REWARD_DAILY.AddRange(tuning.GOLD_REWARD_DAILY);
     }

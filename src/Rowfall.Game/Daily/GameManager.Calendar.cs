@@ -147,21 +147,20 @@ public partial class GameManager
         RefeshCalendar();
     }
 
-    /// <summary>Completed days of a month, by its day records.</summary>
-    public int CountDayComplete(DateOnly month)
+    /// <summary>The day records of a month, day 1 first, each read once.</summary>
+    public CalendarItemData[] LoadMonth(DateOnly month)
     {
-        var count = 0;
-        var days = CalendarDates.DaysInMonth(month);
-        for (var k = 1; k <= days; k++)
+        var records = new CalendarItemData[CalendarDates.DaysInMonth(month)];
+        for (var k = 0; k < records.Length; k++)
         {
-            if (LoadCalendarItemData(CalendarDates.DayKey(k, month.Month, month.Year)).complete)
-            {
-                count++;
-            }
+            records[k] = LoadCalendarItemData(CalendarDates.DayKey(k + 1, month.Month, month.Year));
         }
 
-        return count;
+        return records;
     }
+
+    /// <summary>Completed days of a month, by its day records.</summary>
+    public int CountDayComplete(DateOnly month) => LoadMonth(month).Count(r => r.complete);
 
     /// <summary>
     /// A daily game was won: the selected day's record is stored complete, and each month reward the win makes
@@ -181,14 +180,10 @@ public partial class GameManager
         CurrentCalendarItem.complete = true;
         SaveCalendarItemData(currentDayKey, CurrentCalendarItem);
         var now = CountDayComplete(month);
-        var thresholds = new List<int>(DAY_COMPLETED_EARN_REWARD_CALENDAR);
-        MonthRewards.AdjustThresholds(thresholds, CalendarDates.DaysInMonth(month));
-        for (var i = 0; i < thresholds.Count && i < GOLD_REWARD_DAILY.Count; i++)
+        var thresholds = MonthRewards.ForMonth(MonthRewardThresholds, CalendarDates.DaysInMonth(month));
+        foreach (var i in MonthRewards.Due(thresholds, before, now).Where(i => i < GOLD_REWARD_DAILY.Count))
         {
-            if (MonthRewards.IsDue(thresholds[i], before, now))
-            {
-                GetDataInGame.monthRewardsDue.Add(GOLD_REWARD_DAILY[i]);
-            }
+            GetDataInGame.monthRewardsDue.Add(GOLD_REWARD_DAILY[i]);
         }
 
         SaveData();

@@ -33,7 +33,11 @@ public partial class GameManager : SingletonComponent<GameManager>
     public int GOLD_FREE_WATCH_VIDEO = 25;
     public int GOLD_LEVEL_COMPLETE_EARN_REWARD = 5;
     public int GOLD_BUY_SECOND_CHANCE = 100;
+    /// <summary>The shown month's reward thresholds, made afresh by each month build from the configured ones.</summary>
     public List<int> DAY_COMPLETED_EARN_REWARD_CALENDAR = [];
+
+    /// <summary>The month reward thresholds as the content gives them; no month changes them.</summary>
+    public IReadOnlyList<int> MonthRewardThresholds { get; set; } = [];
     public List<int> GOLD_REWARD_DAILY = [];
     public List<int> GOLD_REWARD_BOX_GIFTS = [];
     public int GOLD_BONUS_DESTROY_LINE = 2;

@@ -52,9 +52,12 @@ public sealed class CalendarModelTests
     [InlineData(new[] { 7, 15 }, 30, new[] { 7, 15, 30 })]
     public void The_last_threshold_is_always_the_shown_months_length(int[] thresholds, int days, int[] adjusted)
     {
-        List<int> list = [.. thresholds];
-        MonthRewards.AdjustThresholds(list, days);
+        List<int> configured = [.. thresholds];
+        var list = MonthRewards.ForMonth(configured, days);
         Assert.Equal(adjusted, list);
+
+        // The configured thresholds serve every month: a month leaves them as they were.
+        Assert.Equal(thresholds, configured);
     }
 
     [Fact]

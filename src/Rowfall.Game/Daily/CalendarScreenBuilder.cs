@@ -1,13 +1,14 @@
 using System.Numerics;
 using Rowfall.Game.Data;
 using Rowfall.Game.Flow;
+using Rowfall.Game.Presentation.Effects;
 using Rowfall.Game.Presentation;
 using Rowfall.Game.UI;
 using Rowfall.Platform.Core;
 using Rowfall.Platform.Effects;
 using Rowfall.Platform.Rendering;
-using Rowfall.Platform.UI;
 using Rowfall.Platform.UI.Screens;
+using Rowfall.Platform.UI;
 
 namespace Rowfall.Game.Daily;
 
@@ -141,22 +142,20 @@ public static class CalendarScreenBuilder
     private static ParticleEffect RewardBurst(Scene scene, SceneObject o)
     {
         var fx = scene.CreateUIObject("EarnRewardEffect", o);
-        var e = fx.AddComponent<ParticleEffect>();
-        e.Shape = ParticleShape.Star;
-        e.StartColor = new Color(1f, 0.86f, 0.3f);
-        e.Bursts.Clear();
-        e.Bursts.Add(new ParticleBurst(0f, 26));
-        e.MinSize = 16f;
-        e.MaxSize = 36f;
-        e.EndSizeFactor = 0.3f;
-        e.MinSpeed = 200f;
-        e.MaxSpeed = 520f;
-        e.MinLifetime = 0.45f;
-        e.MaxLifetime = 0.8f;
-        e.Damping = 3f;
-        e.Gravity = new Vector2(0f, -300f);
-        e.EmitRadius = 24f;
-        e.HideObjectWhenDone = true;
+        var look = EffectPresets.Star.WithBurst(26) with
+        {
+            MinSize = 16f,
+            MaxSize = 36f,
+            MinSpeed = 200f,
+            MaxSpeed = 520f,
+            MinLifetime = 0.45f,
+            MaxLifetime = 0.8f,
+            Damping = 3f,
+            Gravity = new Vector2(0f, -300f),
+            EmitRadius = 24f,
+            HideObjectWhenDone = true,
+        };
+        var e = look.AddTo(fx);
         fx.SetActive(false);
         return e;
     }

@@ -31,23 +31,22 @@ public static class BlockTemplates
         fade.SetActive(false);
         var highlight = Pictures.Add(scene, root, "HighLight", "highlight", size + new Vector2(0.2f, 0.2f), centre, SortingBlock + 2).SceneObject;
         highlight.SetActive(false);
-        var rainbow = Effect(scene, root, "EffectRainbow", centre, r, SortingBlock + 3);
-        rainbow.Bursts.Clear();
-        rainbow.Bursts.Add(new ParticleBurst(0f, 10 + (4 * r)));
-        rainbow.Shape = ParticleShape.Star;
-        rainbow.StartColor = new Color(1f, 0.85f, 1f);
-        rainbow.HideObjectWhenDone = true;
+        var glint = new ParticlePreset { Shape = ParticleShape.Star, EmitRadius = r * 0.4f, MinSize = 0.1f, MaxSize = 0.22f, MinSpeed = 1f, MaxSpeed = 3f, Duration = 0.6f };
+        var rainbow = Effect(scene, root, "EffectRainbow", centre, SortingBlock + 3, glint.WithBurst(10 + (4 * r)) with
+        {
+            StartColor = new Color(1f, 0.85f, 1f),
+            HideObjectWhenDone = true,
+        });
         var bubble = Pictures.Add(scene, root, "BlockBubble", "bubble_overlay", size, centre, SortingBlock + 4).SceneObject;
         bubble.SetActive(false);
-        var treasure = Effect(scene, root, "EffTreasure", centre, r, SortingBlock + 5);
-        treasure.Looping = true;
-        treasure.Bursts.Clear();
-        treasure.Bursts.Add(new ParticleBurst(0f, 3));
-        treasure.Shape = ParticleShape.Star;
-        treasure.StartColor = new Color(1f, 0.9f, 0.4f);
-        treasure.Gravity = Vector2.Zero;
-        treasure.MinSpeed = 0.2f;
-        treasure.MaxSpeed = 0.6f;
+        var treasure = Effect(scene, root, "EffTreasure", centre, SortingBlock + 5, glint.WithBurst(3) with
+        {
+            Looping = true,
+            StartColor = new Color(1f, 0.9f, 0.4f),
+            Gravity = Vector2.Zero,
+            MinSpeed = 0.2f,
+            MaxSpeed = 0.6f,
+        });
 
         var area = scene.CreateObject("Collider", root);
         area.Tag = "Block";
@@ -79,18 +78,11 @@ public static class BlockTemplates
         return block;
     }
 
-    private static ParticleEffect Effect(Scene scene, SceneObject parent, string name, Vector3 at, int r, int order)
+    private static ParticleEffect Effect(Scene scene, SceneObject parent, string name, Vector3 at, int order, ParticlePreset look)
     {
         var o = scene.CreateObject(name, parent);
         o.LocalPosition = at;
-        var e = o.AddComponent<ParticleEffect>();
-        e.SortingOrder = order;
-        e.EmitRadius = r * 0.4f;
-        e.MinSize = 0.1f;
-        e.MaxSize = 0.22f;
-        e.MinSpeed = 1f;
-        e.MaxSpeed = 3f;
-        e.Duration = 0.6f;
+        var e = look.AddTo(o, order);
         o.SetActive(false);
         return e;
     }

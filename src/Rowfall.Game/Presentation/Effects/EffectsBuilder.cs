@@ -59,23 +59,17 @@ public static class EffectsBuilder
         var root = scene.CreateObject("BlockTreasure", parent);
         // At its resting size the chest covers the one its block will carry, so it lands without a jump.
         Pictures.Add(scene, root, "Chest", "treasure", Vector2.One, Vector3.Zero, SortingFlying);
-        var sparkle = scene.CreateObject("EffectTreasure", root).AddComponent<ParticleEffect>();
-        sparkle.SortingOrder = SortingFlying + 1;
-        sparkle.Looping = true;
-        sparkle.Duration = 0.15f;
-        sparkle.Bursts.Clear();
-        sparkle.Bursts.Add(new ParticleBurst(0f, 3));
-        sparkle.Shape = ParticleShape.Star;
-        sparkle.StartColor = new Color(1f, 0.88f, 0.35f);
-        sparkle.EmitRadius = 0.45f;
-        sparkle.MinSpeed = 0.4f;
-        sparkle.MaxSpeed = 1.4f;
-        sparkle.MinSize = 0.08f;
-        sparkle.MaxSize = 0.2f;
-        sparkle.EndSizeFactor = 0.2f;
-        sparkle.MinLifetime = 0.35f;
-        sparkle.MaxLifetime = 0.6f;
-        sparkle.Gravity = Vector2.Zero;
+        var sparkle = (EffectPresets.Sparkle(3, 0.15f) with
+        {
+            StartColor = new Color(1f, 0.88f, 0.35f),
+            EmitRadius = 0.45f,
+            MinSpeed = 0.4f,
+            MaxSpeed = 1.4f,
+            MinSize = 0.08f,
+            MaxSize = 0.2f,
+            MinLifetime = 0.35f,
+            MaxLifetime = 0.6f,
+        }).AddTo(scene.CreateObject("EffectTreasure", root), SortingFlying + 1);
         var chest = root.AddComponent<BlockTreasure>();
         chest.effectTreasure = sparkle;
         root.SetActive(false);

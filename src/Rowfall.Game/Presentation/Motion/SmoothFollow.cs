@@ -1,20 +1,17 @@
 using System.Numerics;
+using Rowfall.Platform.Tweening;
 
 namespace Rowfall.Game.Presentation.Motion;
 
 /// <summary>
-/// The smooth follow: one step of a critically damped spring from a value toward a target, without a speed
-/// limit; the caller keeps the velocity between frames and passes the frame's duration.
+/// The smooth follow: a <see cref="Spring"/> step toward a target that stops at the target instead of
+/// passing it; the caller keeps the velocity between frames and passes the frame's duration.
 /// </summary>
 public static class SmoothFollow
 {
     public static float Step(float current, float target, ref float velocity, float smoothTime, float deltaTime)
     {
-        var (omega, e) = Coefficients(smoothTime, deltaTime);
-        var change = current - target;
-        var tmp = (velocity + (omega * change)) * deltaTime;
-        velocity = (velocity - (omega * tmp)) * e;
-        var result = target + ((change + tmp) * e);
+        var result = Spring.Step(current, target, ref velocity, smoothTime, deltaTime);
         if ((target - current > 0f) == (result > target))
         {
             velocity = 0f;
@@ -26,11 +23,7 @@ public static class SmoothFollow
 
     public static Vector3 Step(Vector3 current, Vector3 target, ref Vector3 velocity, float smoothTime, float deltaTime)
     {
-        var (omega, e) = Coefficients(smoothTime, deltaTime);
-        var change = current - target;
-        var tmp = (velocity + (omega * change)) * deltaTime;
-        velocity = (velocity - (omega * tmp)) * e;
-        var result = target + ((change + tmp) * e);
+        var result = Spring.Step(current, target, ref velocity, smoothTime, deltaTime);
         if (Vector3.Dot(target - current, result - target) > 0f)
         {
             velocity = Vector3.Zero;
@@ -38,12 +31,5 @@ public static class SmoothFollow
         }
 
         return result;
-    }
-
-    private static (float Omega, float E) Coefficients(float smoothTime, float deltaTime)
-    {
-        var omega = 2f / MathF.Max(0.0001f, smoothTime);
-        var x = omega * deltaTime;
-        return (omega, 1f / (1f + x + (0.48f * x * x) + (0.235f * x * x * x)));
     }
 }

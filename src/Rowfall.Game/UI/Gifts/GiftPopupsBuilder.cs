@@ -1,16 +1,17 @@
 using System.Numerics;
+using PlatformAnimation = Rowfall.Platform.Animation.Animation;
 using Rowfall.Game.Data;
 using Rowfall.Game.Flow;
-using Rowfall.Game.Presentation;
+using Rowfall.Game.Presentation.Effects;
 using Rowfall.Game.Presentation.Motion;
+using Rowfall.Game.Presentation;
 using Rowfall.Game.UI.Popups;
 using Rowfall.Platform.Animation;
 using Rowfall.Platform.Core;
 using Rowfall.Platform.Effects;
 using Rowfall.Platform.Rendering;
-using Rowfall.Platform.UI;
 using Rowfall.Platform.UI.Popups;
-using PlatformAnimation = Rowfall.Platform.Animation.Animation;
+using Rowfall.Platform.UI;
 
 namespace Rowfall.Game.UI.Gifts;
 
@@ -149,22 +150,19 @@ public static class GiftPopupsBuilder
 
     private static ParticleEffect Burst(Scene scene, SceneObject parent)
     {
-        var effect = scene.CreateObject("GiftBurst", parent).AddComponent<ParticleEffect>();
-        effect.SortingOrder = SortingOverPopups;
-        effect.Bursts.Clear();
-        effect.Bursts.Add(new ParticleBurst(0f, 36));
-        effect.Shape = ParticleShape.Star;
-        effect.StartColor = new Color(1f, 0.86f, 0.3f);
-        effect.MinSpeed = 3f;
-        effect.MaxSpeed = 8f;
-        effect.MinSize = 0.15f;
-        effect.MaxSize = 0.35f;
-        effect.EndSizeFactor = 0.3f;
-        effect.MinLifetime = 0.5f;
-        effect.MaxLifetime = 0.9f;
-        effect.Gravity = new Vector2(0f, -6f);
-        effect.Damping = 1.5f;
-        effect.HideObjectWhenDone = true;
+        var look = EffectPresets.Star.WithBurst(36) with
+        {
+            MinSpeed = 3f,
+            MaxSpeed = 8f,
+            MinSize = 0.15f,
+            MaxSize = 0.35f,
+            MinLifetime = 0.5f,
+            MaxLifetime = 0.9f,
+            Gravity = new Vector2(0f, -6f),
+            Damping = 1.5f,
+            HideObjectWhenDone = true,
+        };
+        var effect = look.AddTo(scene.CreateObject("GiftBurst", parent), SortingOverPopups);
         effect.SceneObject.SetActive(false);
         return effect;
     }
@@ -172,23 +170,18 @@ public static class GiftPopupsBuilder
     /// <summary>The sparkle that carries a booster prize to its button.</summary>
     private static ParticleEffect BoosterSparkle(Scene scene, SceneObject parent)
     {
-        var effect = scene.CreateObject("EffItemBooster", parent).AddComponent<ParticleEffect>();
-        effect.SortingOrder = SortingOverPopups;
-        effect.Looping = true;
-        effect.Duration = 0.1f;
-        effect.Bursts.Clear();
-        effect.Bursts.Add(new ParticleBurst(0f, 4));
-        effect.Shape = ParticleShape.Star;
-        effect.StartColor = new Color(0.55f, 0.9f, 1f);
-        effect.EmitRadius = 0.25f;
-        effect.MinSpeed = 0.3f;
-        effect.MaxSpeed = 1.2f;
-        effect.MinSize = 0.12f;
-        effect.MaxSize = 0.3f;
-        effect.EndSizeFactor = 0.2f;
-        effect.MinLifetime = 0.3f;
-        effect.MaxLifetime = 0.55f;
-        effect.Gravity = Vector2.Zero;
+        var look = EffectPresets.Sparkle(4, 0.1f) with
+        {
+            StartColor = new Color(0.55f, 0.9f, 1f),
+            EmitRadius = 0.25f,
+            MinSpeed = 0.3f,
+            MaxSpeed = 1.2f,
+            MinSize = 0.12f,
+            MaxSize = 0.3f,
+            MinLifetime = 0.3f,
+            MaxLifetime = 0.55f,
+        };
+        var effect = look.AddTo(scene.CreateObject("EffItemBooster", parent), SortingOverPopups);
         effect.SceneObject.SetActive(false);
         return effect;
     }

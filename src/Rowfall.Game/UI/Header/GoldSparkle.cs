@@ -1,4 +1,5 @@
 using System.Numerics;
+using Rowfall.Game.Presentation.Effects;
 using Rowfall.Platform.Core;
 using Rowfall.Platform.Effects;
 using Rowfall.Platform.Rendering;
@@ -13,23 +14,19 @@ internal static class GoldSparkle
 
     public static ParticleEffect Build(Scene scene, SceneObject coin)
     {
-        var effect = scene.CreateObject("EffEarnGold", coin).AddComponent<ParticleEffect>();
-        effect.SortingOrder = Sorting;
-        effect.Duration = 0.5f;
-        effect.Bursts.Clear();
-        effect.Bursts.Add(new ParticleBurst(0f, 10));
-        effect.Shape = ParticleShape.Star;
-        effect.StartColor = new Color(1f, 0.86f, 0.3f);
-        effect.EmitRadius = 0.15f;
-        effect.MinSpeed = 1.2f;
-        effect.MaxSpeed = 2.6f;
-        effect.MinSize = 0.1f;
-        effect.MaxSize = 0.22f;
-        effect.EndSizeFactor = 0.2f;
-        effect.MinLifetime = 0.3f;
-        effect.MaxLifetime = 0.5f;
-        effect.Gravity = Vector2.Zero;
-        effect.Damping = 2f;
-        return effect;
+        var look = EffectPresets.Star.WithBurst(10) with
+        {
+            Duration = 0.5f,
+            EmitRadius = 0.15f,
+            MinSpeed = 1.2f,
+            MaxSpeed = 2.6f,
+            MinSize = 0.1f,
+            MaxSize = 0.22f,
+            EndSizeFactor = 0.2f,
+            MinLifetime = 0.3f,
+            MaxLifetime = 0.5f,
+            Damping = 2f,
+        };
+        return look.AddTo(scene.CreateObject("EffEarnGold", coin), Sorting);
     }
 }

@@ -1,10 +1,11 @@
 using System.Numerics;
 using Rowfall.Game.Flow;
+using Rowfall.Game.Presentation.Effects;
 using Rowfall.Platform.Core;
 using Rowfall.Platform.Effects;
 using Rowfall.Platform.Rendering;
-using Rowfall.Platform.UI;
 using Rowfall.Platform.UI.Layout;
+using Rowfall.Platform.UI;
 
 namespace Rowfall.Game.UI.Play;
 
@@ -45,22 +46,20 @@ public static class GoalDisplayTemplate
         display.scoreText = Count(scene, display.scoreObj);
         display.checkComplete = Widgets.Image(scene, root, "CheckComplete", "ui/check", Widgets.Centre, new Vector2(42f, -34f), new Vector2(70f, 70f)).SceneObject;
 
-        var burst = scene.CreateUIObject("EffEarnTarget", root).AddComponent<ParticleEffect>();
-        burst.Bursts.Clear();
-        burst.Bursts.Add(new ParticleBurst(0f, 14));
-        burst.Shape = ParticleShape.Star;
-        burst.StartColor = new Color(1f, 0.9f, 0.45f);
-        burst.MinSpeed = 180f;
-        burst.MaxSpeed = 420f;
-        burst.MinSize = 14f;
-        burst.MaxSize = 30f;
-        burst.EndSizeFactor = 0.3f;
-        burst.MinLifetime = 0.3f;
-        burst.MaxLifetime = 0.55f;
-        burst.Gravity = Vector2.Zero;
-        burst.Damping = 4f;
-        burst.EmitRadius = 20f;
-        burst.HideObjectWhenDone = true;
+        var look = EffectPresets.Star.WithBurst(14) with
+        {
+            StartColor = new Color(1f, 0.9f, 0.45f),
+            MinSpeed = 180f,
+            MaxSpeed = 420f,
+            MinSize = 14f,
+            MaxSize = 30f,
+            MinLifetime = 0.3f,
+            MaxLifetime = 0.55f,
+            Damping = 4f,
+            EmitRadius = 20f,
+            HideObjectWhenDone = true,
+        };
+        var burst = look.AddTo(scene.CreateUIObject("EffEarnTarget", root));
         burst.SceneObject.SetActive(false);
         display.eff_earnTarget = burst;
         return display;

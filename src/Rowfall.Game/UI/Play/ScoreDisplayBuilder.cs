@@ -1,13 +1,14 @@
 using System.Numerics;
+using PlatformAnimation = Rowfall.Platform.Animation.Animation;
 using Rowfall.Game.Data;
 using Rowfall.Game.Flow;
+using Rowfall.Game.Presentation.Effects;
 using Rowfall.Platform.Animation;
 using Rowfall.Platform.Core;
 using Rowfall.Platform.Effects;
 using Rowfall.Platform.Rendering;
 using Rowfall.Platform.Tweening;
 using Rowfall.Platform.UI;
-using PlatformAnimation = Rowfall.Platform.Animation.Animation;
 
 namespace Rowfall.Game.UI.Play;
 
@@ -67,30 +68,27 @@ public static class ScoreDisplayBuilder
     private static ParticleEffect Confetti(Scene scene, SceneObject screen)
     {
         var o = Widgets.Rect(scene, screen, "EffWin", Widgets.Centre, new Vector2(0f, 520f), new Vector2(10f, 10f));
-        var fx = o.AddComponent<ParticleEffect>();
-        fx.Capacity = 160;
-        fx.Bursts.Clear();
-        fx.Bursts.Add(new ParticleBurst(0f, 60));
-        fx.Bursts.Add(new ParticleBurst(0.4f, 50));
-        fx.Bursts.Add(new ParticleBurst(0.8f, 40));
-        fx.Shape = ParticleShape.Star;
-        fx.StartColor = new Color(1f, 0.86f, 0.32f);
-        fx.Direction = 90f;
-        fx.Spread = 360f;
-        fx.EmitRadius = 420f;
-        fx.MinSpeed = 60f;
-        fx.MaxSpeed = 420f;
-        fx.MinSize = 18f;
-        fx.MaxSize = 38f;
-        fx.EndSizeFactor = 0.6f;
-        fx.MinLifetime = 1.4f;
-        fx.MaxLifetime = 2.4f;
-        fx.Gravity = new Vector2(0f, -520f);
-        fx.Damping = 0.8f;
-        fx.MinSpin = -360f;
-        fx.MaxSpin = 360f;
-        fx.FadeStart = 0.65f;
-        fx.HideObjectWhenDone = true;
+        var look = EffectPresets.Star with
+        {
+            Capacity = 160,
+            Bursts = [new ParticleBurst(0f, 60), new ParticleBurst(0.4f, 50), new ParticleBurst(0.8f, 40)],
+            StartColor = new Color(1f, 0.86f, 0.32f),
+            EmitRadius = 420f,
+            MinSpeed = 60f,
+            MaxSpeed = 420f,
+            MinSize = 18f,
+            MaxSize = 38f,
+            EndSizeFactor = 0.6f,
+            MinLifetime = 1.4f,
+            MaxLifetime = 2.4f,
+            Gravity = new Vector2(0f, -520f),
+            Damping = 0.8f,
+            MinSpin = -360f,
+            MaxSpin = 360f,
+            FadeStart = 0.65f,
+            HideObjectWhenDone = true,
+        };
+        var fx = look.AddTo(o);
         o.SetActive(false);
         return fx;
     }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Rowfall.Platform.Core;
 using Rowfall.Platform.Rendering;
+using Rowfall.Platform.Tweening;
 
 namespace Rowfall.Platform.UI.Lists;
 
@@ -146,7 +147,7 @@ public sealed class ScrollView : Component, IPointerDownHandler, IBeginDragHandl
             var target = offset < 0f ? 0f : max;
             springVelocity = velocity != 0f ? velocity : springVelocity;
             velocity = 0f;
-            var next = SmoothDamp(offset, target, ref springVelocity, Elasticity, dt);
+            var next = Spring.Step(offset, target, ref springVelocity, Elasticity, dt);
             if (MathF.Abs(next - target) < 0.5f)
             {
                 next = target;
@@ -196,18 +197,6 @@ public sealed class ScrollView : Component, IPointerDownHandler, IBeginDragHandl
     }
 
     private static float Rubber(float over, float view) => (1f - (1f / ((over * 0.55f / view) + 1f))) * view;
-
-    private static float SmoothDamp(float current, float target, ref float speed, float smoothTime, float dt)
-    {
-        smoothTime = Math.Max(0.0001f, smoothTime);
-        var omega = 2f / smoothTime;
-        var x = omega * dt;
-        var exp = 1f / (1f + x + (0.48f * x * x) + (0.235f * x * x * x));
-        var change = current - target;
-        var temp = (speed + (omega * change)) * dt;
-        speed = (speed - (omega * temp)) * exp;
-        return target + ((change + temp) * exp);
-    }
 
     private void EnsureBuilt()
     {

@@ -115,7 +115,7 @@ public static class SceneBuilder
         playing.randomDraws = new SceneRandomDraws(scene.Random);
 
         var boosters = scene.CreateObject("BoosterManager").AddComponent<BoosterManager>();
-        BoosterBarBuilder.Build(scene, game.headerObjs[7], boosters, game);
+        BoosterBarBuilder.Build(scene, game.HeaderObj(HeaderSlot.BoosterBar), boosters, game);
         // The pause button stays: a first-time player can reach the sound switches, the language and Home.
         var tutorial = TutorialBuilder.Build(scene, board8, board10, boosters.buttonsBooster, screens.GameScreen.SceneObject);
 

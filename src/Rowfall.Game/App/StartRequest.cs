@@ -1,6 +1,7 @@
 using System.Globalization;
 using Rowfall.Game.Data;
 using Rowfall.Game.Play;
+using Rowfall.Game.UI;
 
 namespace Rowfall.Game.App;
 
@@ -24,7 +25,7 @@ public readonly record struct StartRequest(GameMode Mode, int Number, string? No
 
         if (value == "calendar")
         {
-            return new StartRequest(GameMode.DAILY, 0, null) { Screen = "calendar" };
+            return new StartRequest(GameMode.DAILY, 0, null) { Screen = ScreenIds.Calendar };
         }
 
         if (value == "challenge")

@@ -195,7 +195,7 @@ public partial class BoosterManager : SingletonComponent<BoosterManager>
         }
 
         var popups = PopupManager.instance;
-        if (popups is { IsPopupOpen: true } && popups.LastPopupOpen == "tutorialbooster")
+        if (popups is { IsPopupOpen: true } && popups.LastPopupOpen == PopupIds.TutorialBooster)
         {
             popups.Hide(true);
         }

@@ -21,7 +21,7 @@ namespace Rowfall.Game.Daily;
 /// </summary>
 public class CalendarScreen : ScreenBase
 {
-    public const string ID = "calendar";
+    public const string ID = ScreenIds.Calendar;
     public const int totalDate = CalendarDates.GridCells;
 
     // Waits and pulses of the completion and the reward.
@@ -245,7 +245,7 @@ public class CalendarScreen : ScreenBase
         game.currentDayKey = cell.DayData;
         game.CurrentCalendarItem = cell.calendarItemData;
         game.PlayGameSelectLevel(level.id);
-        Manager?.Show("game");
+        Manager?.Show(ScreenIds.Game);
     }
 
     /// <summary>Whether the play control can start a game at all (there are daily levels).</summary>

@@ -1,3 +1,5 @@
+using Rowfall.Game.UI.Header;
+using Rowfall.Platform.Core;
 using Rowfall.Platform.UI;
 
 namespace Rowfall.Game.Flow;
@@ -5,12 +7,15 @@ namespace Rowfall.Game.Flow;
 /// <summary>The header slots and the small show/hide helpers of the play screen.</summary>
 public partial class GameManager
 {
-    public static readonly int[] HEADER_MENU = [6];
-    public static readonly int[] HEADER_SUB_SCREEN = [4];
-    public static readonly int[] HEADER_WIN = [0];
-    public static readonly int[] HEADER_CHALLENGE = [0, 1, 3, 5, 7, 9];
-    public static readonly int[] HEADER_LEVEL_SCORE = [0, 1, 3, 5, 7, 8, 10, 11];
-    public static readonly int[] HEADER_LEVEL_COLLECT = [0, 1, 2, 5, 7, 10];
+    public static readonly int[] HEADER_MENU = Slots(HeaderSlot.MenuBar);
+    public static readonly int[] HEADER_SUB_SCREEN = Slots(HeaderSlot.SubScreenBar);
+    public static readonly int[] HEADER_WIN = Slots(HeaderSlot.Gold);
+    public static readonly int[] HEADER_CHALLENGE = Slots(HeaderSlot.Gold, HeaderSlot.Settings, HeaderSlot.Score, HeaderSlot.Plate, HeaderSlot.BoosterBar, HeaderSlot.BestScore);
+    public static readonly int[] HEADER_LEVEL_SCORE = Slots(HeaderSlot.Gold, HeaderSlot.Settings, HeaderSlot.Score, HeaderSlot.Plate, HeaderSlot.BoosterBar, HeaderSlot.ScoreGoal, HeaderSlot.LevelName, HeaderSlot.ScoreProgress);
+    public static readonly int[] HEADER_LEVEL_COLLECT = Slots(HeaderSlot.Gold, HeaderSlot.Settings, HeaderSlot.Goals, HeaderSlot.Plate, HeaderSlot.BoosterBar, HeaderSlot.LevelName);
+
+    /// <summary>A header slot by name (built by the header builder).</summary>
+    public SceneObject HeaderObj(HeaderSlot slot) => headerObjs[(int)slot];
 
     /// <summary>Hides every header slot, then shows the listed ones.</summary>
     public void ShowHeader(params ReadOnlySpan<int> slots)
@@ -28,6 +33,8 @@ public partial class GameManager
             }
         }
     }
+
+    private static int[] Slots(params HeaderSlot[] slots) => Array.ConvertAll(slots, s => (int)s);
 
     /// <summary>Enables or disables every button of the play screen.</summary>
     public void VisibleButton(bool visible)

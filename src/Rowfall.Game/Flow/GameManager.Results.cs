@@ -1,13 +1,14 @@
 using System.Collections;
 using System.Numerics;
+using PlatformAnimation = Rowfall.Platform.Animation.Animation;
 using Rowfall.Game.Data;
 using Rowfall.Game.Play;
 using Rowfall.Game.UI.Popups;
+using Rowfall.Game.UI;
 using Rowfall.Platform.Core;
 using Rowfall.Platform.Effects;
-using Rowfall.Platform.UI;
 using Rowfall.Platform.UI.Screens;
-using PlatformAnimation = Rowfall.Platform.Animation.Animation;
+using Rowfall.Platform.UI;
 
 namespace Rowfall.Game.Flow;
 
@@ -93,7 +94,7 @@ public partial class GameManager
         }
 
         Scene.Services.Sound.Play("outofmove");
-        popups.Show("outofmove");
+        popups.Show(PopupIds.OutOfMove);
     }
 
     /// <summary>The loss is final: the board is cleared from the top and the game-over popup follows.</summary>
@@ -182,7 +183,7 @@ public partial class GameManager
 
                 // Without a day the calendar just shows its month: there is no completion to play.
                 IsWinDaily = dayMarked;
-                Scene.FindObjectOfType<ScreenManager>()?.Show("calendar");
+                Scene.FindObjectOfType<ScreenManager>()?.Show(ScreenIds.Calendar);
                 break;
             case GameMode.LEVEL:
                 // The first win raises lastLevel and stores the level-complete key in one store write.
@@ -194,7 +195,7 @@ public partial class GameManager
                 yield return Wait17;
                 if (serial == gameSerial)
                 {
-                    PopupManager.instance?.Show("win");
+                    PopupManager.instance?.Show(PopupIds.Win);
                 }
 
                 break;

@@ -64,7 +64,7 @@ public partial class GameManager
             popups.Hide(false);
         }
 
-        popups.Show("rate");
+        popups.Show(PopupIds.Rate);
     }
 
     /// <summary>A play request: true when one was accepted less than 0.2 s ago.</summary>
@@ -147,7 +147,7 @@ public partial class GameManager
                 levelData!.SetUp();
                 SelectBoard(levelData.boardType);
 
-                PopupManager.instance?.Show("targets");
+                PopupManager.instance?.Show(PopupIds.Targets);
                 CreateTargetGame();
                 SetLevelName(0);
                 ShowHeader(levelData.targetType == TargetType.SCORE ? HEADER_LEVEL_SCORE : HEADER_LEVEL_COLLECT);

@@ -55,7 +55,7 @@ public partial class GameManager
     /// <summary>The goal intro: the popup "targets" with the goal displays, and the move into the header 1.3 s later.</summary>
     public void ShowTarget()
     {
-        PopupManager.instance?.Show("targets");
+        PopupManager.instance?.Show(PopupIds.Targets);
         CreateTargetGame();
         ScheduleTargetIntroEnd();
     }
@@ -151,7 +151,7 @@ public partial class GameManager
     private void TargetIntroEnd()
     {
         SetTargetParent(targetContainer, true);
-        PopupManager.instance?.Hide("targets");
+        PopupManager.instance?.Hide(PopupIds.Targets);
         if (gameMode == GameMode.CHALLENGE)
         {
             IsWinGame = false;

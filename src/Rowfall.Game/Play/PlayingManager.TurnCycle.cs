@@ -281,7 +281,7 @@ public partial class PlayingManager
         }
 
         IsLossPending = true;
-        PopupManager.instance?.Show("secondchance");
+        PopupManager.instance?.Show(PopupIds.SecondChance);
         if (game != null && game.GetGameMode == GameMode.CHALLENGE)
         {
             secondChanceDailyChallenge = true;

@@ -219,7 +219,7 @@ public partial class PlayingManager : SingletonComponent<PlayingManager>
     private void GameOverCleared()
     {
         onGameOverCleared?.Invoke();
-        PopupManager.instance?.Show("gameOver");
+        PopupManager.instance?.Show(PopupIds.GameOver);
     }
 
     /// <summary>One move group: the blocks that entered the board together and are pushed up together.</summary>

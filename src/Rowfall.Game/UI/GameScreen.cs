@@ -14,7 +14,7 @@ namespace Rowfall.Game.UI;
 /// </summary>
 public class GameScreen : ScreenBase
 {
-    public const string ID = "game";
+    public const string ID = ScreenIds.Game;
 
     public SceneObject? scoreTextPoint;
     public SceneObject? comboTextPoint;

@@ -1,6 +1,7 @@
 using Rowfall.Game.Flow;
 using Rowfall.Game.Presentation;
 using Rowfall.Game.Presentation.ScreenAdapt;
+using Rowfall.Game.UI.Header;
 using Rowfall.Game.UI.LevelList;
 using Rowfall.Game.UI.Menu;
 using Rowfall.Game.UI.Popups;
@@ -30,11 +31,12 @@ internal static class ScreensBuilder
 
         // The sub-screen bar's back button is the back key of the screen shown; the play header's pause
         // button and the menu bar's gear open the settings.
-        var back = game.headerObjs.Count > 6 ? Find(game.headerObjs[4], "Back") : null;
+        var built = game.headerObjs.Count > (int)HeaderSlot.MenuBar;
+        var back = built ? Find(game.HeaderObj(HeaderSlot.SubScreenBar), "Back") : null;
         back?.AddClick(manager.Back);
         void OpenSettings() => popups.Show(SettingPopup.ID);
-        (game.headerObjs.Count > 6 ? game.headerObjs[1].GetComponent<Button>() : null)?.AddClick(OpenSettings);
-        (game.headerObjs.Count > 6 ? Find(game.headerObjs[6], "Settings") : null)?.AddClick(OpenSettings);
+        (built ? game.HeaderObj(HeaderSlot.Settings).GetComponent<Button>() : null)?.AddClick(OpenSettings);
+        (built ? Find(game.HeaderObj(HeaderSlot.MenuBar), "Settings") : null)?.AddClick(OpenSettings);
     }
 
     private static Button? Find(SceneObject slot, string name)

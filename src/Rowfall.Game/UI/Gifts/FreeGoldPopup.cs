@@ -1,15 +1,16 @@
 using System.Globalization;
 using System.Text;
 using Rowfall.Game.Flow;
-using Rowfall.Platform.UI;
+using Rowfall.Game.UI.Popups;
 using Rowfall.Platform.UI.Popups;
+using Rowfall.Platform.UI;
 
 namespace Rowfall.Game.UI.Gifts;
 
 /// <summary>The free-gold offer ("freegold"): gold for a video, the amount written into the language's sentence.</summary>
 public sealed class FreeGoldPopup : PopupBase
 {
-    public const string ID = "freegold";
+    public const string ID = PopupIds.FreeGold;
 
     public UIText? goldText;
     public StringBuilder sb = new();

@@ -18,7 +18,7 @@ namespace Rowfall.Game.UI.Gifts;
 /// </summary>
 public sealed class RandomGiftPopup : PopupBase
 {
-    public const string ID = "randomgift";
+    public const string ID = PopupIds.RandomGift;
 
     public BoxGift? boxGift;
     public List<GiftItem> giftItems = [];

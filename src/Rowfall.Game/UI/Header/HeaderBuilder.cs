@@ -9,9 +9,7 @@ namespace Rowfall.Game.UI.Header;
 
 /// <summary>
 /// Builds the twelve header slots over the screens and hands them, with the labels they hold, to the game
-/// controller. Slot by index: 0 gold, 1 settings button, 2 goals, 3 current score, 4 sub-screen bar,
-/// 5 the play header's plate, 6 menu bar, 7 booster bar, 8 score goal, 9 best score, 10 level name,
-/// 11 score-goal progress.
+/// controller, each in its place by <see cref="HeaderSlot"/>.
 /// </summary>
 internal static class HeaderBuilder
 {
@@ -21,23 +19,23 @@ internal static class HeaderBuilder
     public static Button Build(Scene scene, SceneObject parent, GameManager game)
     {
         var root = Widgets.Stretch(scene, parent, "Header");
-        var slots = new SceneObject[12];
+        var slots = new SceneObject[Enum.GetValues<HeaderSlot>().Length];
 
         // Drawn first: the plate under the play header, and the bottom bar.
-        slots[5] = Plate(scene, root);
-        slots[7] = BoosterBar(scene, root);
+        slots[(int)HeaderSlot.Plate] = Plate(scene, root);
+        slots[(int)HeaderSlot.BoosterBar] = BoosterBar(scene, root);
 
-        slots[0] = Gold(scene, root, game);
+        slots[(int)HeaderSlot.Gold] = Gold(scene, root, game);
         var settings = Widgets.RoundButton(scene, root, "Slot1 Settings", "ui/pause", Widgets.TopRight, new Vector2(-30f, -28f), 112f);
-        slots[1] = settings.SceneObject;
-        slots[2] = Goals(scene, root, game);
-        slots[3] = Score(scene, root, game);
-        slots[4] = SubScreenBar(scene, root);
-        slots[6] = MenuBar(scene, root);
-        slots[8] = ScoreGoal(scene, root, game);
-        slots[9] = BestScore(scene, root, game);
-        slots[10] = LevelName(scene, root, game);
-        slots[11] = ScoreProgress(scene, root, game);
+        slots[(int)HeaderSlot.Settings] = settings.SceneObject;
+        slots[(int)HeaderSlot.Goals] = Goals(scene, root, game);
+        slots[(int)HeaderSlot.Score] = Score(scene, root, game);
+        slots[(int)HeaderSlot.SubScreenBar] = SubScreenBar(scene, root);
+        slots[(int)HeaderSlot.MenuBar] = MenuBar(scene, root);
+        slots[(int)HeaderSlot.ScoreGoal] = ScoreGoal(scene, root, game);
+        slots[(int)HeaderSlot.BestScore] = BestScore(scene, root, game);
+        slots[(int)HeaderSlot.LevelName] = LevelName(scene, root, game);
+        slots[(int)HeaderSlot.ScoreProgress] = ScoreProgress(scene, root, game);
 
         game.headerObjs.Clear();
         game.headerObjs.AddRange(slots);

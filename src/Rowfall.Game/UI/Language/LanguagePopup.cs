@@ -1,15 +1,16 @@
 using Rowfall.Game.Flow;
+using Rowfall.Game.UI.Popups;
 using Rowfall.Platform.Core;
-using Rowfall.Platform.UI;
 using Rowfall.Platform.UI.Lists;
 using Rowfall.Platform.UI.Popups;
+using Rowfall.Platform.UI;
 
 namespace Rowfall.Game.UI.Language;
 
 /// <summary>The popup "language": the list of languages, the chosen one marked and scrolled into view.</summary>
 public sealed class LanguagePopup : PopupBase
 {
-    public const string ID = "language";
+    public const string ID = PopupIds.Language;
 
     public RectTransform? languageListContainer;
     public ScrollView? languageScrollRect;

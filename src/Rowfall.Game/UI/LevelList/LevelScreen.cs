@@ -2,9 +2,10 @@ using System.Globalization;
 using Rowfall.Game.Flow;
 using Rowfall.Game.Presentation;
 using Rowfall.Game.UI.Menu;
-using Rowfall.Platform.UI;
+using Rowfall.Game.UI;
 using Rowfall.Platform.UI.Lists;
 using Rowfall.Platform.UI.Screens;
+using Rowfall.Platform.UI;
 
 namespace Rowfall.Game.UI.LevelList;
 
@@ -14,7 +15,7 @@ namespace Rowfall.Game.UI.LevelList;
 /// </summary>
 public class LevelScreen : ScreenBase
 {
-    public const string ID = "levels";
+    public const string ID = ScreenIds.Levels;
 
     public PageScrollView? scrollView;
     public LevelPageContainer? levelPageContainers;

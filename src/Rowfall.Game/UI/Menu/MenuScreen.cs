@@ -2,9 +2,10 @@ using System.Globalization;
 using System.Text;
 using Rowfall.Game.Data;
 using Rowfall.Game.Flow;
+using Rowfall.Game.UI;
 using Rowfall.Platform.Core;
-using Rowfall.Platform.UI;
 using Rowfall.Platform.UI.Screens;
+using Rowfall.Platform.UI;
 
 namespace Rowfall.Game.UI.Menu;
 
@@ -15,7 +16,7 @@ namespace Rowfall.Game.UI.Menu;
 /// </summary>
 public class MenuScreen : ScreenBase
 {
-    public const string ID = "menu";
+    public const string ID = ScreenIds.Menu;
 
     /// <summary>Seconds between the show and the refresh of the menu's labels.</summary>
     public const float REFRESH_DELAY = 0.02f;
@@ -113,7 +114,7 @@ public class MenuScreen : ScreenBase
     }
 
     /// <summary>The id of the daily calendar's screen.</summary>
-    public const string CalendarScreenId = "calendar";
+    public const string CalendarScreenId = ScreenIds.Calendar;
 
     /// <summary>The labels and the lock from the player's progress.</summary>
     public void Refresh()

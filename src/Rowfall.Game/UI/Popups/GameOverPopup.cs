@@ -16,7 +16,7 @@ namespace Rowfall.Game.UI.Popups;
 /// </summary>
 public class GameOverPopup : PopupBase, IPopupBackAction
 {
-    public const string ID = "gameOver";
+    public const string ID = PopupIds.GameOver;
 
     public SceneObject? targetObj;
     public SceneObject? scoreContainer;

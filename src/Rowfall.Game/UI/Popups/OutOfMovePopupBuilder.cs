@@ -13,7 +13,7 @@ internal static class OutOfMovePopupBuilder
     // Button names, which the built-in player taps by.
     public const string GIVE_UP = "GiveUp";
 
-    public const string ID = "outofmove";
+    public const string ID = PopupIds.OutOfMove;
 
     private static readonly string[] Icons = ["ui/booster/move", "ui/booster/hammer", "ui/booster/row"];
 

@@ -15,7 +15,7 @@ namespace Rowfall.Game.UI.Popups;
 /// </summary>
 public class SecondChancePopup : PopupBase, IPopupBackAction
 {
-    public const string ID = "secondchance";
+    public const string ID = PopupIds.SecondChance;
 
     public UIText? goldText;
     public UIText? durationText;

@@ -13,7 +13,7 @@ namespace Rowfall.Game.UI.Popups;
 /// </summary>
 public class TargetPopup : PopupBase
 {
-    public const string ID = "targets";
+    public const string ID = PopupIds.Targets;
 
     /// <summary>Seconds after the show before the goal group's animation plays.</summary>
     public const float ANIMATION_DELAY = 0.7f;

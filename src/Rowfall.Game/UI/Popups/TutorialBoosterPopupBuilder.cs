@@ -14,7 +14,7 @@ namespace Rowfall.Game.UI.Popups;
 /// </summary>
 public static class TutorialBoosterPopupBuilder
 {
-    public const string ID = "tutorialbooster";
+    public const string ID = PopupIds.TutorialBooster;
 
     public static PopupBase Build(Scene scene, PopupManager popups, GameManager game)
     {

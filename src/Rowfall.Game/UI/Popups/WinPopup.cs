@@ -16,7 +16,7 @@ namespace Rowfall.Game.UI.Popups;
 /// </summary>
 public class WinPopup : PopupBase, IPopupBackAction
 {
-    public const string ID = "win";
+    public const string ID = PopupIds.Win;
 
     /// <summary>Seconds from the claim to the next level.</summary>
     public const float NEXT_LEVEL_DELAY = 1.1f;

@@ -1,10 +1,11 @@
+using PlatformAnimation = Rowfall.Platform.Animation.Animation;
 using Rowfall.Game.Flow;
 using Rowfall.Game.Presentation;
 using Rowfall.Game.UI.Menu;
-using Rowfall.Platform.UI;
+using Rowfall.Game.UI;
 using Rowfall.Platform.UI.Lists;
 using Rowfall.Platform.UI.Screens;
-using PlatformAnimation = Rowfall.Platform.Animation.Animation;
+using Rowfall.Platform.UI;
 
 namespace Rowfall.Game.UI.Ranking;
 
@@ -15,7 +16,7 @@ namespace Rowfall.Game.UI.Ranking;
 /// </summary>
 public class LeaderBoardScreen : ScreenBase
 {
-    public const string ID = "ranking";
+    public const string ID = ScreenIds.Ranking;
 
     /// <summary>Seconds between the request and the screen's appearance.</summary>
     public const float SHOW_DELAY = 0.2f;

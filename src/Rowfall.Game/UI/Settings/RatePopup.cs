@@ -1,7 +1,8 @@
 using Rowfall.Game.Flow;
+using Rowfall.Game.UI.Popups;
 using Rowfall.Platform.Core;
-using Rowfall.Platform.UI;
 using Rowfall.Platform.UI.Popups;
+using Rowfall.Platform.UI;
 
 namespace Rowfall.Game.UI.Settings;
 
@@ -11,7 +12,7 @@ namespace Rowfall.Game.UI.Settings;
 /// </summary>
 public class RatePopup : PopupBase
 {
-    public const string ID = "rate";
+    public const string ID = PopupIds.Rate;
 
     /// <summary>Seconds the thank-you stays before the popup closes.</summary>
     public const float THANKS_SECONDS = 1.6f;

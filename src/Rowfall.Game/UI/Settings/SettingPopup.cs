@@ -16,7 +16,7 @@ namespace Rowfall.Game.UI.Settings;
 /// </summary>
 public class SettingPopup : PopupBase
 {
-    public const string ID = "setting";
+    public const string ID = PopupIds.Setting;
 
     public Switch? musicSwitch;
     public Switch? soundSwitch;

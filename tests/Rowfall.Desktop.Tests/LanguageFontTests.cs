@@ -3,7 +3,7 @@ using Rowfall.Game.Data;
 
 namespace Rowfall.Desktop.Tests;
 
-/// <summary>Every shipped language can be drawn with the fonts of this machine (CI installs a CJK font).</summary>
+/// <summary>Every shipped language, both its tables, can be drawn with the fonts of this machine (CI installs a CJK font).</summary>
 public sealed class LanguageFontTests
 {
     [Fact]
@@ -13,10 +13,13 @@ public sealed class LanguageFontTests
         var problems = new List<string>();
         var languages = LanguageFile.Read(File.ReadAllText(Path.Combine(content, "Language", "Language.json")), problems);
         Assert.True(languages != null && problems.Count == 0, string.Join("; ", problems));
+        var gameTexts = GameTextFile.Read(File.ReadAllText(Path.Combine(content, "Language", "GameText.json")), problems);
+        Assert.True(gameTexts != null && problems.Count == 0, string.Join("; ", problems));
         using var font = TextFont.Begin(content);
 
         Assert.Empty(font.UndrawableLanguages);
         var fields = typeof(LanguageData).GetFields();
+        var gameFields = typeof(GameTextData).GetFields();
         foreach (var language in languages)
         {
             Assert.True(font.CanDraw(language.name), language.name);
@@ -24,6 +27,13 @@ public sealed class LanguageFontTests
             {
                 var text = (string)field.GetValue(language.languageData)!;
                 Assert.True(font.CanDraw(text), $"{language.name}.{field.Name}: {text}");
+            }
+
+            var own = gameTexts.Single(e => e.name == language.name).gameText;
+            foreach (var field in gameFields)
+            {
+                var text = (string)field.GetValue(own)!;
+                Assert.True(font.CanDraw(text), $"{language.name} (game text).{field.Name}: {text}");
             }
         }
 

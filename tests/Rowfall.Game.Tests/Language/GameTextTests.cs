@@ -1,5 +1,6 @@
 using System.Text.Json;
 using System.Text.RegularExpressions;
+using Rowfall.Game.App.TextCheck;
 using Rowfall.Game.Data;
 using Rowfall.Game.UI.Popups;
 using Rowfall.Platform.Core;
@@ -123,6 +124,40 @@ public sealed partial class GameTextTests
         Assert.False(line.ActiveInHierarchy);
     }
 
+    [Fact]
+    public void Where_the_language_can_be_changed_every_shown_text_follows_at_once()
+    {
+        using var fixture = new LanguageScene(start: "menu");
+        var game = fixture.Game;
+        var german = game.languageDataList.FindIndex(l => l.name == "DEUTSCH");
+        var japanese = game.languageDataList.FindIndex(l => l.name == "日本語");
+        // A label that kept its German text, or the English it was built with, shows one of these.
+        var stale = new List<string>();
+        foreach (var other in new[] { german, 0 })
+        {
+            stale.AddRange(TextsWrittenOtherwise(game.languageDataList[other].languageData, game.gameTextList[other], game.languageDataList[japanese].languageData, game.gameTextList[japanese]));
+        }
+
+        game.UpdateLanguage(german);
+        string[] changeable = ["menu", "setting", "language", "tutorial", "tutorialbooster"];
+        var looked = 0;
+
+        TextTour.Walk(fixture.Built, fixture.Host, stop =>
+        {
+            if (!changeable.Contains(stop))
+            {
+                return;
+            }
+
+            game.UpdateLanguage(japanese);
+            Assert.Empty(ShownTexts.Of(fixture.Scene).Where(l => stale.Any(t => l.Text.Contains(t, StringComparison.Ordinal))).Select(l => $"{stop}: {l.Text}"));
+            looked++;
+            game.UpdateLanguage(german);
+        });
+
+        Assert.Equal(6, looked);
+    }
+
     [Theory]
     [InlineData(null, "Language/GameText: no such file")]
     [InlineData("{\"private_ad\":[{\"name\":\"DEUTSCH\",\"gameText\":{\"ok\":\"JAWOHL\"}}]}", "Language/GameText: no entry for ENGLISH")]
@@ -151,6 +186,27 @@ public sealed partial class GameTextTests
         Assert.Equal("[Ûñļöçķ~~ Ļéṽéļ~~ 7]", Named(fixture, "UnlockLevelText").GetComponent<UIText>()!.Text);
         Assert.Equal("[ĻṼ.~12]", game.GetLevelName(12, true));
         Assert.Equal("[ÞĻÅÝ~~]", Caption(fixture, "Play"));
+    }
+
+    // The texts of one language that another writes otherwise (the longest part between named places).
+    private static List<string> TextsWrittenOtherwise(LanguageData de, GameTextData deOwn, LanguageData ja, GameTextData jaOwn)
+    {
+        var texts = new List<string>();
+        foreach (var (from, to, fields) in new[] { ((object)de, (object)ja, typeof(LanguageData).GetFields()), (deOwn, jaOwn, typeof(GameTextData).GetFields()) })
+        {
+            foreach (var field in fields)
+            {
+                var a = (string)field.GetValue(from)!;
+                var b = (string)field.GetValue(to)!;
+                var word = PlaceName().Replace(a, "\n").Split('\n').MaxBy(w => w.Length)!.Trim();
+                if (a != b && word.Length >= 4 && !b.Contains(word, StringComparison.Ordinal))
+                {
+                    texts.Add(word);
+                }
+            }
+        }
+
+        return texts;
     }
 
     private static HashSet<string> Places(string text) => [.. PlaceName().Matches(text).Select(m => m.Value)];

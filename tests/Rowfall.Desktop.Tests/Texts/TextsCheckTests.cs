@@ -46,6 +46,10 @@ public sealed class TextsCheckTests
             var shown = expected.First(e => e.Stop == stop).Shown;
             seen.Add((stop, popups.Find(shown) is { IsShowing: true } || screen == shown ? shown : $"not {shown} but {screen}"));
             Assert.NotEmpty(ShownTexts.Of(scene));
+            if (stop == "tutorial")
+            {
+                Assert.Contains(ShownTexts.Of(scene), l => ShownTexts.PathOf(l.SceneObject).Contains("/TutorialLine/", StringComparison.Ordinal));
+            }
         });
 
         Assert.Equal(expected, seen);

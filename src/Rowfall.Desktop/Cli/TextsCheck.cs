@@ -27,12 +27,12 @@ public static class TextsCheck
     private static readonly (int Width, int Height)[] BreakWindows = [(540, 960), (1280, 720)];
 
     /// <summary>Runs the check; 0 when every text passes, 1 when one does not (each said on a line), 2 for an unknown language.</summary>
-    public static int Run(string contentRoot, string language, TextWriter output)
+    public static int Run(string contentRoot, string language, TextWriter output, TextWriter error)
     {
         var problems = Check(contentRoot, language, out var looked);
         if (problems == null)
         {
-            output.WriteLine($"rowfall: '{language}' is neither {Pseudo} nor a language of the language file (its name or English name).");
+            error.WriteLine($"rowfall: '{language}' is neither {Pseudo} nor a language of the language file (its name or English name).");
             return 2;
         }
 

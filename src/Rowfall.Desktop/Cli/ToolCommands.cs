@@ -92,7 +92,7 @@ public static class ToolCommands
                 return code;
             }
 
-            return TextsCheck.Run(root, r.GetValue(language) ?? TextsCheck.Pseudo, Console.Out);
+            return TextsCheck.Run(root, r.GetValue(language) ?? TextsCheck.Pseudo, Console.Out, Console.Error);
         });
         return new Command("texts", "Text tools.") { check };
     }

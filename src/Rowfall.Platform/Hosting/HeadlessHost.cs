@@ -129,9 +129,7 @@ public sealed class HeadlessHost
     /// <summary>Taps the centre of a UI element: press, one frame, release, one frame.</summary>
     public void Tap(Component element)
     {
-        var rect = element.SceneObject.Rect ?? throw new InvalidOperationException($"'{element.SceneObject.Name}' has no rectangle.");
-        var (min, max) = rect.WorldBounds;
-        var centre = (min + max) * 0.5f;
+        var centre = Taps.Centre(element.SceneObject) ?? throw new InvalidOperationException($"'{element.SceneObject.Name}' has no rectangle.");
         PressAt(new Vector3(centre, 0f));
         Step();
         Release();

@@ -54,6 +54,20 @@ public sealed class FocusNavigator
         return candidates;
     }
 
+    /// <summary>The reachable control marked default (PLAY on the menu, a popup's main control), or null.</summary>
+    public Button? DefaultControl()
+    {
+        foreach (var b in Reachable())
+        {
+            if (b.IsDefault)
+            {
+                return b;
+            }
+        }
+
+        return null;
+    }
+
     internal void Process(Pointer pointer)
     {
         UpdateHover(pointer);
@@ -109,17 +123,7 @@ public sealed class FocusNavigator
         var target = Focused;
         if (target == null || !Reachable(target))
         {
-            target = null;
-            Collect();
-            foreach (var b in candidates)
-            {
-                if (b.IsDefault)
-                {
-                    target = b;
-                    break;
-                }
-            }
-
+            target = DefaultControl();
             if (target == null)
             {
                 if (candidates.Count > 0)
@@ -347,25 +351,9 @@ public sealed class FocusNavigator
         return null;
     }
 
-    private static Button? ButtonAbove(SceneObject from)
-    {
-        for (var o = from; o != null; o = o.Parent)
-        {
-            var b = o.GetComponent<Button>();
-            if (b != null && b.IsActiveAndEnabled)
-            {
-                return b;
-            }
-        }
+    private static Button? ButtonAbove(SceneObject from) => UIEventSystem.HandlerAbove<Button>(from) as Button;
 
-        return null;
-    }
-
-    private static Vector2 Centre(Button b)
-    {
-        var (min, max) = b.SceneObject.Rect!.WorldBounds;
-        return (min + max) * 0.5f;
-    }
+    private static Vector2 Centre(Button b) => Taps.Centre(b.SceneObject)!.Value;
 
     private static float Height(Button b)
     {

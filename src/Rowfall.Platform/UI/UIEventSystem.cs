@@ -72,7 +72,7 @@ public sealed class UIEventSystem
         if (pointer.Scroll != 0f)
         {
             var under = HitTest(pos);
-            var handler = under == null ? null : FindHandler<IScrollHandler>(under.SceneObject);
+            var handler = under == null ? null : HandlerAbove<IScrollHandler>(under.SceneObject);
             if (handler != null)
             {
                 data.Scroll = pointer.Scroll;
@@ -91,8 +91,8 @@ public sealed class UIEventSystem
             dragHandler = null;
             if (pressedGraphic != null)
             {
-                pressHandler = FindHandler<IPointerDownHandler>(pressedGraphic.SceneObject) ?? FindHandler<IPointerClickHandler>(pressedGraphic.SceneObject);
-                dragHandler = FindHandler<IDragHandler>(pressedGraphic.SceneObject);
+                pressHandler = HandlerAbove<IPointerDownHandler>(pressedGraphic.SceneObject) ?? HandlerAbove<IPointerClickHandler>(pressedGraphic.SceneObject);
+                dragHandler = HandlerAbove<IDragHandler>(pressedGraphic.SceneObject);
                 (pressHandler as IPointerDownHandler)?.OnPointerDown(data);
             }
         }
@@ -123,7 +123,7 @@ public sealed class UIEventSystem
                 var over = HitTest(pos);
                 if (over == pressedGraphic && pressedGraphic.IsActiveAndEnabled)
                 {
-                    var click = FindHandler<IPointerClickHandler>(pressedGraphic.SceneObject);
+                    var click = HandlerAbove<IPointerClickHandler>(pressedGraphic.SceneObject);
                     (click as IPointerClickHandler)?.OnPointerClick(data);
                 }
             }
@@ -137,7 +137,8 @@ public sealed class UIEventSystem
         Focus.Process(pointer);
     }
 
-    private static Component? FindHandler<T>(SceneObject from)
+    /// <summary>The nearest active and enabled component of type T on the object or above it: where a pointer on it lands.</summary>
+    internal static Component? HandlerAbove<T>(SceneObject from)
         where T : class
     {
         for (var o = from; o != null; o = o.Parent)

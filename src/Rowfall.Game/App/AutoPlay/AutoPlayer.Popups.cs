@@ -160,15 +160,12 @@ public partial class AutoPlayer
 
     private void StartTap(Button button)
     {
-        var camera = Scene.MainCamera;
-        var rect = button.SceneObject.Rect;
-        if (camera == null || rect == null)
+        if (Taps.ScreenCentre(button.SceneObject, Scene.MainCamera) is not { } at)
         {
             return;
         }
 
-        var (min, max) = rect.WorldBounds;
-        tapAt = camera.WorldToScreen(new System.Numerics.Vector3((min + max) * 0.5f, 0f));
+        tapAt = at;
         tapStep = 0;
         Tap();
     }
@@ -177,7 +174,7 @@ public partial class AutoPlayer
     private void Tap()
     {
         var down = tapStep == 0;
-        Scene.Pointer.Feed(new RawInput { Position = tapAt, Held = down, Touches = down ? 1 : 0 });
+        Scene.Pointer.Feed(down ? Taps.Down(tapAt) : Taps.Up(tapAt));
         tapStep = down ? 1 : -1;
     }
 }

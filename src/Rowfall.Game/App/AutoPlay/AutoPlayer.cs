@@ -174,9 +174,9 @@ public partial class AutoPlayer : MonoHandler
     /// <summary>Press and release on one point, then a frame with no touch.</summary>
     private void QueueTap(Vector2 at)
     {
-        gesture.Enqueue(new RawInput { Touches = 1, Held = true, Position = at });
-        gesture.Enqueue(new RawInput { Position = at });
-        gesture.Enqueue(new RawInput { Position = at });
+        gesture.Enqueue(Taps.Down(at));
+        gesture.Enqueue(Taps.Up(at));
+        gesture.Enqueue(Taps.Up(at));
     }
 
     /// <summary>The best slide of the board, or false when no block can slide.</summary>

@@ -59,23 +59,21 @@ public class AutoTapper : MonoHandler
         }
 
         readySince = -1;
-        var target = DefaultControl();
-        var camera = Scene.MainCamera;
-        if (target == null || camera == null)
+        var target = Scene.UI.Focus.DefaultControl();
+        if (target == null || Taps.ScreenCentre(target.SceneObject, Scene.MainCamera) is not { } at)
         {
             return;
         }
 
-        var (min, max) = target.SceneObject.Rect!.WorldBounds;
-        tapAt = camera.WorldToScreen(new Vector3((min + max) * 0.5f, 0f));
-        Scene.Pointer.Feed(new RawInput { Held = true, Touches = 1, Position = tapAt });
+        tapAt = at;
+        Scene.Pointer.Feed(Taps.Down(tapAt));
         step = 0;
         tapsMade++;
     }
 
     private void Release()
     {
-        Scene.Pointer.Feed(new RawInput { Held = false, Touches = 0, Position = tapAt });
+        Scene.Pointer.Feed(Taps.Up(tapAt));
         step = -1;
     }
 
@@ -89,18 +87,5 @@ public class AutoTapper : MonoHandler
         }
 
         return screenManager?.Current is { } current && current is not GameScreen && !current.IsTransitioning;
-    }
-
-    private Button? DefaultControl()
-    {
-        foreach (var b in Scene.UI.Focus.Reachable())
-        {
-            if (b.IsDefault)
-            {
-                return b;
-            }
-        }
-
-        return null;
     }
 }

@@ -32,11 +32,11 @@ public partial class BoosterManager
     /// <summary>Lines up the tips of the boosters this level number unlocks whose tips were never shown.</summary>
     private void QueueTips(GameManager game, int levelNumber)
     {
-        for (var type = BoosterType.MOVE_BLOCK; type <= BoosterType.DESTROY_LINE; type++)
+        foreach (var kind in BoosterKinds.All)
         {
-            if (UnlockLevel(game, type) <= levelNumber && !TipShown(game.GetDataInGame, type))
+            if (kind.UnlockLevel(game) <= levelNumber && !kind.TipShown(game.GetDataInGame))
             {
-                tipsWaiting.Enqueue(type);
+                tipsWaiting.Enqueue(kind.Type);
             }
         }
 

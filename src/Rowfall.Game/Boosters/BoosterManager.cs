@@ -81,9 +81,9 @@ public partial class BoosterManager : SingletonComponent<BoosterManager>
             QueueTips(game, (game.GetCurrentLevelData?.id ?? 0) + 1);
         }
 
-        for (var type = BoosterType.MOVE_BLOCK; type <= BoosterType.DESTROY_LINE; type++)
+        foreach (var kind in BoosterKinds.All)
         {
-            BoosterLocked(type, level && !TipShown(game.GetDataInGame, type));
+            BoosterLocked(kind.Type, level && !kind.TipShown(game.GetDataInGame));
         }
     }
 
@@ -160,7 +160,7 @@ public partial class BoosterManager : SingletonComponent<BoosterManager>
     {
         if (animation)
         {
-            Pulse((int)type - 1);
+            Pulse(BoosterKinds.Of(type)?.Index ?? -1);
         }
 
         var data = Game?.GetDataInGame;
@@ -181,12 +181,12 @@ public partial class BoosterManager : SingletonComponent<BoosterManager>
     public void OnEventUseBooster(int boosterID)
     {
         var game = Game;
-        if (game == null || boosterID < 0 || boosterID > 2)
+        if (game == null || BoosterKinds.At(boosterID) is not { } kind)
         {
             return;
         }
 
-        var type = (BoosterType)(boosterID + 1);
+        var type = kind.Type;
         var data = game.GetDataInGame;
         var owned = Count(data, type) > 0;
         if (!TipShown(data, type) && game.GetGameMode == GameMode.LEVEL)
@@ -258,7 +258,7 @@ public partial class BoosterManager : SingletonComponent<BoosterManager>
     /// <summary>A hammer or destroy-row step found no target: the booster is disarmed and stays owned.</summary>
     public void FailedUsedBooster(BoosterType type)
     {
-        if (type is BoosterType.HAMMER or BoosterType.DESTROY_LINE)
+        if (BoosterKinds.Of(type) is { Strikes: true })
         {
             SetBoosterType(BoosterType.NONE);
             VisibleButtons(true);
@@ -349,61 +349,21 @@ public partial class BoosterManager : SingletonComponent<BoosterManager>
             buttonsBooster[i].AddClick(() => OnEventUseBooster(id));
         }
 
-        for (var type = BoosterType.MOVE_BLOCK; type <= BoosterType.DESTROY_LINE; type++)
+        foreach (var kind in BoosterKinds.All)
         {
-            UpdateBoosterText(type);
+            UpdateBoosterText(kind.Type);
         }
     }
 
-    private static int UnlockLevel(GameManager game, BoosterType type) => type switch
-    {
-        BoosterType.MOVE_BLOCK => game.LEVEL_SHOW_BOOSTER_MOVE,
-        BoosterType.HAMMER => game.LEVEL_SHOW_BOOSTER_HAMMER,
-        _ => game.LEVEL_SHOW_BOOSTER_DESTROY_LINE,
-    };
+    private static bool TipShown(DataInGame data, BoosterType type) => BoosterKinds.Of(type)?.TipShown(data) ?? false;
 
-    private static bool TipShown(DataInGame data, BoosterType type) => type switch
-    {
-        BoosterType.MOVE_BLOCK => data.tipsBoosterMove,
-        BoosterType.HAMMER => data.tipsBoosterHammer,
-        BoosterType.DESTROY_LINE => data.tipsBoosterDestroyLine,
-        _ => false,
-    };
+    private static void SetTipShown(DataInGame data, BoosterType type) => BoosterKinds.Of(type)?.MarkTipShown(data);
 
-    private static void SetTipShown(DataInGame data, BoosterType type)
-    {
-        switch (type)
-        {
-            case BoosterType.MOVE_BLOCK: data.tipsBoosterMove = true; break;
-            case BoosterType.HAMMER: data.tipsBoosterHammer = true; break;
-            case BoosterType.DESTROY_LINE: data.tipsBoosterDestroyLine = true; break;
-        }
-    }
+    private static int Count(DataInGame data, BoosterType type) => BoosterKinds.Of(type)?.Count(data) ?? 0;
 
-    private static int Count(DataInGame data, BoosterType type) => type switch
-    {
-        BoosterType.MOVE_BLOCK => data.boosterMoveBlock,
-        BoosterType.HAMMER => data.boosterHammer,
-        BoosterType.DESTROY_LINE => data.boosterDestroyLine,
-        _ => 0,
-    };
+    private static void SetCount(DataInGame data, BoosterType type, int value) => BoosterKinds.Of(type)?.SetCount(data, value);
 
-    private static void SetCount(DataInGame data, BoosterType type, int value)
-    {
-        switch (type)
-        {
-            case BoosterType.MOVE_BLOCK: data.boosterMoveBlock = value; break;
-            case BoosterType.HAMMER: data.boosterHammer = value; break;
-            case BoosterType.DESTROY_LINE: data.boosterDestroyLine = value; break;
-        }
-    }
-
-    private HintInfor? Hint(BoosterType type)
-    {
-        var i = (int)type - 1;
-        return i >= 0 && i < hintInfors.Count ? hintInfors[i] : null;
-    }
-
+    private HintInfor? Hint(BoosterType type) => BoosterKinds.Of(type) is { } kind && kind.Index < hintInfors.Count ? hintInfors[kind.Index] : null;
     /// <summary>The button's grow: its running animations stop, then it scales to the size.</summary>
     private void Grow(HintInfor hint, float scale, float seconds)
     {

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Rowfall.Game.Boosters;
 
 namespace Rowfall.Game.Data;
 
@@ -33,9 +34,11 @@ public static class SaveRecordChecks
         d.lastLevel = AtLeastZero("lastLevel", d.lastLevel, changes);
         d.currentLanguage = AtLeastZero("currentLanguage", d.currentLanguage, changes);
         d.bestScoreChallenge = AtLeastZero("bestScoreChallenge", d.bestScoreChallenge, changes);
-        d.boosterMoveBlock = AtLeastZero("boosterMoveBlock", d.boosterMoveBlock, changes);
-        d.boosterHammer = AtLeastZero("boosterHammer", d.boosterHammer, changes);
-        d.boosterDestroyLine = AtLeastZero("boosterDestroyLine", d.boosterDestroyLine, changes);
+        foreach (var kind in BoosterKinds.All)
+        {
+            kind.SetCount(d, AtLeastZero(kind.CountField, kind.Count(d), changes));
+        }
+
         d.levelIndexDaily ??= [];
         d.levelIndexDailyData ??= string.Empty;
         var removed = d.levelIndexDaily.RemoveAll(id => id < 0);

@@ -230,7 +230,7 @@ public class BlockObj : MonoHandler
     public void ClearBlock(BoosterType boosterType, bool secondChance)
     {
         EffectDestroyBlock();
-        var delay = boosterType is BoosterType.HAMMER or BoosterType.DESTROY_LINE ? 0.3f : 0.1f;
+        var delay = WaitTimeImageFade(boosterType);
         if (blockImage != null)
         {
             Scene.Tweens.Fade(blockImage, 0f, 0.2f).SetDelay(delay).SetEase(Ease.OutQuad);
@@ -367,7 +367,7 @@ public class BlockObj : MonoHandler
     public float WaitTimeDestroyLine() => blockGroup != null && blockGroup.blockType == BlockType.BLOCK_RAINBOW ? 0.5f : 0f;
 
     public float WaitTimeImageFade(BoosterType boosterType) =>
-        boosterType is BoosterType.HAMMER or BoosterType.DESTROY_LINE ? 0.3f : 0.1f;
+        BoosterKinds.Of(boosterType) is { Strikes: true } ? 0.3f : 0.1f;
 
     // ---- balls, bubbles, treasure ----
 

@@ -35,39 +35,31 @@ public partial class PlayingManager
         var booster = BoosterType.NONE;
         var boosters = BoosterManager.Instance;
         var armed = ArmedBooster;
-        if (armed == BoosterType.HAMMER)
+        if (BoosterKinds.Of(armed) is { Strikes: true } kind)
         {
-            if (selectedBlock == null || selectedBlock.GetIntX < 0)
+            // The hammer needs its block on the board; the sword takes the tapped block's row.
+            var hammer = kind.Move == BoardMove.Hammer;
+            if (selectedBlock == null || (hammer && selectedBlock.GetIntX < 0))
             {
-                boosters?.FailedUsedBooster(BoosterType.HAMMER);
+                boosters?.FailedUsedBooster(kind.Type);
                 BackToRest();
                 yield break;
             }
 
-            deleteLists.Add(BoosterHits(BoosterType.HAMMER, selectedBlock));
-            waitTimeDeleteLine = waitTimeNextLine = selectedBlock.WaitTimeImageFade(BoosterType.HAMMER);
-
-            boosters?.BoosterHammer(selectedBlock.SceneObject.Position);
-            selectedBlock = null;
-            booster = BoosterType.HAMMER;
-            boosters?.CompleteUsedBooster(BoosterType.HAMMER, false);
-        }
-        else if (armed == BoosterType.DESTROY_LINE)
-        {
-            if (selectedBlock == null)
+            deleteLists.Add(BoosterHits(kind.Type, selectedBlock));
+            waitTimeDeleteLine = waitTimeNextLine = selectedBlock.WaitTimeImageFade(kind.Type);
+            if (hammer)
             {
-                boosters?.FailedUsedBooster(BoosterType.DESTROY_LINE);
-                BackToRest();
-                yield break;
+                boosters?.BoosterHammer(selectedBlock.SceneObject.Position);
+            }
+            else
+            {
+                boosters?.BoosterSword(selectedBlock.SceneObject.Position);
             }
 
-            waitTimeDeleteLine = waitTimeNextLine = selectedBlock.WaitTimeImageFade(BoosterType.DESTROY_LINE);
-            booster = BoosterType.DESTROY_LINE;
-            deleteLists.Add(BoosterHits(BoosterType.DESTROY_LINE, selectedBlock));
-
-            boosters?.BoosterSword(selectedBlock.SceneObject.Position);
             selectedBlock = null;
-            boosters?.CompleteUsedBooster(BoosterType.DESTROY_LINE, false);
+            booster = kind.Type;
+            boosters?.CompleteUsedBooster(kind.Type, false);
         }
         else
         {
@@ -189,7 +181,7 @@ public partial class PlayingManager
             return list;
         }
 
-        if (type == BoosterType.HAMMER)
+        if (BoosterKinds.Of(type)?.Move == BoardMove.Hammer)
         {
             BoardDeletion.Hits(board, i, hitIndices, touchedIndices);
         }

@@ -81,9 +81,10 @@ public partial class PlayingManager
         var boosters = BoosterManager.Instance;
         var armed = ArmedBooster;
         var rule = block.blockGroup?.blockCanUseBooster ?? BlockCanUseBooster.NONE;
-        if (armed is BoosterType.HAMMER or BoosterType.DESTROY_LINE)
+        var kind = BoosterKinds.Of(armed);
+        if (kind is { Strikes: true })
         {
-            if (rule is BlockCanUseBooster.NONE or BlockCanUseBooster.ONLY_BOOSTER_MOVE || block.GetIntX < 0)
+            if (!kind.Allows(rule) || block.GetIntX < 0)
             {
                 boosters?.SetBoosterType(BoosterType.NONE);
                 selectedBlock = null;
@@ -107,9 +108,9 @@ public partial class PlayingManager
             return false;
         }
 
-        if (armed == BoosterType.MOVE_BLOCK)
+        if (kind is { Strikes: false })
         {
-            if (rule is not (BlockCanUseBooster.ALL or BlockCanUseBooster.ONLY_BOOSTER_MOVE))
+            if (!kind.Allows(rule))
             {
                 Refuse(block);
                 return false;

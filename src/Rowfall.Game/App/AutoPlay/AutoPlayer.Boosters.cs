@@ -53,9 +53,10 @@ public partial class AutoPlayer
         var bestRows = 0;
         var target = -1;
         var to = (X: 0, Y: 0);
-        for (var type = BoosterType.MOVE_BLOCK; type <= BoosterType.DESTROY_LINE; type++)
+        foreach (var kind in BoosterKinds.All)
         {
-            if (!Available(game, boosters, type))
+            var type = kind.Type;
+            if (!Available(game, boosters, kind))
             {
                 continue;
             }
@@ -69,9 +70,14 @@ public partial class AutoPlayer
 
                 var b = objects[i];
                 var rule = captured[i].Booster;
-                if (type == BoosterType.MOVE_BLOCK)
+                if (!kind.Allows(rule))
                 {
-                    if (rule is not (BlockCanUseBooster.ALL or BlockCanUseBooster.ONLY_BOOSTER_MOVE) || !b.CanSlide)
+                    continue;
+                }
+
+                if (kind.Move == BoardMove.Placed)
+                {
+                    if (!b.CanSlide)
                     {
                         continue;
                     }
@@ -94,13 +100,13 @@ public partial class AutoPlayer
                     continue;
                 }
 
-                if (rule is not (BlockCanUseBooster.ALL or BlockCanUseBooster.ONLY_BOOSTER_DESTROY) || captured[i].X < 0)
+                if (captured[i].X < 0)
                 {
                     continue;
                 }
 
                 work.CopyFrom(captured);
-                if (type == BoosterType.HAMMER)
+                if (kind.Move == BoardMove.Hammer)
                 {
                     var score = Outcome(BoardMove.Hammer, i, out var cleared);
                     Consider(type, i, (captured[i].X, captured[i].Y), score, cleared);
@@ -121,7 +127,8 @@ public partial class AutoPlayer
         }
 
         var block = objects[target];
-        var button = boosters.GetBoosterTransform((int)bestType - 1);
+        var bestKind = BoosterKinds.Of(bestType)!;
+        var button = boosters.GetBoosterTransform(bestKind.Index);
         if (button == null)
         {
             return false;
@@ -130,7 +137,7 @@ public partial class AutoPlayer
         QueueTap(camera.WorldToScreen(WorldPoints.Of(button)));
         var p = block.SceneObject.Position;
         var centre = new Vector3(p.X + ((block.blockData.blockRange - 1) * 0.5f), p.Y, 0f);
-        if (bestType == BoosterType.MOVE_BLOCK)
+        if (bestKind.Move == BoardMove.Placed)
         {
             QueueDrag(camera.WorldToScreen(centre), camera.WorldToScreen(new Vector3(to.X + ((block.blockData.blockRange - 1) * 0.5f), to.Y, 0f)));
         }
@@ -139,12 +146,7 @@ public partial class AutoPlayer
             QueueTap(camera.WorldToScreen(centre));
         }
 
-        Predict(PlayingManager.Instance!, bestType switch
-        {
-            BoosterType.MOVE_BLOCK => BoardMove.Placed,
-            BoosterType.HAMMER => BoardMove.Hammer,
-            _ => BoardMove.Sword,
-        }, target, to.X, to.Y);
+        Predict(PlayingManager.Instance!, bestKind.Move, target, to.X, to.Y);
         boostersUsed[(int)bestType]++;
         return true;
 
@@ -176,27 +178,22 @@ public partial class AutoPlayer
     }
 
     /// <summary>Unlocked, its button enabled, and owned or affordable.</summary>
-    private static bool Available(GameManager game, BoosterManager boosters, BoosterType type)
+    private static bool Available(GameManager game, BoosterManager boosters, BoosterKind kind)
     {
-        var index = (int)type - 1;
+        var index = kind.Index;
         if (index >= boosters.buttonsBooster.Count || !boosters.buttonsBooster[index].Interactable)
         {
             return false;
         }
 
         var data = game.GetDataInGame;
-        var (owned, tip) = type switch
-        {
-            BoosterType.MOVE_BLOCK => (data.boosterMoveBlock, data.tipsBoosterMove),
-            BoosterType.HAMMER => (data.boosterHammer, data.tipsBoosterHammer),
-            _ => (data.boosterDestroyLine, data.tipsBoosterDestroyLine),
-        };
+        var (owned, tip) = (kind.Count(data), kind.TipShown(data));
         if (!tip && game.GetGameMode == GameMode.LEVEL)
         {
             return false;
         }
 
-        var price = index < boosters.hintInfors.Count ? boosters.hintInfors[index].goldBuy : 50;
+        var price = index < boosters.hintInfors.Count ? boosters.hintInfors[index].goldBuy : kind.Price;
         return owned > 0 || data.gold >= price;
     }
 
@@ -206,7 +203,7 @@ public partial class AutoPlayer
         for (var k = 0; k < captured.Count; k++)
         {
             if (captured[k].IsLive && captured[k].Y == captured[i].Y && captured[k].X < captured[i].X &&
-                captured[k].Booster is BlockCanUseBooster.ALL or BlockCanUseBooster.ONLY_BOOSTER_DESTROY)
+                BoosterKinds.DestroyLine.Allows(captured[k].Booster))
             {
                 return false;
             }

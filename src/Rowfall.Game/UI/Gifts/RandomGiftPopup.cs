@@ -151,10 +151,16 @@ public sealed class RandomGiftPopup : PopupBase
         }
 
         var effect = AssetManager.Instance?.effItemBooster;
-        var button = BoosterManager.Instance?.GetBoosterTransform(prize.id - 1);
+        if (BoosterKinds.Of((BoosterManager.BoosterType)prize.id) is not { } kind)
+        {
+            onPrizePaid?.Invoke(prize);
+            return;
+        }
+
+        var button = BoosterManager.Instance?.GetBoosterTransform(kind.Index);
         if (effect == null || button == null)
         {
-            BoosterManager.Instance?.AddBooster((BoosterManager.BoosterType)prize.id, prize.reward, true);
+            BoosterManager.Instance?.AddBooster(kind.Type, prize.reward, true);
             onPrizePaid?.Invoke(prize);
             return;
         }
@@ -164,7 +170,7 @@ public sealed class RandomGiftPopup : PopupBase
         effect.SceneObject.Position = card.SceneObject.Position;
         Scene.Tweens.Move(effect.SceneObject, button.Position, 0.75f).SetDelay(0.2f).OnComplete(() =>
         {
-            BoosterManager.Instance?.AddBooster((BoosterManager.BoosterType)prize.id, prize.reward, true);
+            BoosterManager.Instance?.AddBooster(kind.Type, prize.reward, true);
             effect.SceneObject.SetActive(false);
             onPrizePaid?.Invoke(prize);
         });

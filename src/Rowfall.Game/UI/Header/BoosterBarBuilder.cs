@@ -24,17 +24,13 @@ internal static class BoosterBarBuilder
     /// <summary>Distance between the centres of two booster buttons, and of the tips that stand over them.</summary>
     private const float ButtonSpacing = 230f;
 
-    private static readonly string[] Icons = ["ui/booster/move", "ui/booster/hammer", "ui/booster/row"];
-    private static readonly Func<GameManager, string>[] Tips = [g => g.GetGameText.tipMoveBlock, g => g.GetGameText.tipHammer, g => g.GetGameText.tipDestroyLine];
-
     public static void Build(Scene scene, SceneObject slot, BoosterManager boosters, GameManager game)
     {
-        int[] levels = [game.LEVEL_SHOW_BOOSTER_MOVE, game.LEVEL_SHOW_BOOSTER_HAMMER, game.LEVEL_SHOW_BOOSTER_DESTROY_LINE];
         boosters.buttonsBooster.Clear();
         boosters.hintInfors.Clear();
-        for (var i = 0; i < 3; i++)
+        foreach (var kind in BoosterKinds.All)
         {
-            var (button, hint) = Button(scene, slot, i, levels[i]);
+            var (button, hint) = Button(scene, slot, kind, kind.UnlockLevel(game));
             boosters.buttonsBooster.Add(button);
             boosters.hintInfors.Add(hint);
         }
@@ -43,17 +39,19 @@ internal static class BoosterBarBuilder
         Sword(scene, boosters);
     }
 
-    private static (Button, HintInfor) Button(Scene scene, SceneObject slot, int i, int unlockLevel)
+    private static (Button, HintInfor) Button(Scene scene, SceneObject slot, BoosterKind kind, int unlockLevel)
     {
-        var x = (i - 1) * ButtonSpacing;
+        var i = kind.Index;
+        var x = (i - ((BoosterKinds.All.Count - 1) * 0.5f)) * ButtonSpacing;
         // The armed booster's halo: a gold disc a little larger than the button, behind it.
         var glow = Widgets.Image(scene, slot, "Armed" + (i + 1), "ui/round", Widgets.Centre, new Vector2(x, 6f), new Vector2(196f, 196f), color: new Color(1f, 0.78f, 0.12f, 1f));
         glow.SceneObject.SetActive(false);
-        var button = Widgets.RoundButton(scene, slot, "Booster" + (i + 1), Icons[i], Widgets.Centre, new Vector2(x, 6f), 150f);
+        var button = Widgets.RoundButton(scene, slot, "Booster" + (i + 1), kind.Icon, Widgets.Centre, new Vector2(x, 6f), 150f);
         var o = button.SceneObject;
         var hint = new HintInfor
         {
-            boosterType = (BoosterManager.BoosterType)(i + 1),
+            boosterType = kind.Type,
+            goldBuy = kind.Price,
             rectBooster = o.Rect,
             highLightObj = glow.SceneObject,
         };
@@ -79,7 +77,7 @@ internal static class BoosterBarBuilder
         var tip = Widgets.Rect(scene, slot, "Tip" + (i + 1), Widgets.Centre, new Vector2(x, 215f), new Vector2(ButtonSpacing - 10f, 150f));
         Widgets.Image(tip, "ui/panel", ImageType.Sliced);
         var tipText = Widgets.Text(scene, tip, "TipText", string.Empty, Widgets.Centre, Vector2.Zero, new Vector2(ButtonSpacing - 34f, 130f), 30f, color: Widgets.Ink);
-        LanguageText.Attach(tipText, Tips[i]);
+        LanguageText.Attach(tipText, kind.Tip);
         tipText.Wrap = true;
         var group = tip.AddComponent<CanvasGroup>();
         GameManager.VisibleCanvasGroup(group, false);

@@ -74,19 +74,14 @@ public class OutOfMoveOffer : Component
         label = string.Empty;
         var game = GameManager.Instance;
         var bar = BoosterManager.Instance;
-        if (game == null || bar == null || index < 0 || index >= bar.hintInfors.Count)
+        if (game == null || bar == null || index < 0 || index >= bar.hintInfors.Count || BoosterKinds.At(index) is not { } kind)
         {
             return false;
         }
 
         var hint = bar.hintInfors[index];
         var data = game.GetDataInGame;
-        var owned = index switch
-        {
-            0 => data.boosterMoveBlock,
-            1 => data.boosterHammer,
-            _ => data.boosterDestroyLine,
-        };
+        var owned = kind.Count(data);
         label = owned > 0 ? "x" + owned.ToString(CultureInfo.InvariantCulture) : hint.goldBuy.ToString(CultureInfo.InvariantCulture);
         var locked = hint.lockedObj is { ActiveSelf: true };
         return !locked && (owned > 0 || data.gold >= hint.goldBuy);

@@ -20,7 +20,7 @@ namespace Rowfall.Game.App.AutoPlay;
 public partial class AutoPlayer
 {
     /// <summary>Boosters used so far, by type (index 1..3).</summary>
-    public readonly int[] boostersUsed = new int[4];
+    public readonly int[] boostersUsed = new int[BoosterKinds.All.Count + 1];
 
     private readonly List<(int X, int Y)> places = [];
 

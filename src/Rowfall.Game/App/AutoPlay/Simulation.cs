@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using Rowfall.Game.Boosters;
 using Rowfall.Game.Data;
 using Rowfall.Game.Play;
 using Rowfall.Game.UI;
@@ -74,8 +75,7 @@ public static class Simulation
             "total: games {0}, won {7}, lost {8}, turns {1}, rows {2}, mean score {3:F1}, exceptions {4}, stalls {5}, game seconds per wall second {6:F0}",
             total.Games, total.Turns, total.Rows, total.Games == 0 ? 0 : total.Score / (double)total.Games, total.Exceptions, total.Stalls,
             wall <= 0 ? 0 : total.GameSeconds / wall, total.Won, total.Lost));
-        output.WriteLine(string.Format(CultureInfo.InvariantCulture,
-            "boosters used: move {0}, hammer {1}, row {2}", save.BoostersUsed[1], save.BoostersUsed[2], save.BoostersUsed[3]));
+        output.WriteLine("boosters used: " + string.Join(", ", BoosterKinds.All.Select(k => string.Create(CultureInfo.InvariantCulture, $"{k.Name} {save.BoostersUsed[(int)k.Type]}"))));
         output.WriteLine(string.Format(CultureInfo.InvariantCulture,
             "gift videos watched {0} (in one game of {1}); prizes paid {2}: gold {3}, move {4}, hammer {5}, row {6}",
             total.GiftVideos, GiftVideoEvery, total.Prizes.Count, total.Prizes.Gold, total.Prizes.Move, total.Prizes.Hammer, total.Prizes.Row));

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text;
+using Rowfall.Game.Boosters;
 using Rowfall.Game.Data;
 using Rowfall.Game.Play;
 
@@ -15,7 +16,7 @@ public sealed class SimulationSave
     private GameScene? current;
 
     /// <summary>Boosters used, by type (index 1 move, 2 hammer, 3 row).</summary>
-    public long[] BoostersUsed { get; } = new long[4];
+    public long[] BoostersUsed { get; } = new long[BoosterKinds.All.Count + 1];
 
     private readonly SortedDictionary<int, (int Won, int Played)> bands = [];
 

@@ -1,9 +1,10 @@
 using System.Numerics;
+using Rowfall.Game.Boosters;
 using Rowfall.Game.Data;
 using Rowfall.Platform.Core;
 using Rowfall.Platform.Rendering;
-using Rowfall.Platform.UI;
 using Rowfall.Platform.UI.Popups;
+using Rowfall.Platform.UI;
 
 namespace Rowfall.Game.UI.Popups;
 
@@ -15,7 +16,6 @@ internal static class OutOfMovePopupBuilder
 
     public const string ID = PopupIds.OutOfMove;
 
-    private static readonly string[] Icons = ["ui/booster/move", "ui/booster/hammer", "ui/booster/row"];
 
     public static PopupBase Build(Scene scene, PopupManager registry)
     {
@@ -27,10 +27,11 @@ internal static class OutOfMovePopupBuilder
         var (panel, _) = PopupLook.Panel(scene, popup, new Vector2(900f, 700f), LanguageType.outOfMove, y: 0f);
         var offer = popup.SceneObject.AddComponent<OutOfMoveOffer>();
         offer.popup = popup;
-        for (var i = 0; i < Icons.Length; i++)
+        foreach (var kind in BoosterKinds.All)
         {
-            var index = i;
-            var button = Widgets.RoundButton(scene, panel, "Booster" + (i + 1), Icons[i], Widgets.Centre, new Vector2((i - 1) * 240f, 60f), 190f);
+            var index = kind.Index;
+            var x = (index - ((BoosterKinds.All.Count - 1) * 0.5f)) * 240f;
+            var button = Widgets.RoundButton(scene, panel, "Booster" + (index + 1), kind.Icon, Widgets.Centre, new Vector2(x, 60f), 190f);
             var badge = Widgets.Rect(scene, button.SceneObject, "Badge", new Vector2(0.5f, 0f), new Vector2(0f, -30f), new Vector2(130f, 66f));
             Widgets.Image(badge, "ui/button/orange", ImageType.Sliced);
             var text = Widgets.Text(scene, badge, "Count", string.Empty, Widgets.Centre, new Vector2(0f, 3f), new Vector2(110f, 50f), 40f);

@@ -246,7 +246,7 @@ internal static partial class Probe
         /// <summary>Ends the program by a signal (its normal quit) and waits for its last report.</summary>
         public void Stop()
         {
-            Native.kill(proc.Id, 15);
+            _ = Native.kill(proc.Id, 15); // a child already gone needs no signal
             if (!proc.WaitForExit(10000))
             {
                 proc.Kill();

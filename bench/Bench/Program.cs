@@ -31,6 +31,10 @@ const double WarmUpSeconds = 3.0;
 const string Level = "level:5";
 
 var cores = Cores.Sets(3);
+
+// Each set of cores has an X server of its own: two windows on one display take the focus from each other,
+// and the game pauses while its window has not got it.
+using var displays = new Displays(cores);
 Console.WriteLine($"{Cores.Online()} cores; core sets {string.Join(", ", cores)}; LP_NUM_THREADS={Environment.GetEnvironmentVariable("LP_NUM_THREADS") ?? "(unset)"}; {runs} runs, CPU over {seconds:0} s after a {WarmUpSeconds:0} s warm-up, soak {soakMinutes:0.#} min");
 Console.WriteLine($"sound on: {Environment.GetEnvironmentVariable("PULSE_SERVER") ?? "the default audio device"}");
 
@@ -39,8 +43,8 @@ var soakCores = cores.Length >= 4 ? cores[2..4] : cores[..2];
 var soaks = new List<Task<Soak>>();
 void StartSoaks()
 {
-    soaks.Add(Task.Run(() => Probe.Soak(game, ["--start", Level, "--autoplay"], soakCores[0], soakMinutes)));
-    soaks.Add(Task.Run(() => Probe.Soak(game, ["--start", "challenge", "--autoplay"], soakCores[1], soakMinutes)));
+    soaks.Add(Task.Run(() => Probe.Soak(game, ["--start", Level, "--autoplay", "--seed", "1"], soakCores[0], soakMinutes)));
+    soaks.Add(Task.Run(() => Probe.Soak(game, ["--start", "challenge", "--autoplay", "--seed", "1"], soakCores[1], soakMinutes)));
 }
 
 if (cores.Length >= 4)
@@ -59,7 +63,7 @@ void Pair(string key, string[] gameArgs, string reference, string[] referenceArg
     }
 
     list.Add((g.Result, r.Result));
-    Console.Error.WriteLine($"bench: {key} run {list.Count}: {g.Result.CpuPercent:0.0} % / {r.Result.CpuPercent:0.0} %, first frame {g.Result.FirstFrameMs:0} / {r.Result.FirstFrameMs:0} ms, peak {g.Result.PeakMiB:0.0} / {r.Result.PeakMiB:0.0} MiB");
+    Console.Error.WriteLine($"bench: {key} run {list.Count}: {g.Result.CpuPercent:0.0} % / {r.Result.CpuPercent:0.0} %, peak {g.Result.PeakMiB:0.0} / {r.Result.PeakMiB:0.0} MiB, {g.Result.DrawnShare:P0} of the game's frames drawn");
 }
 
 // One start of each, not counted: the first start of a program reads its files from disk.
@@ -74,11 +78,13 @@ for (var i = 0; i < 2 * runs; i++)
     starts.Add((Probe.Start(game, [], cores[0]), e));
 }
 
+// Each run plays its own seed, the same in every invocation, so that runs repeat games and not luck.
 for (var i = 0; i < runs; i++)
 {
-    Pair("rest", [], empty, ["--audio"], seconds);
-    Pair("level", ["--start", Level, "--autoplay"], yardstick, ["--audio"], seconds);
-    Pair("challenge", ["--start", "challenge", "--autoplay"], yardstick, ["--audio"], seconds);
+    var seed = (i + 1).ToString(CultureInfo.InvariantCulture);
+    Pair("rest", ["--seed", seed], empty, ["--audio"], seconds);
+    Pair("level", ["--seed", seed, "--start", Level, "--autoplay"], yardstick, ["--audio"], seconds);
+    Pair("challenge", ["--seed", seed, "--start", "challenge", "--autoplay"], yardstick, ["--audio"], seconds);
 }
 
 if (cores.Length < 4)
@@ -110,7 +116,8 @@ foreach (var s in soaked)
 foreach (var s in soaked)
 {
     var growth = s.LastMinuteMiB - s.FirstMinuteMiB;
-    Console.WriteLine($"{$"memory, {s.Name}, minute 1 -> {soakMinutes:0.#}",-40} {s.FirstMinuteMiB,7:0.0} -> {s.LastMinuteMiB:0.0} MiB (textures {s.FirstTextures} -> {s.LastTextures})    {growth,+7:+0.0;-0.0} MiB              <= +2 MiB  {Verdict(growth <= 2)}");
+    Console.WriteLine($"{$"memory, {s.Name}, minute 1 -> {soakMinutes:0.#}",-40} {s.FirstMinuteMiB,7:0.0} -> {s.LastMinuteMiB:0.0} MiB     {growth,+7:+0.0;-0.0} MiB                      <= +2 MiB  {Verdict(growth <= 2)}");
+    Console.WriteLine($"{"",-40} textures {s.FirstTextures} -> {s.LastTextures} ({s.FirstTextureKiB} -> {s.LastTextureKiB} KiB), {s.DrawnShare:P0} of the frames drawn");
 }
 
 foreach (var (name, list) in new[] { ("a level game", level), ("a challenge game", challenge), ("the menu at rest", rest) })
@@ -130,6 +137,7 @@ foreach (var (name, rates) in sims)
     Console.WriteLine($"{$"sim {name}, game s per wall s",-40} {Stats.Median(rates),7:0}    ({rates.Min():0}-{rates.Max():0}), one pinned core                         >= 5000    {Verdict(Stats.Median(rates) >= 5000)}");
 }
 
+Console.WriteLine($"frames drawn (medians): a level game {Stats.Median(level.Select(p => p.Game.DrawnShare)):P0}, a challenge game {Stats.Median(challenge.Select(p => p.Game.DrawnShare)):P0}, the menu at rest {Stats.Median(rest.Select(p => p.Game.DrawnShare)):P0}");
 Console.WriteLine($"the menu at rest, main thread: {rest.Select(p => p.Game.Allocation).FirstOrDefault(a => a != null) ?? "(not reported)"}");
 return 0;
 
@@ -144,10 +152,10 @@ void Row(string figure, IEnumerable<double> mine, string unit, IEnumerable<doubl
 static string Verdict(bool ok) => ok ? "met" : "NOT MET";
 
 /// <summary>One run of a window: start to first frame, CPU over the measured seconds, peak memory, and what the game reported.</summary>
-internal sealed record Sample(double FirstFrameMs, double CpuPercent, double PeakMiB, int SlowFrames, double LongestFrameMs, string? Allocation);
+internal sealed record Sample(double FirstFrameMs, double CpuPercent, double PeakMiB, int SlowFrames, double LongestFrameMs, string? Allocation, double DrawnShare);
 
 /// <summary>A long run: resident memory over the first and the last minute (medians of one-second samples), peak, textures.</summary>
-internal sealed record Soak(string Name, double FirstMinuteMiB, double LastMinuteMiB, double PeakMiB, int FirstTextures, int LastTextures, int SlowFrames, double LongestFrameMs);
+internal sealed record Soak(string Name, double FirstMinuteMiB, double LastMinuteMiB, double PeakMiB, int FirstTextures, int LastTextures, long FirstTextureKiB, long LastTextureKiB, int SlowFrames, double LongestFrameMs, double DrawnShare);
 
 internal static partial class Probe
 {
@@ -182,6 +190,7 @@ internal static partial class Probe
             }
 
             psi.Environment["ROWFALL_BENCH"] = "1";
+            psi.Environment["DISPLAY"] = Displays.For(cores);
             var sw = Stopwatch.StartNew();
             proc = Process.Start(psi)!;
             proc.ErrorDataReceived += (_, line) =>
@@ -198,7 +207,11 @@ internal static partial class Probe
                 }
                 else if (Report.Match(l) is { Success: true } m)
                 {
-                    Textures = int.Parse(m.Groups[1].Value, CultureInfo.InvariantCulture);
+                    var frames = long.Parse(m.Groups[1].Value, CultureInfo.InvariantCulture);
+                    var skipped = long.Parse(m.Groups[2].Value, CultureInfo.InvariantCulture);
+                    Textures = int.Parse(m.Groups[3].Value, CultureInfo.InvariantCulture);
+                    TextureKiB = m.Groups[4].Success ? long.Parse(m.Groups[4].Value, CultureInfo.InvariantCulture) : -1;
+                    DrawnShare = 1.0 - ((double)skipped / frames);
                 }
                 else if (Slow.Match(l) is { Success: true } s)
                 {
@@ -236,6 +249,11 @@ internal static partial class Probe
         public int Pid => proc.Id;
 
         public int Textures { get; private set; }
+
+        public long TextureKiB { get; private set; } = -1;
+
+        /// <summary>Frames drawn so far of those run (a game whose built-in player is stuck draws almost none).</summary>
+        public double DrawnShare { get; private set; } = double.NaN;
 
         public int SlowFrames { get; private set; }
 
@@ -291,7 +309,7 @@ internal static partial class Probe
 
         peak = Math.Max(peak, Status(run.Pid, "VmHWM:"));
         run.Stop();
-        return new Sample(run.FirstFrameMs, 100.0 * (c1 - c0) / ClockTicks / t1, peak, run.SlowFrames, run.LongestFrameMs, run.Allocation);
+        return new Sample(run.FirstFrameMs, 100.0 * (c1 - c0) / ClockTicks / t1, peak, run.SlowFrames, run.LongestFrameMs, run.Allocation, run.DrawnShare);
     }
 
     /// <summary>Milliseconds from starting the program to its first frame on screen.</summary>
@@ -308,6 +326,7 @@ internal static partial class Probe
         var first = new List<double>();
         var last = new List<double>();
         var firstTextures = 0;
+        var firstKiB = -1L;
         var clock = Stopwatch.StartNew();
         var total = minutes * 60.0;
         while (clock.Elapsed.TotalSeconds < total)
@@ -319,6 +338,7 @@ internal static partial class Probe
             {
                 first.Add(rss);
                 firstTextures = run.Textures;
+                firstKiB = run.TextureKiB;
             }
 
             if (t >= total - 60.0)
@@ -328,9 +348,9 @@ internal static partial class Probe
         }
 
         var peak = Status(run.Pid, "VmHWM:");
-        var lastTextures = run.Textures;
+        var (lastTextures, lastKiB, drawn) = (run.Textures, run.TextureKiB, run.DrawnShare);
         run.Stop();
-        return new Soak(string.Join(' ', extra.Where(a => !a.StartsWith("--", StringComparison.Ordinal))), Stats.Median(first), Stats.Median(last), peak, firstTextures, lastTextures, run.SlowFrames, run.LongestFrameMs);
+        return new Soak(extra[1], Stats.Median(first), Stats.Median(last), peak, firstTextures, lastTextures, firstKiB, lastKiB, run.SlowFrames, run.LongestFrameMs, drawn);
     }
 
     /// <summary>The headless simulation's game seconds per wall second, as it prints them.</summary>
@@ -371,7 +391,7 @@ internal static partial class Probe
         return double.NaN;
     }
 
-    [GeneratedRegex(@"frame \d+:.* (\d+) textures")]
+    [GeneratedRegex(@"frame (\d+): (\d+) not drawn.* (\d+) textures(?: \((\d+) KiB\))?")]
     private static partial Regex ReportPattern();
 
     [GeneratedRegex(@"frames over 17 ms: (\d+), the longest ([\d.]+) ms")]
@@ -392,6 +412,52 @@ internal static class Stats
     /// <summary>Each run's figure over its reference's, measured at the same moment.</summary>
     public static double[] Ratios(List<(Sample Game, Sample Reference)> pairs, Func<Sample, double> figure) =>
         [.. pairs.Select(p => figure(p.Game) / figure(p.Reference))];
+}
+
+/// <summary>An X server (Xvfb, on the measuring program's core) for each set of cores, stopped at the end.</summary>
+internal sealed class Displays : IDisposable
+{
+    private static readonly Dictionary<string, string> ByCores = [];
+    private readonly List<Process> servers = [];
+
+    public Displays(string[] coreSets)
+    {
+        var number = 90 + (Environment.ProcessId % 400);
+        foreach (var set in coreSets)
+        {
+            while (File.Exists($"/tmp/.X11-unix/X{number}") || File.Exists($"/tmp/.X{number}-lock"))
+            {
+                number++;
+            }
+
+            var psi = new ProcessStartInfo("Xvfb") { UseShellExecute = false, RedirectStandardError = true };
+            foreach (var a in (string[])[$":{number}", "-screen", "0", "1920x1080x24", "-nolisten", "tcp"])
+            {
+                psi.ArgumentList.Add(a);
+            }
+
+            servers.Add(Process.Start(psi)!);
+            for (var wait = 0; wait < 100 && !File.Exists($"/tmp/.X11-unix/X{number}"); wait++)
+            {
+                Thread.Sleep(50);
+            }
+
+            ByCores[set] = $":{number}";
+            number++;
+        }
+    }
+
+    public static string For(string cores) => ByCores[cores];
+
+    public void Dispose()
+    {
+        foreach (var x in servers)
+        {
+            x.Kill();
+            x.WaitForExit();
+            x.Dispose();
+        }
+    }
 }
 
 internal static class Cores

@@ -91,9 +91,9 @@ public sealed class DrawList
 
     /// <summary>
     /// Sends the quads that reach into <paramref name="rect"/> (window pixels), each clipped to it as well as to
-    /// its own clip, into the frame cache's target of the screen's <paramref name="area"/>.
+    /// its own clip.
     /// </summary>
-    public void ReplayWithin(PixelRect rect, PixelRect area)
+    public void ReplayWithin(PixelRect rect)
     {
         var clip = rect;
         var applied = new PixelRect(0, 0, -1, -1);
@@ -123,15 +123,14 @@ public sealed class DrawList
 
             if (clip != applied)
             {
-                FrameCache.Scissor(clip, area);
+                Raylib.BeginScissorMode(clip.X, clip.Y, clip.Width, clip.Height);
                 applied = clip;
             }
 
             Quads.Emit(q.Texture, q.A, q.Ta, q.B, q.Tb, q.C, q.Tc, q.D, q.Td, q.Color);
         }
 
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.DisableScissorTest();
+        Raylib.EndScissorMode();
     }
 
     private static PixelRect Intersect(PixelRect a, PixelRect b)

@@ -5,10 +5,10 @@ using Rowfall.Desktop.Hosting;
 namespace Rowfall.Desktop.Rendering;
 
 /// <summary>
-/// Keeps the last frame of the game's screen area in a texture of that size and draws into it only where
-/// the new frame differs (<see cref="FrameDiff"/>: the tiles that quads which appeared, vanished, moved or
-/// changed cover), each changed rectangle cleared to the background and drawn again with every quad that
-/// reaches into it; then the whole area is copied to the window. Software GL pays per pixel, so a frame in
+/// Keeps the last frame of the game's screen area in a texture of that size. A new frame starts as a copy of
+/// it and is drawn again only where it differs (<see cref="FrameDiff"/>: the tiles that quads which appeared,
+/// vanished, moved or changed cover), each changed rectangle cleared to the background and drawn again with
+/// every quad that reaches into it; those rectangles are then copied back into the texture. Software GL pays per pixel, so a frame in
 /// which a block slides costs that block's surroundings and one copy, not the board, the header and every
 /// overlapping picture blended again. Memory: one texture of the area's size (four bytes a pixel), made again
 /// only when the area's size changes.
@@ -65,53 +65,38 @@ public sealed partial class FrameCache : IDisposable
         drawnBackground = background;
         drawnArea = area;
 
-        Rlgl.DrawRenderBatchActive();
-        Raylib.BeginTextureMode(target);
-
-        // The target's pixels are the area's, its rows counted from the area's top as the window's are from
-        // the window's: OpenGL rasterises the same quad there pixel for pixel as in the window (a target the
-        // usual way up rounds a few edges and colours differently). Turned over, the quads face away.
-        Rlgl.MatrixMode(MatrixMode.Projection);
-        Rlgl.LoadIdentity();
-        Rlgl.Ortho(area.X, area.Right, area.Y, area.Bottom, 0.0, 1.0);
-        Rlgl.MatrixMode(MatrixMode.ModelView);
-        Rlgl.DisableBackfaceCulling();
+        // Everything is drawn in the window itself, where a quad lands exactly as when the frame is drawn whole
+        // (a texture target rounds a few edges and colours differently); the target only keeps the pixels.
         if (whole)
         {
-            Redraw(list, area, area, background);
+            Redraw(list, area, background);
+            Copy(area, area, windowHeight, intoTarget: true);
             RedrawnPixels = (long)area.Width * area.Height;
             Bakes++;
+            return;
         }
-        else
+
+        Copy(area, area, windowHeight, intoTarget: false);
+        RedrawnPixels = 0;
+        var rects = tiles.Rectangles();
+        foreach (var r in rects)
         {
-            RedrawnPixels = 0;
-            foreach (var r in tiles.Rectangles())
-            {
-                Redraw(list, r, area, background);
-                RedrawnPixels += (long)r.Width * r.Height;
-            }
+            Redraw(list, r, background);
+            RedrawnPixels += (long)r.Width * r.Height;
         }
 
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableBackfaceCulling();
-        Raylib.EndTextureMode();
-        Copy(area, windowHeight);
+        foreach (var r in rects)
+        {
+            Copy(r, area, windowHeight, intoTarget: true);
+        }
     }
 
-    /// <summary>Clips drawing into the target to a rectangle given in window pixels.</summary>
-    internal static void Scissor(PixelRect windowRect, PixelRect area)
+    /// <summary>Clears a rectangle of the window and draws into it every quad that reaches it.</summary>
+    private static void Redraw(DrawList list, PixelRect rect, Color background)
     {
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableScissorTest();
-        Rlgl.Scissor(windowRect.X - area.X, windowRect.Y - area.Y, windowRect.Width, windowRect.Height);
-    }
-
-    /// <summary>Clears a rectangle of the target and draws into it every quad that reaches it.</summary>
-    private void Redraw(DrawList list, PixelRect rect, PixelRect area, Color background)
-    {
-        Scissor(rect, area);
+        Raylib.BeginScissorMode(rect.X, rect.Y, rect.Width, rect.Height);
         Raylib.ClearBackground(background);
-        list.ReplayWithin(rect, area);
+        list.ReplayWithin(rect);
     }
 
     public void Dispose() => Unload();
@@ -160,22 +145,30 @@ public sealed partial class FrameCache : IDisposable
     private static bool Same(Color a, Color b) => a.R == b.R && a.G == b.G && a.B == b.B && a.A == b.A;
 
     /// <summary>
-    /// The cached pixels of the area, copied as they are by a framebuffer blit (no blending, no filtering;
-    /// software GL copies the rows instead of shading every pixel).
+    /// Copies a rectangle (window pixels, inside the area) between the window and the target by a framebuffer
+    /// blit: no blending, no filtering; software GL copies the rows instead of shading every pixel.
     /// </summary>
-    private void Copy(PixelRect area, int windowHeight)
+    private void Copy(PixelRect rect, PixelRect area, int windowHeight, bool intoTarget)
     {
         const int readFramebuffer = 0x8CA8, drawFramebuffer = 0x8CA9, anyFramebuffer = 0x8D40, colorBit = 0x4000;
         Rlgl.DrawRenderBatchActive();
         Raylib.EndScissorMode();
 
-        // the window counts rows from the bottom, the target from the area's top: the copy turns it over
-        // (rlgl passes the second corner where its names say size)
-        var bottom = windowHeight - area.Bottom;
-        var top = windowHeight - area.Y;
-        Rlgl.BindFramebuffer(readFramebuffer, target.Id);
-        Rlgl.BindFramebuffer(drawFramebuffer, 0);
-        Native.rlBlitFramebuffer(0, 0, area.Width, area.Height, area.X, top, area.Right, bottom, colorBit);
+        // both count rows from the bottom, the target from the area's (rlgl passes the second corner where its
+        // names say size)
+        int wx0 = rect.X, wy0 = windowHeight - rect.Bottom, wx1 = rect.Right, wy1 = windowHeight - rect.Y;
+        int tx0 = rect.X - area.X, ty0 = area.Bottom - rect.Bottom, tx1 = rect.Right - area.X, ty1 = area.Bottom - rect.Y;
+        Rlgl.BindFramebuffer(readFramebuffer, intoTarget ? 0 : target.Id);
+        Rlgl.BindFramebuffer(drawFramebuffer, intoTarget ? target.Id : 0);
+        if (intoTarget)
+        {
+            Native.rlBlitFramebuffer(wx0, wy0, wx1, wy1, tx0, ty0, tx1, ty1, colorBit);
+        }
+        else
+        {
+            Native.rlBlitFramebuffer(tx0, ty0, tx1, ty1, wx0, wy0, wx1, wy1, colorBit);
+        }
+
         Rlgl.BindFramebuffer(anyFramebuffer, 0);
     }
 

@@ -36,6 +36,7 @@ public sealed class SceneRenderer : IDisposable
 
     private readonly TextureCache textures;
     private readonly TextPainter text;
+    private readonly TextFont font;
     private readonly ParticleShapes shapes;
     private readonly PixelRect[] clips = new PixelRect[32];
     private readonly DrawList list = new();
@@ -54,12 +55,14 @@ public sealed class SceneRenderer : IDisposable
     private PixelRect presentedArea;
     private int presentedWidth;
     private int presentedHeight;
+    private readonly ShaderWarmUp warmUp = new();
 
     public SceneRenderer(TextureCache textures, TextFont font)
     {
         this.textures = textures;
         text = new TextPainter(font);
         shapes = new ParticleShapes();
+        this.font = font;
     }
 
     public TextPainter Text => text;
@@ -97,6 +100,7 @@ public sealed class SceneRenderer : IDisposable
     /// <summary>Records the scene's frame (nothing is drawn yet; <see cref="Present"/> draws it).</summary>
     public void Record(Scene scene, PixelRect area)
     {
+        warmUp.Step(font.Font.Texture.Id);
         DrawnCount = 0;
         var camera = scene.MainCamera;
 
@@ -169,6 +173,7 @@ public sealed class SceneRenderer : IDisposable
         }
 
         DrawBands(area, windowW, windowH);
+
         list.CopyTo(ref presented, list.Count);
         presentedCount = recorded ? list.Count : -1;
         presentedBackground = recordedBackground;

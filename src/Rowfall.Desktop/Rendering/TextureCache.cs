@@ -49,6 +49,9 @@ public sealed class TextureCache : IDisposable
         }
     }
 
+    /// <summary>Bytes of the textures uploaded (their mipmap levels included), as the GL driver holds them.</summary>
+    public long Bytes { get; private set; }
+
     /// <summary>Pictures asked for and not yet uploaded.</summary>
     public int Pending => Volatile.Read(ref pending);
 
@@ -102,6 +105,7 @@ public sealed class TextureCache : IDisposable
             else
             {
                 e.Texture = Upload(item.Image, item.Levels);
+                Bytes += (item.Levels?.Length ?? item.Image.Rgba.Length);
             }
 
             if (Stopwatch.GetElapsedTime(start).TotalSeconds >= budgetSeconds)

@@ -124,6 +124,12 @@ foreach (var (name, list) in new[] { ("a level game", level), ("a challenge game
 {
     var slow = list.Select(p => p.Game.SlowFrames).ToArray();
     var longest = list.Select(p => p.Game.LongestFrameMs).ToArray();
+    if (slow.Min() < 0)
+    {
+        Console.WriteLine($"{$"frames over 17 ms, {name}",-40} (not reported by this build)");
+        continue;
+    }
+
     Console.WriteLine($"{$"frames over 17 ms, {name}",-40} {Stats.Median(slow.Select(x => (double)x)),7:0} a run ({slow.Min()}-{slow.Max()}), the longest {Stats.Median(longest),4:0} ms ({longest.Min():0}-{longest.Max():0})       none      {Verdict(slow.Max() == 0)}");
 }
 
@@ -255,7 +261,7 @@ internal static partial class Probe
         /// <summary>Frames drawn so far of those run (a game whose built-in player is stuck draws almost none).</summary>
         public double DrawnShare { get; private set; } = double.NaN;
 
-        public int SlowFrames { get; private set; }
+        public int SlowFrames { get; private set; } = -1;
 
         public double LongestFrameMs { get; private set; }
 

@@ -200,7 +200,11 @@ public sealed class SceneRenderer : IDisposable
         }
     }
 
-    public void Dispose() => cache.Dispose();
+    public void Dispose()
+    {
+        cache.Dispose();
+        shapes.Dispose();
+    }
 
     private int SortCanvases(Scene scene)
     {

@@ -24,49 +24,55 @@ public static class EffectTemplates
         var root = scene.CreateObject("EffectBlockBroken", parent);
         root.SetActive(false);
 
-        var flare = Effect(scene, root, "Flare", SortingEffects);
-        flare.Bursts.Add(new ParticleBurst(0f, 1));
-        flare.Shape = ParticleShape.Sprite;
-        flare.MinSpeed = flare.MaxSpeed = 0f;
-        flare.MinSize = flare.MaxSize = 1.5f;
-        flare.EndSizeFactor = 2.1f;
-        flare.MinLifetime = flare.MaxLifetime = 0.28f;
-        flare.MinSpin = -40f;
-        flare.MaxSpin = 40f;
-        flare.Gravity = Vector2.Zero;
-        flare.FadeStart = 0.1f;
+        // Pieces of the block's picture and a flare: sprites set when the effect plays.
+        var sprites = new ParticlePreset { Capacity = 16, Shape = ParticleShape.Sprite };
+        var flare = Effect(scene, root, "Flare", SortingEffects, sprites.WithBurst(1) with
+        {
+            MinSpeed = 0f,
+            MaxSpeed = 0f,
+            MinSize = 1.5f,
+            MaxSize = 1.5f,
+            EndSizeFactor = 2.1f,
+            MinLifetime = 0.28f,
+            MaxLifetime = 0.28f,
+            MinSpin = -40f,
+            MaxSpin = 40f,
+            Gravity = Vector2.Zero,
+            FadeStart = 0.1f,
+        });
 
-        var pieces = Effect(scene, root, "Pieces", SortingEffects + 1);
-        pieces.Bursts.Add(new ParticleBurst(0f, 5));
-        pieces.Shape = ParticleShape.Sprite;
-        pieces.MinSpeed = 2.5f;
-        pieces.MaxSpeed = 5.5f;
-        pieces.Direction = 90f;
-        pieces.Spread = 200f;
-        pieces.MinSize = 0.28f;
-        pieces.MaxSize = 0.46f;
-        pieces.EndSizeFactor = 0.7f;
-        pieces.MinLifetime = 0.45f;
-        pieces.MaxLifetime = 0.75f;
-        pieces.Gravity = new Vector2(0f, -16f);
-        pieces.MinSpin = -420f;
-        pieces.MaxSpin = 420f;
-        pieces.EmitRadius = 0.25f;
-        pieces.FadeStart = 0.55f;
+        var pieces = Effect(scene, root, "Pieces", SortingEffects + 1, sprites.WithBurst(5) with
+        {
+            MinSpeed = 2.5f,
+            MaxSpeed = 5.5f,
+            Spread = 200f,
+            MinSize = 0.28f,
+            MaxSize = 0.46f,
+            EndSizeFactor = 0.7f,
+            MinLifetime = 0.45f,
+            MaxLifetime = 0.75f,
+            Gravity = new Vector2(0f, -16f),
+            MinSpin = -420f,
+            MaxSpin = 420f,
+            EmitRadius = 0.25f,
+            FadeStart = 0.55f,
+        });
 
-        var sparks = Effect(scene, root, "Sparks", SortingEffects + 2);
-        sparks.Bursts.Add(new ParticleBurst(0f, 9));
-        sparks.Shape = ParticleShape.Star;
-        sparks.MinSpeed = 1.5f;
-        sparks.MaxSpeed = 4f;
-        sparks.MinSize = 0.1f;
-        sparks.MaxSize = 0.2f;
-        sparks.EndSizeFactor = 0.3f;
-        sparks.MinLifetime = 0.3f;
-        sparks.MaxLifetime = 0.55f;
-        sparks.Gravity = new Vector2(0f, -3f);
-        sparks.Damping = 2.5f;
-        sparks.EmitRadius = 0.2f;
+        // Stars in the block's colour, which the effect sets when it plays.
+        var sparks = Effect(scene, root, "Sparks", SortingEffects + 2, EffectPresets.Star.WithBurst(9) with
+        {
+            Capacity = 16,
+            StartColor = Color.White,
+            MinSpeed = 1.5f,
+            MaxSpeed = 4f,
+            MinSize = 0.1f,
+            MaxSize = 0.2f,
+            MinLifetime = 0.3f,
+            MaxLifetime = 0.55f,
+            Gravity = new Vector2(0f, -3f),
+            Damping = 2.5f,
+            EmitRadius = 0.2f,
+        });
 
         var broken = root.AddComponent<EffectBlockBrokenObj>();
         broken.particleSystems = [flare, pieces, sparks];
@@ -80,34 +86,29 @@ public static class EffectTemplates
     {
         var root = scene.CreateObject("EffectBubbleBurst", parent);
         root.SetActive(false);
-        var burst = root.AddComponent<ParticleEffect>();
-        burst.SortingOrder = SortingEffects;
-        burst.Bursts.Clear();
-        burst.Bursts.Add(new ParticleBurst(0f, 10));
-        burst.Shape = ParticleShape.Sprite;
-        burst.Sprite = new Sprite("shard/10", new Vector2(0.3f, 0.3f));
-        burst.MinSpeed = 1.8f;
-        burst.MaxSpeed = 4f;
-        burst.MinSize = 0.14f;
-        burst.MaxSize = 0.32f;
-        burst.EndSizeFactor = 1.3f;
-        burst.MinLifetime = 0.35f;
-        burst.MaxLifetime = 0.6f;
-        burst.Gravity = new Vector2(0f, 1.5f);
-        burst.Damping = 3f;
-        burst.EmitRadius = 0.3f;
-        burst.MinSpin = burst.MaxSpin = 0f;
-        burst.HideObjectWhenDone = true;
+        var look = new ParticlePreset
+        {
+            Bursts = [new ParticleBurst(0f, 10)],
+            Shape = ParticleShape.Sprite,
+            Sprite = new Sprite("shard/10", new Vector2(0.3f, 0.3f)),
+            MinSpeed = 1.8f,
+            MaxSpeed = 4f,
+            MinSize = 0.14f,
+            MaxSize = 0.32f,
+            EndSizeFactor = 1.3f,
+            MinLifetime = 0.35f,
+            MaxLifetime = 0.6f,
+            Gravity = new Vector2(0f, 1.5f),
+            Damping = 3f,
+            EmitRadius = 0.3f,
+            MinSpin = 0f,
+            MaxSpin = 0f,
+            HideObjectWhenDone = true,
+        };
+        var burst = look.AddTo(root, SortingEffects);
         return burst;
     }
 
-    private static ParticleEffect Effect(Scene scene, SceneObject parent, string name, int order)
-    {
-        var o = scene.CreateObject(name, parent);
-        var e = o.AddComponent<ParticleEffect>();
-        e.SortingOrder = order;
-        e.Bursts.Clear();
-        e.Capacity = 16;
-        return e;
-    }
+    private static ParticleEffect Effect(Scene scene, SceneObject parent, string name, int order, ParticlePreset look) =>
+        look.AddTo(scene.CreateObject(name, parent), order);
 }

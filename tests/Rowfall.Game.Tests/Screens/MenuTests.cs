@@ -22,6 +22,18 @@ public sealed class MenuTests
         Assert.Single(s.Game.headerObjs, o => o.ActiveSelf);
     }
 
+    [Fact]
+    public void The_very_first_frame_shows_the_menu_header_alone_and_the_calendar_locked_for_a_new_player()
+    {
+        // The scene's first step is the first frame a player sees: no play header or booster bar over the menu.
+        using var s = new ScreensScene();
+
+        Assert.Equal(MenuScreen.ID, s.Screens.CurrentId);
+        Assert.True(s.Game.headerObjs[6].ActiveSelf);
+        Assert.Single(s.Game.headerObjs, o => o.ActiveSelf);
+        Assert.True(s.FindAny("Locked").ActiveSelf);
+    }
+
     [Theory]
     [InlineData(0, true, "Level 1")]
     [InlineData(5, true, "Level 6")]

@@ -18,9 +18,6 @@ public class MenuScreen : ScreenBase
 {
     public const string ID = ScreenIds.Menu;
 
-    /// <summary>Seconds between the show and the refresh of the menu's labels.</summary>
-    public const float REFRESH_DELAY = 0.02f;
-
     public UIText? lastLevelText;
     public SceneObject? dailyChallengeLockedObj;
     public UIText? unlockLevelText;
@@ -29,15 +26,14 @@ public class MenuScreen : ScreenBase
     public Button? dailyChallengeButton;
     public StringBuilder sb = new();
 
-    private Action? refresh;
     private Action? showLastLevel;
 
     public MenuScreen() => Id = ID;
 
     public override void Show(bool back, bool immediate)
     {
-        refresh ??= Refresh;
-        Scene.Scheduler.Delay(this, REFRESH_DELAY, refresh);
+        // At once, in the frame the menu is shown: its header replaces the previous screen's before it is drawn.
+        Refresh();
         if (showLastLevel == null && GameManager.Instance is { } game)
         {
             // The level name is composed: a language chosen over the menu rewrites it at once.
@@ -45,13 +41,6 @@ public class MenuScreen : ScreenBase
             game.ChangeLanguage += showLastLevel;
         }
         base.Show(back, immediate);
-    }
-
-    /// <summary>A refresh still pending when the menu is left would put its header over the next screen's.</summary>
-    public override void Hide()
-    {
-        Scene.Scheduler.Cancel(this);
-        base.Hide();
     }
 
     public override void Back()

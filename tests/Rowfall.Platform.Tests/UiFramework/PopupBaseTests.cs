@@ -183,6 +183,31 @@ public sealed class PopupBaseTests
         Assert.Equal(1, clicks);
     }
 
+    [Fact]
+    public void A_popup_fading_out_lets_taps_through_at_once_and_catches_them_again_when_shown_again()
+    {
+        var below = ui.Rect("Below", Vector2.Zero, new Vector2(300f, 120f));
+        below.SetSiblingIndex(0);
+        below.AddComponent<UIImage>();
+        var button = below.AddComponent<Button>();
+        var clicks = 0;
+        button.AddClick(() => clicks++);
+
+        popup.Show(null, null);
+        ui.Frames(EntryFrames);
+        popup.Hide(false);
+        ui.Frames(1);
+        Assert.True(popup.IsHiding);
+        ui.Host.Tap(button);
+        Assert.Equal(1, clicks);
+
+        ui.Frames(EntryFrames + 1);
+        popup.Show(null, null);
+        ui.Frames(EntryFrames);
+        ui.Host.Tap(button);
+        Assert.Equal(1, clicks);
+    }
+
     [Theory]
     [InlineData(PopupEntry.Fade, 0f, 0f, 1f, 0f)]
     [InlineData(PopupEntry.Zoom, 0f, 0f, 0.6f, 1f)]

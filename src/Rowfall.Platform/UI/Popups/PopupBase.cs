@@ -122,6 +122,8 @@ public class PopupBase : Component
         content!.SceneObject.LocalScale = Vector3.One;
         content.AnchoredPosition = Vector2.Zero;
         group!.Alpha = 1f;
+        group.Interactable = true;
+        group.BlocksRaycasts = true;
         ApplyEntry(0f);
         OnShowing(data);
         if (AnimationDuration <= 0f && IsEntering)
@@ -144,6 +146,9 @@ public class PopupBase : Component
         elapsed = 0f;
         phaseFrame = Scene.Time.FrameCount;
         group!.Alpha = 1f;
+        // A closed popup no longer takes taps while it fades: what lies below answers at once.
+        group.Interactable = false;
+        group.BlocksRaycasts = false;
         Registry?.OnPopupHiding(this);
         if (AnimationDuration <= 0f && IsHiding)
         {

@@ -119,6 +119,8 @@ public static class ArtBook
         _ when name.StartsWith("ui/combo/", StringComparison.Ordinal) && TryInt(name["ui/combo/".Length..], out int k) && k is >= 1 and <= 8
             => ScorePictures.Combo(k),
         "ui/focus" => MenuArt.FocusRing(),
+        _ when name.StartsWith("ui/select/", StringComparison.Ordinal) && TryInt(name["ui/select/".Length..], out int cells) && cells is >= 1 and <= 5
+            => MenuArt.SelectRing(cells),
         "ui/level_tile" => MenuArt.LevelTile(),
         "ui/level_tile_locked" => MenuArt.LevelTileLocked(),
         "ui/level_current" => MenuArt.LevelCurrent(),

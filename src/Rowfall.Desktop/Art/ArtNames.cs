@@ -45,7 +45,11 @@ public static class ArtNames
         "ui/medal/1", "ui/medal/2", "ui/medal/3", "ui/switch/on", "ui/switch/off", "ui/music", "ui/sound",
         "ui/language", "ui/rate", "ui/levels", "ui/ranking", "ui/arrow_left", "ui/arrow_right", "ui/close",
         "ui/ribbon", "ui/rays", "ui/ring", "ui/ring_back", "ui/video",
+        "ui/select/1", "ui/select/2", "ui/select/3", "ui/select/4", "ui/select/5",
     ];
+
+    /// <summary>The keyboard's selection ring around a block of this many cells (1 to 5).</summary>
+    public static string SelectRing(int cells) => "ui/select/" + Math.Clamp(cells, 1, 5).ToString(System.Globalization.CultureInfo.InvariantCulture);
 
     public static string Block(int groupId, int length, int hits) => $"block/{groupId}/{length}/{hits}";
 

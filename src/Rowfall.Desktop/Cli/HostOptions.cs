@@ -26,6 +26,9 @@ public sealed class HostOptions
 
     public bool Autoplay { get; init; }
 
+    /// <summary>With <see cref="Autoplay"/>: the built-in player's board moves are made with the keys.</summary>
+    public bool AutoplayKeys { get; init; }
+
     /// <summary>Every text in the decorated checking language (to find texts left out of the tables).</summary>
     public bool PseudoLanguage { get; init; }
 }

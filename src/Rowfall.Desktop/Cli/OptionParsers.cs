@@ -11,6 +11,33 @@ public static partial class OptionParsers
 
     public const int MaxWindowSide = 16384;
 
+    /// <summary>--input pointer|keys: how the built-in player makes its board moves.</summary>
+    public static System.CommandLine.Option<string> Input()
+    {
+        var input = new System.CommandLine.Option<string>("--input")
+        {
+            Description = "How the built-in player moves the blocks: pointer (drags, the default) or keys (the board's keyboard).",
+            HelpName = "pointer|keys",
+            DefaultValueFactory = _ => InputPointer,
+        };
+        input.CustomParser = r =>
+        {
+            var text = r.Tokens.Count > 0 ? r.Tokens[0].Value : string.Empty;
+            if (text is InputKeys or InputPointer)
+            {
+                return text;
+            }
+
+            r.AddError($"'{text}' is not an input; use pointer or keys.");
+            return InputPointer;
+        };
+        return input;
+    }
+
+    public const string InputKeys = "keys";
+
+    public const string InputPointer = "pointer";
+
     /// <summary>"WxH", e.g. 1600x900.</summary>
     public static bool TryParseSize(string text, out (int Width, int Height) size, out string error)
     {

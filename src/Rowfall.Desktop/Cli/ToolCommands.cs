@@ -40,7 +40,8 @@ public static class ToolCommands
         var date = new Option<DateOnly?>("--date") { Description = "Today's date; with --start calendar its month is played day by day.", HelpName = "YYYY-MM-DD" };
         date.CustomParser = r => OptionParsers.TryParseDate(r.Tokens.Count > 0 ? r.Tokens[0].Value : string.Empty, out var d, out var e) ? d : AddError(r, e);
         var check = new Option<bool>("--check") { Description = "Holds the board rules to the engine: each move's predicted board is compared with the engine's after its turn; prints the predictions and every mismatch (seed, move, both boards)." };
-        var sim = new Command("sim", "Plays headless games with the built-in player and prints a summary and the throughput.") { start, games, seed, content, date, check };
+        var input = OptionParsers.Input();
+        var sim = new Command("sim", "Plays headless games with the built-in player and prints a summary and the throughput.") { start, games, seed, content, date, check, input };
         sim.SetAction(r =>
         {
             var what = r.GetValue(start) ?? "challenge";
@@ -51,7 +52,7 @@ public static class ToolCommands
             }
 
             return Simulation.Run(
-                new SimulationOptions { Start = what, Games = r.GetValue(games), Seed = r.GetValue(seed), ContentRoot = root, Notice = StderrNotices.Once(), Date = r.GetValue(date), Check = r.GetValue(check) },
+                new SimulationOptions { Start = what, Games = r.GetValue(games), Seed = r.GetValue(seed), ContentRoot = root, Notice = StderrNotices.Once(), Date = r.GetValue(date), Check = r.GetValue(check), Keys = r.GetValue(input) == OptionParsers.InputKeys },
                 Console.Out);
         });
         return sim;

@@ -25,7 +25,7 @@ public sealed class SceneStart
             {
                 Scene = new Scene(sceneOptions);
                 setServices(Scene);
-                SceneBuilder.Build(Scene, new GameOptions { Start = options.Start, Autoplay = options.Autoplay, PseudoLanguage = options.PseudoLanguage });
+                SceneBuilder.Build(Scene, new GameOptions { Start = options.Start, Autoplay = options.Autoplay, AutoplayKeys = options.AutoplayKeys, PseudoLanguage = options.PseudoLanguage });
                 StartupTrace.Mark("game built");
                 if (windowSize is { } w && !options.Fullscreen && Scene.MainCamera is { } camera)
                 {

@@ -25,46 +25,38 @@ public static class InputReader
         };
     }
 
+    private static readonly GamepadReader Gamepad = new();
+    private static readonly List<KeyboardKey> Pressed = [];
+    private static readonly List<GamepadButton> Buttons = [];
+
     /// <summary>
-    /// The focus keys that went down this frame, or repeat while held. The presses come from the window's
-    /// queue of pressed keys, which keeps a tap that went down and up between two frames (a quick key press,
-    /// or a tool's) that the key states alone would miss.
+    /// The keys and gamepad buttons that went down this frame, or repeat while held, through the one
+    /// <see cref="ControlMap"/>. The presses come from the window's queue of pressed keys, which keeps a tap
+    /// that went down and up between two frames (a quick key press, or a tool's) that the key states alone
+    /// would miss.
     /// </summary>
     public static NavigationKeys ReadKeys(out bool back)
     {
-        var keys = NavigationKeys.None;
-        back = false;
+        Pressed.Clear();
         var shift = Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift);
         for (var k = Raylib.GetKeyPressed(); k != 0; k = Raylib.GetKeyPressed())
         {
-            var key = (KeyboardKey)k;
-            keys |= Of(key, shift);
-            back |= key == KeyboardKey.Escape;
+            Pressed.Add((KeyboardKey)k);
         }
 
-        foreach (var key in RepeatingKeys)
+        foreach (var key in ControlMap.RepeatingKeys)
         {
             if (Raylib.IsKeyPressedRepeat(key))
             {
-                keys |= Of(key, shift);
+                Pressed.Add(key);
             }
         }
 
-        return keys;
+        Gamepad.Read(Buttons);
+        var input = ControlMap.Feed(default, Pressed, shift, Buttons);
+        back = input.Back;
+        return input.Keys;
     }
-
-    private static readonly KeyboardKey[] RepeatingKeys = [KeyboardKey.Tab, KeyboardKey.Up, KeyboardKey.Down, KeyboardKey.Left, KeyboardKey.Right];
-
-    private static NavigationKeys Of(KeyboardKey key, bool shift) => key switch
-    {
-        KeyboardKey.Tab => shift ? NavigationKeys.Previous : NavigationKeys.Next,
-        KeyboardKey.Up => NavigationKeys.Up,
-        KeyboardKey.Down => NavigationKeys.Down,
-        KeyboardKey.Left => NavigationKeys.Left,
-        KeyboardKey.Right => NavigationKeys.Right,
-        KeyboardKey.Enter or KeyboardKey.KpEnter or KeyboardKey.Space => NavigationKeys.Press,
-        _ => NavigationKeys.None,
-    };
 
     /// <summary>A window pixel (y down) as a point of the game's screen (y up from its bottom edge).</summary>
     public static Vector2 ToScreen(Vector2 window, PixelRect area) => new(window.X - area.X, area.Y + area.Height - window.Y);

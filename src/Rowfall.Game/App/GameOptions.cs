@@ -11,6 +11,9 @@ public sealed class GameOptions
     /// <summary>The built-in player makes the moves.</summary>
     public bool Autoplay { get; init; }
 
+    /// <summary>The built-in player makes its board moves with the keys (as a keyboard player) instead of the pointer.</summary>
+    public bool AutoplayKeys { get; init; }
+
     /// <summary>Every text in the decorated checking language instead of the chosen one.</summary>
     public bool PseudoLanguage { get; init; }
 

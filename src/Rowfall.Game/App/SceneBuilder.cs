@@ -113,6 +113,7 @@ public static class SceneBuilder
         playing.moveGuide_Board_8x10 = board8.moveGuide;
         playing.moveGuide_Board_10x12 = board10.moveGuide;
         playing.randomDraws = new SceneRandomDraws(scene.Random);
+        scene.UI.Focus.BoardHasKeys = playing.Keyboard.WantsKeys;
 
         var boosters = scene.CreateObject("BoosterManager").AddComponent<BoosterManager>();
         BoosterBarBuilder.Build(scene, game.HeaderObj(HeaderSlot.BoosterBar), boosters, game);
@@ -122,6 +123,7 @@ public static class SceneBuilder
         var playerObject = scene.CreateObject("AutoPlayer");
         var player = playerObject.AddComponent<AutoPlayer>();
         player.Enabled = options.Autoplay;
+        player.useKeys = options.AutoplayKeys;
         var tapper = playerObject.AddComponent<AutoTapper>();
         tapper.screenManager = screens.ScreenManager;
         tapper.autoPlayer = player;

@@ -15,6 +15,9 @@ public sealed class GameTextData
     /// <summary>The settings' control that opens the language list, in capitals like the RATE beside it.</summary>
     public string languageButton = "LANGUAGE";
 
+    /// <summary>The settings' short line of the keyboard and gamepad controls.</summary>
+    public string controlsLine = "Keys: arrows select, Enter takes and drops, Esc puts back, 1 2 3 boosters. Gamepad: A, B, X Y RB.";
+
     /// <summary>The title on the menu.</summary>
     public string gameTitle = "Rowfall";
 

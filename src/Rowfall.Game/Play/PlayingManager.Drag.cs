@@ -22,6 +22,12 @@ public partial class PlayingManager
 
     public void SelectedAndDragBlock()
     {
+        // A block the keys hold is theirs until they drop it or put it back.
+        if (Keyboard.Holding)
+        {
+            return;
+        }
+
         var camera = Scene.MainCamera;
         if (camera == null)
         {
@@ -68,11 +74,16 @@ public partial class PlayingManager
         }
 
         var block = hitObject.Parent?.GetComponent<BlockObj>();
-        if (block == null)
-        {
-            return true;
-        }
+        return block == null || Take(block, touch);
+    }
 
+    /// <summary>
+    /// Takes a block at a touch point: with the hammer or the sword armed it is applied to the block, otherwise
+    /// the block is held for the drag (its shadow left behind, the guide over its cells); false when the
+    /// frame's handling stops here (a booster applied, a refused block).
+    /// </summary>
+    private bool Take(BlockObj block, Vector2 touch)
+    {
         FirstSelectPoint = touch;
         blockDrag = true;
         selectedBlock = block;
@@ -254,6 +265,40 @@ public partial class PlayingManager
         }
 
         ResetSelectedBlock();
+    }
+
+    /// <summary>
+    /// The keys' press on a block: the touch-down of a finger on its left cell. True when the block is now
+    /// held for a slide (or the move booster); false when the press was refused or applied a booster.
+    /// </summary>
+    internal bool KeyTake(BlockObj block)
+    {
+        if (selectedBlock != null || currentGameState != GameState.PLAY || block.SceneObject.Position.Y < 0f)
+        {
+            return false;
+        }
+
+        var p = block.SceneObject.Position;
+        return Take(block, new Vector2(p.X, p.Y)) && blockDrag && selectedBlock == block;
+    }
+
+    /// <summary>The keys move the held block so that its left end is at (x, y): the drag of a finger by that much.</summary>
+    internal void KeyDrag(int x, int y)
+    {
+        if (blockDrag && selectedBlock != null)
+        {
+            Drag(new Vector2(FirstSelectPoint.X + x - FirstBlockPoint.X, FirstSelectPoint.Y + y - FirstBlockPoint.Y));
+        }
+    }
+
+    /// <summary>The keys drop the held block: the finger's release.</summary>
+    internal void KeyDrop() => Release();
+
+    /// <summary>The keys put the held block back: dragged back to where it was taken and released there, so no turn is played.</summary>
+    internal void KeyPutBack()
+    {
+        KeyDrag((int)MathF.Round(FirstBlockPoint.X), (int)MathF.Round(FirstBlockPoint.Y));
+        Release();
     }
 
     private void Refuse(BlockObj block)

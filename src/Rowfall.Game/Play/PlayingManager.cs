@@ -2,6 +2,7 @@ using System.Numerics;
 using Rowfall.Game.Boosters;
 using Rowfall.Game.Data;
 using Rowfall.Game.Flow;
+using Rowfall.Game.Play.Keyboard;
 using Rowfall.Game.UI.Popups;
 using Rowfall.Platform.Core;
 using Rowfall.Platform.Tweening;
@@ -82,6 +83,11 @@ public partial class PlayingManager : SingletonComponent<PlayingManager>
 
     public bool IsDragging => blockDrag;
 
+    /// <summary>The board played with the keys (and a gamepad's buttons, which come as the same keys).</summary>
+    public BoardKeyboard Keyboard => keyboard ??= new BoardKeyboard(this);
+
+    private BoardKeyboard? keyboard;
+
     /// <summary>Whether the turn cycle is running.</summary>
     public bool manualUpdateRunning => manualUpdate is { IsRunning: true };
 
@@ -149,6 +155,7 @@ public partial class PlayingManager : SingletonComponent<PlayingManager>
         currentGameState = GameState.NONE;
         blockState = BlockState.NONE;
         ResetSelectedBlock();
+        keyboard?.Reset();
         warningArea8x10?.SetActive(false);
         warningArea10x12?.SetActive(false);
         shadowBlock?.SceneObject.SetActive(false);
@@ -208,9 +215,11 @@ public partial class PlayingManager : SingletonComponent<PlayingManager>
         // The board takes no drag while a popup is open.
         if (PopupManager.instance is { IsPopupOpen: true })
         {
+            Keyboard.Hide();
             return;
         }
 
+        Keyboard.Update();
         SelectedAndDragBlock();
     }
 

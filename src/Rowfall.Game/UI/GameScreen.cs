@@ -58,6 +58,12 @@ public class GameScreen : ScreenBase
             return;
         }
 
+        // Esc puts a block the keys hold back, or disarms the booster they armed, before anything else.
+        if (!popups.IsPopupOpen && PlayingManager.Instance?.Keyboard.TakeBack() == true)
+        {
+            return;
+        }
+
         if (popups.IsPopupOpen)
         {
             popups.Back();

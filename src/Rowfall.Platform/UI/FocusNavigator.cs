@@ -32,6 +32,12 @@ public sealed class FocusNavigator
 
     public Button? Hovered => hovered;
 
+    /// <summary>
+    /// While this says yes (the board is played with the keys), the arrows, and Enter or Space with no button
+    /// focused, are the board's: an arrow takes the focus off the buttons, Tab still puts it on them.
+    /// </summary>
+    public Func<bool>? BoardHasKeys { get; set; }
+
     /// <summary>Puts the focus on a button (null: none).</summary>
     public void SetFocus(Button? button)
     {
@@ -76,7 +82,17 @@ public sealed class FocusNavigator
             SetFocus(null);
         }
 
-        var keys = pointer.Keys;
+        var keys = pointer.Keys & NavigationKeys.Focus;
+        if (keys != NavigationKeys.None && BoardHasKeys?.Invoke() == true)
+        {
+            if ((keys & NavigationKeys.Arrows) != 0)
+            {
+                SetFocus(null);
+            }
+
+            keys &= Focused == null ? ~(NavigationKeys.Arrows | NavigationKeys.Press) : ~NavigationKeys.Arrows;
+        }
+
         if (keys == NavigationKeys.None)
         {
             return;

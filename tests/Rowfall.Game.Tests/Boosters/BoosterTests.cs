@@ -13,20 +13,7 @@ public class BoosterTests
 {
     private static Vector3 Centre(BlockObj b) => b.SceneObject.Position + new Vector3((b.blockData.blockRange - 1) * 0.5f, 0f, 0f);
 
-    private static (PlayFixture F, BoosterManager B) Board(int gold = 200, int owned = 1)
-    {
-        var f = new PlayFixture();
-        var d = f.Game.GetDataInGame;
-        d.gold = gold;
-        d.boosterMoveBlock = d.boosterHammer = d.boosterDestroyLine = owned;
-        var b = f.Built.BoosterManager;
-        foreach (var t in new[] { BoosterType.MOVE_BLOCK, BoosterType.HAMMER, BoosterType.DESTROY_LINE })
-        {
-            b.UpdateBoosterText(t);
-        }
-
-        return (f, b);
-    }
+    private static (PlayFixture F, BoosterManager B) Board(int gold = 200, int owned = 1) => PlayFixture.WithBoosters(gold, owned);
 
     private static void Tap(PlayFixture f, BoosterManager b, BoosterType type) => f.Host.Tap(b.buttonsBooster[(int)type - 1]);
 

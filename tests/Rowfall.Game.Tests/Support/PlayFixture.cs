@@ -1,5 +1,6 @@
 using System.Numerics;
 using Rowfall.Game.App;
+using Rowfall.Game.Boosters;
 using Rowfall.Game.Data;
 using Rowfall.Game.Flow;
 using Rowfall.Game.Play;
@@ -49,6 +50,22 @@ internal sealed class PlayFixture
 
         Host.Step();
         Scene.Pointer.MultiTouch = multiTouch;
+    }
+
+    /// <summary>An empty board with gold and each booster owned this many times (their buttons showing the counts).</summary>
+    public static (PlayFixture F, BoosterManager B) WithBoosters(int gold = 200, int owned = 1)
+    {
+        var f = new PlayFixture();
+        var d = f.Game.GetDataInGame;
+        d.gold = gold;
+        d.boosterMoveBlock = d.boosterHammer = d.boosterDestroyLine = owned;
+        var b = f.Built.BoosterManager;
+        foreach (var t in new[] { BoosterManager.BoosterType.MOVE_BLOCK, BoosterManager.BoosterType.HAMMER, BoosterManager.BoosterType.DESTROY_LINE })
+        {
+            b.UpdateBoosterText(t);
+        }
+
+        return (f, b);
     }
 
     public Scene Scene { get; }

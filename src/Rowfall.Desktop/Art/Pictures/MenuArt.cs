@@ -18,14 +18,29 @@ public static class MenuArt
     public static ArtImage FocusRing()
     {
         const int size = 96;
-        var c = new Canvas(size, size);
-        var ring = new RoundRect(10f, 10f, size - 20f, size - 20f, 30f);
+        return Ring(size, size, 30f, 36);
+    }
+
+    /// <summary>
+    /// The keyboard's selection around a block of this many cells: the focus ring's white edged in blue, one
+    /// cell high, drawn a little outside the block so it reads on every block colour.
+    /// </summary>
+    public static ArtImage SelectRing(int cells)
+    {
+        const int cell = 96;
+        return Ring((cell * cells) + 20, cell + 20, 26f, 0);
+    }
+
+    private static ArtImage Ring(int width, int height, float corner, int slice)
+    {
+        var c = new Canvas(width, height);
+        var ring = new RoundRect(10f, 10f, width - 20f, height - 20f, corner);
         c.Glow(ring, ArtColor.Hex(0x5CD6FF, 0.85f), 8f);
         c.Stroke(ring, ArtColor.Hex(0xFFFFFF), 6f);
         c.Stroke(ring.Inflate(-4f), ArtColor.Hex(0x1E9BEA, 0.95f), 2.5f);
         c.Stroke(ring.Inflate(3.5f), ArtColor.Hex(0x1E9BEA, 0.8f), 1.5f);
         c.Erase(ring.Inflate(-6f));
-        return c.ToImage(36);
+        return c.ToImage(slice);
     }
 
     /// <summary>A level tile: a glossy violet square.</summary>

@@ -134,6 +134,14 @@ public partial class AutoPlayer
             return false;
         }
 
+        Predict(PlayingManager.Instance!, bestKind.Move, target, to.X, to.Y);
+        boostersUsed[(int)bestType]++;
+        if (useKeys)
+        {
+            keyGesture.Start(block, to.X, to.Y, bestType);
+            return true;
+        }
+
         QueueTap(camera.WorldToScreen(WorldPoints.Of(button)));
         var p = block.SceneObject.Position;
         var centre = new Vector3(p.X + ((block.blockData.blockRange - 1) * 0.5f), p.Y, 0f);
@@ -146,8 +154,6 @@ public partial class AutoPlayer
             QueueTap(camera.WorldToScreen(centre));
         }
 
-        Predict(PlayingManager.Instance!, bestKind.Move, target, to.X, to.Y);
-        boostersUsed[(int)bestType]++;
         return true;
 
         void Consider(BoosterType type, int i, (int X, int Y) place, double score, int rows)

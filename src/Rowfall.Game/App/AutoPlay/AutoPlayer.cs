@@ -46,11 +46,19 @@ public partial class AutoPlayer : MonoHandler
     // The slide or placement just predicted, to see once its gesture is over that the engine took it.
     private (BlockObj Block, int X, int Y, bool Placed)? plan;
 
+    /// <summary>Board moves are made with the keys (the board's keyboard) instead of the pointer.</summary>
+    public bool useKeys;
+
+    private readonly KeyGesture keyGesture = new();
+
+    /// <summary>The moves made with the keys that were given up.</summary>
+    public int KeyMovesGivenUp => keyGesture.GivenUp;
+
     private readonly Queue<RawInput> gesture = new();
     private double restSince = -1;
 
     /// <summary>A slide is being performed (the pointer is the player's until it ends).</summary>
-    public bool IsMoving => gesture.Count > 0;
+    public bool IsMoving => gesture.Count > 0 || keyGesture.Active;
 
     protected override void OnEnable() => Scene.Pointer.Scripted = true;
 
@@ -61,6 +69,12 @@ public partial class AutoPlayer : MonoHandler
         if (gesture.Count > 0)
         {
             Scene.Pointer.Feed(gesture.Dequeue());
+            return;
+        }
+
+        if (keyGesture.Active)
+        {
+            PressKeys();
             return;
         }
 
@@ -111,7 +125,15 @@ public partial class AutoPlayer : MonoHandler
         {
             noLegalMove = false;
             movesMade++;
-            Scene.Pointer.Feed(gesture.Dequeue());
+            if (keyGesture.Active)
+            {
+                PressKeys();
+            }
+            else
+            {
+                Scene.Pointer.Feed(gesture.Dequeue());
+            }
+
             return;
         }
 
@@ -128,11 +150,37 @@ public partial class AutoPlayer : MonoHandler
             return;
         }
 
-        TouchPoint(block, out var at);
         Predict(playing, BoardMove.Slide, indices[block], targetX, 0);
-        QueueDrag(camera.WorldToScreen(at), camera.WorldToScreen(at + new Vector3(targetX - block.GetIntX, 0f, 0f)));
         movesMade++;
+        if (useKeys)
+        {
+            keyGesture.Start(block, targetX, block.GetIntY, Boosters.BoosterManager.BoosterType.NONE);
+            PressKeys();
+            return;
+        }
+
+        TouchPoint(block, out var at);
+        QueueDrag(camera.WorldToScreen(at), camera.WorldToScreen(at + new Vector3(targetX - block.GetIntX, 0f, 0f)));
         Scene.Pointer.Feed(gesture.Dequeue());
+    }
+
+    /// <summary>This frame's key of the move being made with the keys; the pointer stays where it was.</summary>
+    private void PressKeys()
+    {
+        var playing = PlayingManager.Instance;
+        if (playing == null || !playing.isPlayGame)
+        {
+            keyGesture.Cancel();
+            return;
+        }
+
+        // The board does not read its keys under a popup (a booster's note): the move waits for it to go.
+        if (UI.Popups.PopupManager.instance is { IsPopupOpen: true })
+        {
+            return;
+        }
+
+        Scene.Pointer.Feed(new RawInput { Position = Scene.Pointer.Position, Keys = keyGesture.Next(playing) });
     }
 
     /// <summary>

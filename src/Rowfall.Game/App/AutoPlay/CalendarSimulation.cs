@@ -37,7 +37,7 @@ public static class CalendarSimulation
         scene.Services.Clock = clock;
         var host = new HeadlessHost(scene, options.StepSeconds);
         host.Sound.Record = false;
-        var built = SceneBuilder.Build(scene, new GameOptions { Start = "calendar", Autoplay = true });
+        var built = SceneBuilder.Build(scene, new GameOptions { Start = "calendar", Autoplay = true, AutoplayKeys = options.Keys });
         var game = built.GameManager;
         var screens = built.Screens!.ScreenManager;
         var calendar = (CalendarScreen)screens.Find(CalendarScreen.ID)!;

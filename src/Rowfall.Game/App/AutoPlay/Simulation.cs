@@ -86,6 +86,11 @@ public static class Simulation
                 total.Predictions, total.MismatchCount, total.Uncompared, total.GridDisagreements, total.NotAsPlanned));
         }
 
+        if (options.Keys)
+        {
+            output.WriteLine(string.Format(CultureInfo.InvariantCulture, "board moves made with the keys; moves given up {0}", total.KeyMovesGivenUp));
+        }
+
         if (save.WinRateByBand() is { Length: > 0 } bands)
         {
             output.WriteLine("levels by band: " + bands);
@@ -146,7 +151,7 @@ public static class Simulation
         var scene = new Scene(new SceneOptions { Seed = seed, ContentRoot = options.ContentRoot, Log = log });
         var host = new HeadlessHost(scene, options.StepSeconds);
         host.Sound.Record = false;
-        var built = SceneBuilder.Build(scene, new GameOptions { Start = start, Autoplay = true, Levels = levels });
+        var built = SceneBuilder.Build(scene, new GameOptions { Start = start, Autoplay = true, AutoplayKeys = options.Keys, Levels = levels });
         var playing = built.PlayingManager;
         var game = built.GameManager;
         var player = built.AutoPlayer;
@@ -203,6 +208,7 @@ public static class Simulation
         return new SimulationResult(seed, player.movesMade, rows, combos, game.currentScore, scene.Time.TimeAsDouble, stalled, scene.ExceptionCount, won)
         {
             GiftVideos = player.giftVideosWatched,
+            KeyMovesGivenUp = player.KeyMovesGivenUp,
             Prizes = prizes,
             Predictions = check?.Predictions ?? 0,
             Uncompared = check?.Uncompared ?? 0,
@@ -218,6 +224,9 @@ public readonly record struct SimulationResult(int Seed, int Turns, int Rows, in
 {
     /// <summary>Gift videos the player asked for.</summary>
     public int GiftVideos { get; init; }
+
+    /// <summary>With the moves made by keys: moves the player gave up (the keys could not reach the block or its place).</summary>
+    public int KeyMovesGivenUp { get; init; }
 
     /// <summary>The gifts' prizes paid in the game.</summary>
     public PrizeTally Prizes { get; init; } = new();
@@ -250,6 +259,7 @@ internal sealed class SimulationTotals
     public int Lost;
     public double GameSeconds;
     public int GiftVideos;
+    public int KeyMovesGivenUp;
     public readonly PrizeTally Prizes = new();
     public long Predictions;
     public long MismatchCount;
@@ -260,6 +270,7 @@ internal sealed class SimulationTotals
     public void Add(SimulationResult r)
     {
         GiftVideos += r.GiftVideos;
+        KeyMovesGivenUp += r.KeyMovesGivenUp;
         Prizes.Add(r.Prizes);
         Predictions += r.Predictions;
         MismatchCount += r.Mismatches.Count;

@@ -18,6 +18,9 @@ public sealed class SimulationOptions
     /// <summary>Today's date for the calendar (the month a calendar run plays); the system's date when null.</summary>
     public DateOnly? Date { get; init; }
 
+    /// <summary>The built-in player makes its board moves with the keys instead of the pointer.</summary>
+    public bool Keys { get; init; }
+
     /// <summary>A game still running after this much game time is cut short (and counted as a stall).</summary>
     public float MaxGameSeconds { get; init; } = 3600f;
 

@@ -37,6 +37,11 @@ internal static class SettingPopupBuilder
         Icon(scene, rate, "ui/rate");
         TextSizeGroup.Of(Caption(language), Caption(rate));
 
+        // The keyboard and gamepad in one short line between the rows of controls (docs/controls.md has the rest).
+        var controls = Widgets.Text(scene, panel, "Controls", string.Empty, Widgets.Centre, new Vector2(0f, -158f), new Vector2(780f, 84f), 30f, TextAlign.MiddleCenter, Widgets.Ink);
+        controls.Wrap = true;
+        LanguageText.Attach(controls, g => g.GetGameText.controlsLine);
+
         var playing = Widgets.Rect(scene, panel, "ButtonPlaying", Widgets.Centre, new Vector2(0f, -280f), new Vector2(760f, 200f));
         var replay = ScreenWidgets.TextButton(scene, playing, "Replay", "ui/button/green", "Replay", new Vector2(-185f, 0f), RowButton with { Y = 150f }, 56f, popup.OnEventReplay, LanguageType.replay);
         Icon(scene, replay, "ui/replay");

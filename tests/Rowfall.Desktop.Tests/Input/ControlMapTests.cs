@@ -9,6 +9,8 @@ using Rowfall.Platform.Input;
 namespace Rowfall.Desktop.Tests.Input;
 
 /// <summary>The keys and the gamepad's buttons go through the one control map: the same presses make the same moves.</summary>
+/// <remarks>With the other tests that build the game's scene, one at a time (its managers are singletons of one scene).</remarks>
+[Collection(nameof(WindowCollection))]
 public class ControlMapTests
 {
     [Theory]

@@ -14,6 +14,9 @@ public sealed class WindowGrab(DisplayFixture display, TempFolder home)
     public static string? SkipReason =>
         OnPath("import") && OnPath("xdotool") ? null : "ImageMagick's import and xdotool are needed to watch the window (apt-get install imagemagick xdotool)";
 
+    /// <summary>The file of the last picture taken (to keep one for a person to look at).</summary>
+    public string? LastFile { get; private set; }
+
     /// <summary>The window's picture now, or null when it cannot be read (no window yet, or it is closing).</summary>
     public Png? Take()
     {
@@ -26,6 +29,7 @@ public sealed class WindowGrab(DisplayFixture display, TempFolder home)
 
         var file = home.File($"grab-{count++}.png");
         Run("import", "-window", window, "PNG24:" + file);
+        LastFile = file;
         try
         {
             return File.Exists(file) ? Png.Load(file) : null;

@@ -117,6 +117,8 @@ public partial class GameManager
         }
 
         PopupManager.instance?.ClearPopup();
+        // The last game's result popup, still fading, would show over the new board and its goal intro.
+        PopupManager.instance?.EndFades();
         Scene.Services.Sound.Play("startplay");
         VisibleBoardPlaying(false);
         countOutOfMove = 0;

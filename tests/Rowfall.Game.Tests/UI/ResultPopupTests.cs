@@ -66,6 +66,14 @@ public class ResultPopupTests
             Assert.Equal(0, game.GetCurrentLevelData!.id);
         }
 
+        // The won level's popup does not fade over the next level: it is gone in the frame that level starts.
+        while (game.GetCurrentLevelData!.id == 0 && s.Scene.Time.TimeAsDouble - claimed < 1.3)
+        {
+            s.Host.Step();
+        }
+
+        Assert.Equal(1, game.GetCurrentLevelData!.id);
+        Assert.False(popups.Win.SceneObject.ActiveSelf);
         s.Host.Advance(0.2f);
         Assert.Equal(gold + 5, game.GetDataInGame.gold);
         Assert.All(coins, c => Assert.False(c.SceneObject.ActiveSelf));

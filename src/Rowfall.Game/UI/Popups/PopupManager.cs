@@ -205,6 +205,15 @@ public class PopupManager : MonoHandler, IPopupRegistry
     /// <summary>Forgets every open id (at the start of every game); the popups on screen stay active.</summary>
     public void ClearPopup() => PopupOpen.Clear();
 
+    /// <summary>Every popup still fading out is hidden at once (a new game starts: none shows over it).</summary>
+    public void EndFades()
+    {
+        foreach (var info in popupInfos)
+        {
+            info.popup?.EndFade();
+        }
+    }
+
     /// <summary>Whether any popup is on screen or fading out; it closes nothing.</summary>
     public bool CloseActivePopup() => activePopups.Count > 0;
 

@@ -156,6 +156,15 @@ public class PopupBase : Component
         }
     }
 
+    /// <summary>A fade-out under way ends now: the popup is hidden in this frame.</summary>
+    public void EndFade()
+    {
+        if (IsHiding)
+        {
+            EndHide();
+        }
+    }
+
     /// <summary>The showing step: fill the popup from the data (or from the game's state).</summary>
     protected virtual void OnShowing(object[]? data)
     {

@@ -541,6 +541,7 @@ public partial class PlayingManager
 
         if (j == 0)
         {
+            JoinMoveGroupBelow(ball, x, top);
             return;
         }
 
@@ -554,13 +555,30 @@ public partial class PlayingManager
             tween.SetEase(anicurve);
         }
 
-        tween.OnComplete(() =>
+        tween.OnComplete(() => JoinMoveGroupBelow(ball, x, row));
+    }
+
+    /// <summary>
+    /// A landed ball rises with the block it rests on: it joins that block's move group (a group's place in the
+    /// list is not a row). Outside every group, or in the unpushed first one, the rising stack would run into it.
+    /// </summary>
+    private void JoinMoveGroupBelow(BlockObj ball, int x, int row)
+    {
+        var below = GetCell(x, row - 1);
+        foreach (var group in blocksMoveOnBoard)
         {
-            if (row < blocksMoveOnBoard.Count)
+            if (below != null && group.blocks.Contains(below))
             {
-                blocksMoveOnBoard[row].blocks.Add(ball);
+                group.blocks.Add(ball);
+                return;
             }
-        });
+        }
+
+        // On the bottom row (where a ball leaves the board) or on a block in no group: the newest row's group.
+        if (blocksMoveOnBoard.Count > 0)
+        {
+            blocksMoveOnBoard[^1].blocks.Add(ball);
+        }
     }
 
     private bool ColumnHasBlock(int x)

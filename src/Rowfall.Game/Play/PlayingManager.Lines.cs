@@ -396,6 +396,7 @@ public partial class PlayingManager
     }
 
     private Action? dropBall;
+    private (BlockObj Ball, int X, int Row)? fallingBall;
     private int ballDropsDue;
 
     // Slot records are reused from row to row.
@@ -547,15 +548,41 @@ public partial class PlayingManager
 
         var row = top - j;
         Scene.Log.Info("Block Ball Y : " + row);
+        FallBallTo(ball, x, top, row);
+    }
+
+    /// <summary>The ball glides from row <paramref name="from"/> to its landing row, and joins a move group there.</summary>
+    private void FallBallTo(BlockObj ball, int x, int from, int row)
+    {
         ball.currentY = row;
-        ball.UpdateGrid(x, x, top, row);
+        ball.UpdateGrid(x, x, from, row);
         var tween = Scene.Tweens.MoveY(ball.SceneObject, row, 0.3f);
         if (anicurve != null)
         {
             tween.SetEase(anicurve);
         }
 
-        tween.OnComplete(() => JoinMoveGroupBelow(ball, x, row));
+        fallingBall = (ball, x, row);
+        tween.OnComplete(() =>
+        {
+            fallingBall = null;
+            JoinMoveGroupBelow(ball, x, row);
+        });
+    }
+
+    /// <summary>
+    /// A push while the ball is still falling (rows that follow each other, as at the start) raises its
+    /// landing row with the stack it falls onto: in no move group yet, it would be run into.
+    /// </summary>
+    private void PushFallingBall()
+    {
+        if (fallingBall is not var (ball, x, row) || !Scene.Tweens.IsTweening(ball.SceneObject) || row + 1 >= gridHeight)
+        {
+            return;
+        }
+
+        Scene.Tweens.Kill(ball.SceneObject);
+        FallBallTo(ball, x, row, row + 1);
     }
 
     /// <summary>

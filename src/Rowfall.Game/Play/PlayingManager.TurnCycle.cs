@@ -29,6 +29,7 @@ public partial class PlayingManager
     /// <summary>Pushes every row from move group <paramref name="startPosition"/> up by one; a new row waits below.</summary>
     public void MoveNextLine(bool updateGridIngame, int startPosition)
     {
+        PushFallingBall();
         var group = new BlocksMove { blocks = RegisterBlocksLineRandom() };
         blocksMoveOnBoard.Add(group);
         var game = Game;

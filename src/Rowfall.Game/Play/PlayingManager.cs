@@ -117,6 +117,7 @@ public partial class PlayingManager : SingletonComponent<PlayingManager>
 
         blockBallTarget = null;
         ballDropsDue = 0;
+        fallingBall = null;
         IsLossPending = false;
         blockSpecialOnBoard.Clear();
         blocksOnBoard.Clear();

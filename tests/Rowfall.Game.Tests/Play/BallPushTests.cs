@@ -38,4 +38,34 @@ public class BallPushTests
         Assert.Equal(landed + 1f, ball.SceneObject.Position.Y, 4);
         GridInvariant.Check(f.Playing);
     }
+
+    /// <summary>Rows that follow each other 0.3 s apart (as at the start) push while a ball is still falling.</summary>
+    [Theory]
+    [InlineData(0.05f)]
+    [InlineData(0.2f)]
+    public void A_push_while_the_ball_falls_raises_its_landing_row_with_the_stack(float intoFall)
+    {
+        var f = new PlayFixture();
+        f.Stack(3, 2);
+        f.Rebuild();
+
+        f.Playing.CreateBlockBall();
+        f.Host.Advance(0.4f + intoFall);
+        var ball = f.Playing.blockBallTarget;
+        Assert.NotNull(ball);
+        Assert.True(f.Playing.IsBallDropping);
+
+        f.Playing.MoveNextLine(true, 1);
+        f.Host.Advance(1f);
+
+        Assert.Equal(4, ball!.GetIntY);
+        Assert.Equal(4f, ball.SceneObject.Position.Y, 4);
+        GridInvariant.Check(f.Playing);
+
+        // and it goes on rising with the stack
+        f.Playing.MoveNextLine(true, 1);
+        f.Host.Advance(1f);
+        Assert.Equal(5, ball.GetIntY);
+        GridInvariant.Check(f.Playing);
+    }
 }

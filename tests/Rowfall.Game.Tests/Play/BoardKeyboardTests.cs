@@ -257,4 +257,25 @@ public class BoardKeyboardTests
         Assert.Equal(BoosterType.NONE, b.GetBoosterType);
         Assert.False(f.Built.PopupManager!.IsPopupOpen);
     }
+
+    [Fact]
+    public void Tab_puts_the_focus_on_the_play_screens_buttons_and_an_arrow_gives_the_keys_back_to_the_board()
+    {
+        var f = new PlayFixture();
+        var a = f.Place(1, 2, 1, 0);
+        f.Rebuild();
+        f.AtRest();
+        var focus = f.Scene.UI.Focus;
+        Key(f, NavigationKeys.Next);
+        Assert.NotNull(focus.Focused);
+        Assert.Null(f.Playing.Keyboard.Selected);
+
+        // An arrow is the board's: the focus leaves the buttons and the ring shows; Enter then takes the block.
+        Key(f, NavigationKeys.Right);
+        Assert.Null(focus.Focused);
+        Assert.Same(a, f.Playing.Keyboard.Selected);
+        Key(f, NavigationKeys.Press);
+        Assert.True(f.Playing.Keyboard.Holding);
+        Assert.False(f.Built.PopupManager!.IsPopupOpen);
+    }
 }

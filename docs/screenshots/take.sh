@@ -54,10 +54,12 @@ shot() {
 tapped() {
     local name=$1 data=$2 frames=$3 options=$4
     shift 4
-    local display=:$((90 + RANDOM % 100))
-    Xvfb "$display" -screen 0 1280x1024x24 >/dev/null 2>&1 &
+    # A display of its own, on a number the server picks free.
+    : >"$work/display"
+    Xvfb -displayfd 3 -screen 0 1280x1024x24 3>"$work/display" >/dev/null 2>&1 &
     local xvfb=$!
-    sleep 1
+    while [ ! -s "$work/display" ]; do sleep 0.1; done
+    local display=:$(head -1 "$work/display")
     # shellcheck disable=SC2086
     DISPLAY=$display dotnet "$game" --size 540x960 --data-dir "$data" $options --frames "$frames" --screenshot "$out/$name.png" 2>/dev/null &
     local run=$!
@@ -83,9 +85,9 @@ want() { [ ${#only[@]} -eq 0 ] || [[ " ${only[*]} " == *" $1 "* ]]; }
 only=("$@")
 
 # The frames at which the built-in player's games show the win, the second chance and the gift.
-win_frames=${WIN_FRAMES:-1680}
-chance_frames=${CHANCE_FRAMES:-6490}
-gift_frames=${GIFT_FRAMES:-3300}
+win_frames=${WIN_FRAMES:-1880}
+chance_frames=${CHANCE_FRAMES:-8450}
+gift_frames=${GIFT_FRAMES:-2940}
 
 # The first-run save, and the same with its tutorial done and the booster notes seen ("done").
 done="tutorial=false tipsBoosterMove=true tipsBoosterHammer=true tipsBoosterDestroyLine=true"

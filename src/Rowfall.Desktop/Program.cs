@@ -19,6 +19,7 @@ public static class Program
         command.Add(ToolCommands.Levels(ContentRoot));
         command.Add(ToolCommands.Texts(ContentRoot));
         command.Add(IconCommand.Create());
+        command.Add(ReplayCommand.Create(ContentRoot, options => new DesktopHost(options).Run()));
         var code = command.Run(args);
         output.Flush();
         if (output.Failed != null)

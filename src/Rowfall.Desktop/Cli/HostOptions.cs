@@ -29,6 +29,12 @@ public sealed class HostOptions
     /// <summary>With <see cref="Autoplay"/>: the built-in player's board moves are made with the keys.</summary>
     public bool AutoplayKeys { get; init; }
 
+    /// <summary>`--record FILE`: the game played is written there as a replay.</summary>
+    public string? RecordPath { get; init; }
+
+    /// <summary>`rowfall replay FILE`: the replay played back in the window.</summary>
+    public Game.App.Replays.ReplayFile? Replay { get; init; }
+
     /// <summary>Every text in the decorated checking language (to find texts left out of the tables).</summary>
     public bool PseudoLanguage { get; init; }
 }

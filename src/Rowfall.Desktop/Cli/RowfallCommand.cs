@@ -24,6 +24,7 @@ public sealed class RowfallCommand
     private readonly Option<string> start = new("--start") { Description = "Open straight into: menu, challenge, calendar, level:N or daily:N (N from 1).", HelpName = "WHERE" };
     private readonly Option<bool> autoplay = new("--autoplay") { Description = "The built-in player makes the moves." };
     private readonly Option<string> input = OptionParsers.Input();
+    private readonly Option<string?> record = new("--record") { Description = "Write the game played as a replay to FILE (at its result, or at the quit).", HelpName = "FILE" };
     private readonly Option<bool> pseudoLanguage = new("--pseudo-language") { Description = $"Show every text in the decorated checking language (also ${Game.Data.PseudoLanguage.EnvironmentVariable}=1)." };
     private readonly RootCommand root = new("Rowfall: slide the blocks, fill the rows.");
 
@@ -36,7 +37,7 @@ public sealed class RowfallCommand
         screenshot.CustomParser = r => Hosting.ScreenshotFile.Problem(Single(r)) is { } why ? Fail<string?>(r, Hosting.ScreenshotFile.Line(Single(r), why) + ".") : Single(r);
         start.DefaultValueFactory = _ => "menu";
         start.CustomParser = r => OptionParsers.TryParseStart(Single(r), out var s, out var e) ? s : Fail<string>(r, e) ?? "menu";
-        foreach (var o in new Option[] { dataDir, content, seed, date, size, fullscreen, frames, screenshot, verbose, start, autoplay, input, pseudoLanguage })
+        foreach (var o in new Option[] { dataDir, content, seed, date, size, fullscreen, frames, screenshot, verbose, start, autoplay, input, record, pseudoLanguage })
         {
             root.Options.Add(o);
         }
@@ -89,6 +90,7 @@ public sealed class RowfallCommand
         Start = result.GetValue(start) ?? "menu",
         Autoplay = result.GetValue(autoplay),
         AutoplayKeys = result.GetValue(input) == OptionParsers.InputKeys,
+        RecordPath = result.GetValue(record),
         PseudoLanguage = result.GetValue(pseudoLanguage) || Environment.GetEnvironmentVariable(Game.Data.PseudoLanguage.EnvironmentVariable) is "1" or "true",
     };
 

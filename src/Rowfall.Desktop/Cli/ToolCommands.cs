@@ -40,8 +40,10 @@ public static class ToolCommands
         var date = new Option<DateOnly?>("--date") { Description = "Today's date; with --start calendar its month is played day by day.", HelpName = "YYYY-MM-DD" };
         date.CustomParser = r => OptionParsers.TryParseDate(r.Tokens.Count > 0 ? r.Tokens[0].Value : string.Empty, out var d, out var e) ? d : AddError(r, e);
         var check = new Option<bool>("--check") { Description = "Holds the board rules to the engine: each move's predicted board is compared with the engine's after its turn; prints the predictions and every mismatch (seed, move, both boards)." };
+        var record = new Option<string?>("--record") { Description = "Write each game as a replay to FILE (several games: FILE with -seedN before its extension).", HelpName = "FILE" };
+        var saveReplays = new Option<string?>("--save-replays") { Description = "Keep the replays of the games that stalled, threw or were lost in DIR.", HelpName = "DIR" };
         var input = OptionParsers.Input();
-        var sim = new Command("sim", "Plays headless games with the built-in player and prints a summary and the throughput.") { start, games, seed, content, date, check, input };
+        var sim = new Command("sim", "Plays headless games with the built-in player and prints a summary and the throughput.") { start, games, seed, content, date, check, input, record, saveReplays };
         sim.SetAction(r =>
         {
             var what = r.GetValue(start) ?? "challenge";
@@ -52,7 +54,7 @@ public static class ToolCommands
             }
 
             return Simulation.Run(
-                new SimulationOptions { Start = what, Games = r.GetValue(games), Seed = r.GetValue(seed), ContentRoot = root, Notice = StderrNotices.Once(), Date = r.GetValue(date), Check = r.GetValue(check), Keys = r.GetValue(input) == OptionParsers.InputKeys },
+                new SimulationOptions { Start = what, Games = r.GetValue(games), Seed = r.GetValue(seed), ContentRoot = root, Notice = StderrNotices.Once(), Date = r.GetValue(date), Check = r.GetValue(check), Keys = r.GetValue(input) == OptionParsers.InputKeys, RecordPath = r.GetValue(record), SaveReplaysDir = r.GetValue(saveReplays) },
                 Console.Out);
         });
         return sim;
@@ -104,7 +106,7 @@ public static class ToolCommands
         return null;
     }
 
-    private static int PositiveInt(System.CommandLine.Parsing.ArgumentResult r, string name)
+    internal static int PositiveInt(System.CommandLine.Parsing.ArgumentResult r, string name)
     {
         var text = r.Tokens.Count > 0 ? r.Tokens[0].Value : string.Empty;
         if (int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n >= 1)

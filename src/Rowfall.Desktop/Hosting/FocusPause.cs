@@ -14,7 +14,7 @@ internal sealed class FocusPause
     private bool wasMinimized;
 
     /// <summary>Follows the window's state into the scene's pause; true when the window changed since the last frame.</summary>
-    public bool Follow(Scene scene)
+    public bool Follow(Scene scene, bool pauses = true)
     {
         var focused = Raylib.IsWindowFocused();
         var minimized = Raylib.IsWindowMinimized();
@@ -22,7 +22,7 @@ internal sealed class FocusPause
         wasFocused = focused;
         wasMinimized = minimized;
         seenFocus |= focused;
-        var pause = minimized || (seenFocus && !focused);
+        var pause = pauses && (minimized || (seenFocus && !focused));
         if (pause != scene.Paused)
         {
             // only on a change: the call itself allocates (its pause handlers capture the flag)

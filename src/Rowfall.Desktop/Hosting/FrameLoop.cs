@@ -100,13 +100,26 @@ internal sealed class FrameLoop(HostSession session)
             camera.SetScreenSize(area.Width, area.Height);
         }
 
-        var windowChanged = focus.Follow(scene);
+        // A recorded or replayed game does not pause: its frames are its time.
+        var replay = session.Start.Replay;
+        var windowChanged = focus.Follow(scene, pauses: replay == null);
 
-        // The built-in player's games run on a fixed step, so that a seed repeats a game frame for frame.
+        // The built-in player's games, and recorded or replayed ones, run on a fixed step, so that a seed
+        // (and the recorded input) repeats a game frame for frame.
         var dt = pacer.Tick();
         if (options.Autoplay)
         {
             dt = FixedStep;
+        }
+
+        var sceneFrames = replay?.SceneFrames() ?? 1;
+        if (replay != null)
+        {
+            dt = replay.Step;
+            for (var k = 1; k < sceneFrames && !replay.Ended; k++)
+            {
+                scene.Frame(replay.Step);
+            }
         }
 
         var raw = InputReader.Read(area);
@@ -116,7 +129,8 @@ internal sealed class FrameLoop(HostSession session)
             scene.Pointer.Feed(input);
         }
 
-        if (frames > 0 || !session.Start.FirstFrameRun)
+        var runs = sceneFrames > 0 && replay?.Ended != true;
+        if (runs && (frames > 0 || !session.Start.FirstFrameRun))
         {
             scene.BeginFrame(SponsorOverlay.GameDelta(overlay, frames, dt));
         }
@@ -156,13 +170,18 @@ internal sealed class FrameLoop(HostSession session)
         }
 
         // The built-in player keeps the game's rate: its games are counted in frames.
-        pacer.FramesPerSecond = options.Autoplay ? scene.Time.TargetFrameRate : idle.Rate(scene.Time.TargetFrameRate, draw, raw);
+        pacer.FramesPerSecond = options.Autoplay || replay != null ? scene.Time.TargetFrameRate : idle.Rate(scene.Time.TargetFrameRate, draw, raw);
         var waitStart = System.Diagnostics.Stopwatch.GetTimestamp();
         pacer.Wait();
         slow.Waited(waitStart);
         Raylib.PollInputEvents();
         bench.AfterWait(frames, skipped, renderer, textures);
-        scene.EndFrame();
+        if (runs || (frames == 1 && session.Start.FirstFrameRun))
+        {
+            scene.EndFrame();
+        }
+
+        replay?.AfterFrame(log);
         RaylibLog.Drain(log);
         garbage.AfterFrame(frames, textures, session.Sound);
         bench.AfterFrame(frames, skipped);

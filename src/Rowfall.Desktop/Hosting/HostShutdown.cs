@@ -18,6 +18,7 @@ internal static class HostShutdown
             WindowMemory.Save(session.Scene.Prefs, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         }
 
+        session.Start.Replay?.Quit(session.Log);
         session.Scene.Quit();
         RaylibLog.Drain(session.Log);
         session.Sound.Dispose();

@@ -25,7 +25,8 @@ public sealed class SceneStart
             {
                 Scene = new Scene(sceneOptions);
                 setServices(Scene);
-                SceneBuilder.Build(Scene, new GameOptions { Start = options.Start, Autoplay = options.Autoplay, AutoplayKeys = options.AutoplayKeys, PseudoLanguage = options.PseudoLanguage });
+                var built = SceneBuilder.Build(Scene, new GameOptions { Start = options.Start, Autoplay = options.Autoplay, AutoplayKeys = options.AutoplayKeys, PseudoLanguage = options.PseudoLanguage });
+                Replay = WindowReplay.Attach(options, built, sceneOptions.Seed);
                 StartupTrace.Mark("game built");
                 if (windowSize is { } w && !options.Fullscreen && Scene.MainCamera is { } camera)
                 {
@@ -52,6 +53,9 @@ public sealed class SceneStart
     }
 
     public Scene? Scene { get; private set; }
+
+    /// <summary>The recording or the replay played back, when one was asked for.</summary>
+    internal WindowReplay? Replay { get; private set; }
 
     /// <summary>The scene's first frame ran here (the host then ends it, after drawing).</summary>
     public bool FirstFrameRun { get; private set; }

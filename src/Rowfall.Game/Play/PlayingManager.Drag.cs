@@ -103,6 +103,8 @@ public partial class PlayingManager
                 return false;
             }
 
+            var cell = new Vector2Int(block.GetIntX, (int)MathF.Round(block.SceneObject.Position.Y));
+            onMoveTaken?.Invoke(block, armed, cell, cell);
             boosters?.VisibleButtons(false);
             blockDrag = false;
             blockState = BlockState.DELETE_LINE;
@@ -257,6 +259,9 @@ public partial class PlayingManager
         var now = block.SceneObject.Position;
         if (now.X != FirstBlockPoint.X || now.Y != FirstBlockPoint.Y)
         {
+            onMoveTaken?.Invoke(block, moveBooster ? BoosterType.MOVE_BLOCK : BoosterType.NONE,
+                new Vector2Int((int)MathF.Round(FirstBlockPoint.X), (int)MathF.Round(FirstBlockPoint.Y)),
+                new Vector2Int((int)MathF.Round(now.X), (int)MathF.Round(now.Y)));
             blockState = BlockState.FALL;
             boosters?.VisibleButtons(false);
             ResetManualUpdate();

@@ -79,6 +79,12 @@ public partial class PlayingManager : SingletonComponent<PlayingManager>
     /// <summary>Raised when a turn's end-of-turn test begins (the board has settled after the push).</summary>
     public event Action? onEndOfTurnTest;
 
+    /// <summary>
+    /// Raised when the player's move is taken: the block, the booster armed (NONE for a slide), the cell it
+    /// was taken from and, for a slide or the move booster, the cell it goes to (for hammer and row the same).
+    /// </summary>
+    public event Action<BlockObj, Boosters.BoosterManager.BoosterType, Vector2Int, Vector2Int>? onMoveTaken;
+
     public GameState GetCurrentState => currentGameState;
 
     public bool IsDragging => blockDrag;

@@ -71,8 +71,25 @@ public sealed class Pointer
         keysPending |= input.Keys;
     }
 
+    /// <summary>
+    /// Sees (and may replace) the input about to be latched, once a frame: a replay's recorder keeps it, its
+    /// player hands back the recorded frame's input instead.
+    /// </summary>
+    public Func<RawInput, RawInput>? Latching { get; set; }
+
     internal void Latch()
     {
+        if (Latching is { } hook)
+        {
+            var seen = hook(new RawInput { Held = pending.Held, Position = pending.Position, Touches = pending.Touches, Scroll = scrollPending, Back = backPending, Keys = keysPending });
+            pending.Held = seen.Held;
+            pending.Position = seen.Position;
+            pending.Touches = seen.Touches;
+            scrollPending = seen.Scroll;
+            backPending = seen.Back;
+            keysPending = seen.Keys;
+        }
+
         var wasHeld = Held;
         Held = pending.Held;
         Down = Held && !wasHeld;

@@ -72,6 +72,7 @@ public sealed class Button : Component, IPointerDownHandler, IPointerUpHandler, 
             Scene.Services.Sound.PlayButtonClick();
         }
 
+        Scene.UI.OnClicked(this);
         foreach (var l in clickListeners.ToArray())
         {
             l();

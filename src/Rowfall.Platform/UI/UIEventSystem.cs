@@ -26,6 +26,11 @@ public sealed class UIEventSystem
         Focus = new FocusNavigator(scene, this);
     }
 
+    /// <summary>Every button click (by tap or key), for a listener that keeps a game's choices.</summary>
+    public event Action<Button>? Clicked;
+
+    internal void OnClicked(Button button) => Clicked?.Invoke(button);
+
     /// <summary>Hover and the keyboard focus over the buttons.</summary>
     public FocusNavigator Focus { get; }
 

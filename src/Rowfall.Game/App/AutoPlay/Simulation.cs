@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using Rowfall.Game.App.Replays;
 using Rowfall.Game.Boosters;
 using Rowfall.Game.Data;
 using Rowfall.Game.Play;
@@ -45,6 +46,7 @@ public static class Simulation
             var result = PlayOne(options, starts[i], options.Seed + i, save.Prepare, levels);
             save.Keep();
             total.Add(result);
+            var kept = result.Replay == null ? null : SimulationReplays.Keep(options, result, starts.Count > 1, output);
             if (!results.TryGetValue(starts[i], out var tally))
             {
                 perStart.Add(starts[i]);
@@ -56,6 +58,11 @@ public static class Simulation
                 result.Seed, result.Turns, result.Rows, result.Combos, result.Score, result.GameSeconds,
                 result.Stalled ? ", STALLED" : string.Empty, starts[i] == options.Start ? string.Empty : " (" + starts[i] + ")",
                 result.Stalled ? "no result" : result.Won ? "won" : "lost"));
+            if (kept != null)
+            {
+                output.WriteLine("replay: " + kept);
+            }
+
             foreach (var report in result.Mismatches)
             {
                 output.WriteLine(report);
@@ -166,6 +173,8 @@ public static class Simulation
         var check = options.Check ? new TurnCheck { Label = string.Create(CultureInfo.InvariantCulture, $"seed {seed} ({start})") } : null;
         player.check = check;
         prepare?.Invoke(built);
+        var recorder = options.RecordPath != null || options.SaveReplaysDir != null ? new ReplayRecorder(built, start, seed, autoplay: true) : null;
+        recorder?.Listen();
 
         var rows = 0;
         var combos = 0;
@@ -205,6 +214,7 @@ public static class Simulation
         }
 
         var won = !stalled && (popups.Win.IsShowing || BackOnCalendar());
+        recorder?.CheckResult();
         return new SimulationResult(seed, player.movesMade, rows, combos, game.currentScore, scene.Time.TimeAsDouble, stalled, scene.ExceptionCount, won)
         {
             GiftVideos = player.giftVideosWatched,
@@ -215,6 +225,7 @@ public static class Simulation
             NotAsPlanned = check?.NotAsPlanned ?? 0,
             Mismatches = check?.Reports ?? (IReadOnlyList<string>)Array.Empty<string>(),
             GridDisagreements = playing.GridDisagreements,
+            Replay = recorder?.Finish(),
         };
     }
 }
@@ -245,6 +256,9 @@ public readonly record struct SimulationResult(int Seed, int Turns, int Rows, in
 
     /// <summary>Rests at which the engine's grid disagreed with its blocks' places.</summary>
     public int GridDisagreements { get; init; }
+
+    /// <summary>The game's replay, when the run records.</summary>
+    public ReplayFile? Replay { get; init; }
 }
 
 internal sealed class SimulationTotals

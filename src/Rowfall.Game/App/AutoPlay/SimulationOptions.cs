@@ -27,6 +27,12 @@ public sealed class SimulationOptions
     /// <summary>The differential check: the board core's prediction of every move against the engine's board.</summary>
     public bool Check { get; init; }
 
+    /// <summary>Each game is recorded and written here (with several games, "-seed N" goes before the extension).</summary>
+    public string? RecordPath { get; init; }
+
+    /// <summary>The replays of games that stalled, threw or were lost are kept in this folder.</summary>
+    public string? SaveReplaysDir { get; init; }
+
     /// <summary>Game time of one headless frame.</summary>
     public float StepSeconds { get; init; } = 1f / 60f;
 }

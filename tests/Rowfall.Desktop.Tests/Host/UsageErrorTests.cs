@@ -29,6 +29,7 @@ public sealed class UsageErrorTests : IDisposable
         File.Copy(home.File("content/DataFile/Normal/3.json"), home.File("content/DataFile/Normal/3.txt"));
         Directory.CreateDirectory(home.File("empty"));
         File.WriteAllText(home.File("file"), "a file, not a folder");
+        File.WriteAllText(home.File("other.json"), "{\"format\": \"another program's\"}");
     }
 
     // {c}: the small content folder; {t}: the test's folder
@@ -53,6 +54,9 @@ public sealed class UsageErrorTests : IDisposable
         { "--frames 1 --screenshot {t}/empty", 2, "rowfall: cannot write the screenshot to '{t}/empty': it is a folder. Run 'rowfall --help' to see the options." },
         { "--frames 1 --screenshot {t}/new/", 2, "rowfall: cannot write the screenshot to '{t}/new/': it is a folder. Run 'rowfall --help' to see the options." },
         { "--frames 1 --screenshot {t}/file/deeper/shot.png", 2, "rowfall: cannot write the screenshot to '{t}/file/deeper/shot.png': '{t}/file' is a file, not a folder. Run 'rowfall --help' to see the options." },
+        { "replay {t}/other.json --headless", 2, "rowfall: {t}/other.json cannot be replayed: it is not a Rowfall replay." },
+        { "replay {t}/file", 2, "rowfall: {t}/file cannot be replayed: it is not JSON ('a' is an invalid start of a value)." },
+        { "replay {t}/missing.json --headless", 2, "rowfall: {t}/missing.json cannot be replayed: it cannot be read (Could not find file '{t}/missing.json')." },
         { "levels check --bogus", 2, "rowfall: Unrecognized command or argument '--bogus'. Run 'rowfall levels check --help' to see the options." },
     };
 

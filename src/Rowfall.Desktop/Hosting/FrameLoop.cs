@@ -116,7 +116,7 @@ internal sealed class FrameLoop(HostSession session)
         if (replay != null)
         {
             dt = replay.Step;
-            for (var k = 1; k < sceneFrames && !replay.Ended; k++)
+            for (var k = 1; k < sceneFrames; k++)
             {
                 scene.Frame(replay.Step);
             }
@@ -129,7 +129,7 @@ internal sealed class FrameLoop(HostSession session)
             scene.Pointer.Feed(input);
         }
 
-        var runs = sceneFrames > 0 && replay?.Ended != true;
+        var runs = sceneFrames > 0;
         if (runs && (frames > 0 || !session.Start.FirstFrameRun))
         {
             scene.BeginFrame(SponsorOverlay.GameDelta(overlay, frames, dt));

@@ -25,6 +25,11 @@ public sealed class SceneStart
             {
                 Scene = new Scene(sceneOptions);
                 setServices(Scene);
+                if (options.Replay is { } replay)
+                {
+                    Game.App.Replays.ReplayPlayback.Prepare(Scene, replay);
+                }
+
                 var built = SceneBuilder.Build(Scene, new GameOptions { Start = options.Start, Autoplay = options.Autoplay, AutoplayKeys = options.AutoplayKeys, PseudoLanguage = options.PseudoLanguage });
                 Replay = WindowReplay.Attach(options, built, sceneOptions.Seed);
                 StartupTrace.Mark("game built");

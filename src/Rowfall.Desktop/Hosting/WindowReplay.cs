@@ -9,7 +9,7 @@ namespace Rowfall.Desktop.Hosting;
 /// <summary>
 /// A replay in the window: `--record FILE` writes the game being played (at its result, or at the quit
 /// when it has none yet), `rowfall replay FILE` plays one back at the game's rate (space pauses, → held
-/// runs four frames a frame) and stops on its last frame. Both run the game on the fixed step, so a game
+/// runs four frames a frame); after its last frame the game takes no more input. Both run the game on the fixed step, so a game
 /// played by hand is the same game frame for frame when replayed.
 /// </summary>
 internal sealed class WindowReplay
@@ -66,16 +66,15 @@ internal sealed class WindowReplay
             paused = !paused;
         }
 
-        if (done || paused)
+        if (paused)
         {
             return 0;
         }
 
-        return Raylib.IsKeyDown(KeyboardKey.Right) ? FastFrames : 1;
+        // After its last frame the game goes on showing what it shows (its popup comes to rest), without input.
+        return !done && Raylib.IsKeyDown(KeyboardKey.Right) ? FastFrames : 1;
     }
 
-    /// <summary>Whether the replay has played its last frame (then the scene stands still).</summary>
-    public bool Ended => playback != null && (done || playback.Done);
 
     /// <summary>After each frame: a recording is written once its game has a result; a replay's end is said once.</summary>
     public void AfterFrame(Log log)

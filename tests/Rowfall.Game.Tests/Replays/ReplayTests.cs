@@ -71,7 +71,7 @@ public sealed class ReplayTests
                 Assert.Contains("\"tutorial\":true", file.SaveRecord.Replace(" ", string.Empty), StringComparison.Ordinal);
                 break;
             default:
-                Assert.Contains(file.Events, e => e.Kind == ReplayEvent.Tap && e.Where == "secondchance");
+                Assert.Contains(file.Events, e => e.Kind == ReplayEvent.Tap && e.Where == global::Rowfall.Game.UI.Popups.PopupIds.SecondChance);
                 break;
         }
 
@@ -120,6 +120,7 @@ public sealed class ReplayTests
             ("another program's", "{\"format\":\"something else\"}", "not a Rowfall replay"),
             ("a later version", text.Replace("\"version\": 1", "\"version\": 9", StringComparison.Ordinal), "version 9"),
             ("a field missing", text.Replace("\"seed\"", "\"sead\"", StringComparison.Ordinal), "damaged"),
+            ("a save record that is not one", text.Replace("\"save\": {", "\"save\": \"gold\", \"was\": {", StringComparison.Ordinal), "save record"),
             ("an unknown event", text.Replace("\"kind\": \"turn\"", "\"kind\": \"dance\"", StringComparison.Ordinal), "damaged"),
         };
         foreach (var (name, bad, says) in cases)

@@ -52,6 +52,7 @@ public static class ReplayCheck
         var scene = new Scene(new SceneOptions { Seed = file.Seed, ContentRoot = contentRoot, Log = log });
         var host = new HeadlessHost(scene);
         host.Sound.Record = false;
+        ReplayPlayback.Prepare(scene, file);
         var built = SceneBuilder.Build(scene, new GameOptions { Start = file.Start, Autoplay = file.Autoplay });
         var playback = new ReplayPlayback(built, file);
         while (!playback.Done)

@@ -259,6 +259,11 @@ public sealed class ReplayFile
             throw new ReplayFormatException("it is damaged (its screen or frame count is not a size)");
         }
 
+        if (Platform.Data.Json.FromJson<Data.DataInGame>(file.SaveRecord, out var error) == null)
+        {
+            throw new ReplayFormatException("it is damaged (its save record: " + (error ?? "empty").TrimEnd('.') + ")");
+        }
+
         return file;
     }
 }

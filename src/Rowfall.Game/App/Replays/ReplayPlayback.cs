@@ -7,7 +7,7 @@ using Rowfall.Platform.Input;
 namespace Rowfall.Game.App.Replays;
 
 /// <summary>
-/// Plays a replay into a scene built for it: the recorded start (save record, date, screen), then each
+/// Plays a replay into a scene made for it: the recorded start (save record, date, screen), then each
 /// frame the recorded input handed to the pointer at the moment it latches, as a person's would be, and
 /// the rewarded videos answered as they were. A recorder beside it writes the replayed game down, so that
 /// it can be compared with the recorded one.
@@ -20,6 +20,17 @@ public sealed class ReplayPlayback
     private int step;
     private RawInput held;
 
+    /// <summary>
+    /// Before the scene's game is built: the recorded date on the clock and the recorded save record in the
+    /// store, so that the game loads them as it loads a player's.
+    /// </summary>
+    public static void Prepare(Scene scene, ReplayFile file)
+    {
+        scene.Services.Clock = new FixedDateClock(file.Date, frozen: true);
+        scene.Prefs.SetString(Flow.GameManager.DATA_IN_GAME_KEY, file.SaveRecord);
+    }
+
+    /// <summary>After the game is built (on a scene made ready by <see cref="Prepare"/>), before its first frame.</summary>
     public ReplayPlayback(GameScene built, ReplayFile file)
     {
         this.file = file;
@@ -30,10 +41,6 @@ public sealed class ReplayPlayback
             tapper.Enabled = false;
         }
 
-        var record = Json.FromJson<DataInGame>(file.SaveRecord, out var error)
-            ?? throw new ReplayFormatException("it is damaged (its save record: " + (error ?? "empty") + ")");
-        built.GameManager.GetDataInGame.CopyFrom(record);
-        scene.Services.Clock = new FixedDateClock(file.Date, frozen: true);
         built.Camera.SetScreenSize(file.ScreenWidth, file.ScreenHeight);
         videos = new ReplayedVideos(scene, file.Videos);
         scene.Services.Ads = videos;

@@ -290,4 +290,19 @@ public sealed class ReplayResult
 }
 
 /// <summary>A file that is not a replay this game can read; the message says why.</summary>
-public sealed class ReplayFormatException(string message) : Exception(message);
+public sealed class ReplayFormatException : Exception
+{
+    public ReplayFormatException()
+    {
+    }
+
+    public ReplayFormatException(string message)
+        : base(message)
+    {
+    }
+
+    public ReplayFormatException(string message, Exception innerException)
+        : base(message, innerException)
+    {
+    }
+}

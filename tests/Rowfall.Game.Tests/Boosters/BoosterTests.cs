@@ -37,6 +37,24 @@ public class BoosterTests
         Assert.Equal("x" + countAfter, hint.ownedText!.Text);
     }
 
+    /// <summary>The built-in player's booster taps once went to a closed popup still fading over the bar.</summary>
+    [Fact]
+    public void A_booster_tap_arms_it_while_a_closed_popup_still_fades_out_over_the_bar()
+    {
+        var (f, b) = Board();
+        var popups = f.Built.PopupManager!;
+        popups.Show(PopupIds.Setting);
+        f.Host.Advance(1f);
+        var popup = popups.Find(PopupIds.Setting)!;
+        popup.Hide(false);
+        f.Host.Step();
+        Assert.True(popup.IsHiding);
+
+        Tap(f, b, BoosterType.HAMMER);
+
+        Assert.Equal(BoosterType.HAMMER, b.GetBoosterType);
+    }
+
     [Fact]
     public void A_bought_hammer_is_used_up_on_a_block_and_the_button_shows_its_price_again()
     {

@@ -107,10 +107,10 @@ EOF2
     echo "$dir"
 }
 
-want level-5-start && shot level-5-start "$(save done-f $done)" --start level:5 --frames 240
-want tutorial-hand && shot tutorial-hand "$(save fresh-b)" --start level:1 --frames 320
-want level-19-targets && shot level-19-targets "$(save fresh-c)" --start level:19 --frames 45
-want challenge-autoplay && shot challenge-autoplay "$(save done-a $done)" --start challenge --autoplay --frames 1800
+want level-5-start && shot level-5-start "$(save done-f $done)" --start level:5 --seed 1 --frames 240
+want tutorial-hand && shot tutorial-hand "$(save fresh-b)" --start level:1 --seed 1 --frames 320
+want level-19-targets && shot level-19-targets "$(save fresh-c)" --start level:19 --seed 1 --frames 45
+want challenge-autoplay && shot challenge-autoplay "$(save done-a $done)" --start challenge --autoplay --seed 1 --frames 1800
 want level-5-win && shot level-5-win "$(save done-b $done)" --start level:5 --autoplay --seed 1 --frames "$win_frames"
 want challenge-second-chance && shot challenge-second-chance "$(save done-c $done gold=40 boosterMoveBlock=0 boosterHammer=0 boosterDestroyLine=0)" --start challenge --autoplay --seed 7 --frames "$chance_frames"
 want gift-popup && shot gift-popup "$(save done-d $done)" --start challenge --autoplay --seed 5 --frames "$gift_frames"
@@ -131,9 +131,9 @@ if want menu || want level-list || want ranking || want settings; then
     want menu && shot menu "$(level9 nine-a)" --frames 60
     want level-list && tapped level-list "$(level9 nine-b)" 400 "" "175 820"
     want ranking && tapped ranking "$(level9 nine-c)" 400 "" "365 820"
-    want settings && tapped settings "$(level9 nine-d)" 540 "" "270 515" "sleep 2" "496 42"
+    want settings && tapped settings "$(level9 nine-d)" 540 "--seed 1" "270 515" "sleep 2" "496 42"
 fi
 
 # A challenge game with the hammer tapped.
-want booster-armed && tapped booster-armed "$(save done-e $done)" 330 "--start challenge" "270 888"
+want booster-armed && tapped booster-armed "$(save done-e $done)" 330 "--start challenge --seed 1" "270 888"
 exit 0

@@ -12,7 +12,10 @@ public sealed class DesktopHost(HostOptions options)
     /// <summary>Set to 1 to print the time of the first drawn frame (for the benchmark).</summary>
     public const string BenchVariable = StartupTrace.BenchVariable;
 
-    /// <summary>Set to 0 to draw every frame whole instead of only what changed (to compare).</summary>
+    /// <summary>
+    /// Set to 1 to draw again only where a frame changed (the frame cache: about half the CPU while playing on
+    /// software GL, but software GL's own heap grows with it, some 30 MiB in the first minute and more after).
+    /// </summary>
     public const string FrameCacheVariable = "ROWFALL_FRAME_CACHE";
 
     public int Run()

@@ -115,7 +115,7 @@ internal static class HostStartup
         StartupTrace.Mark("window placed");
         font.Finish(log);
         StartupTrace.Mark("font ready");
-        session.Renderer = new SceneRenderer(textures, font) { UseCache = Environment.GetEnvironmentVariable(DesktopHost.FrameCacheVariable) != "0" };
+        session.Renderer = new SceneRenderer(textures, font) { UseCache = Environment.GetEnvironmentVariable(DesktopHost.FrameCacheVariable) == "1" };
         session.Scene = session.Start.Finish();
         StartupTrace.Mark("scene ready");
         session.Pacer = new FramePacer { FramesPerSecond = session.Scene.Time.TargetFrameRate };

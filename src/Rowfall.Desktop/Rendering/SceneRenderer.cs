@@ -73,8 +73,8 @@ public sealed class SceneRenderer : IDisposable
     /// <summary>Draw commands (quads and clip changes) of the last frame.</summary>
     public int CommandCount => list.Count;
 
-    /// <summary>Whether the last frame is kept in a texture and only what changed is drawn again (on unless the host is asked otherwise).</summary>
-    public bool UseCache { get; set; } = true;
+    /// <summary>Whether the last frame is kept in a texture and only what changed is drawn again (off unless the host is asked to).</summary>
+    public bool UseCache { get; set; }
 
     /// <summary>Sprites and UI elements drawn in the last frame.</summary>
     public int DrawnCount { get; private set; }

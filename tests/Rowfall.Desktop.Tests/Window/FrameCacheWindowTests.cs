@@ -31,7 +31,7 @@ public sealed class FrameCacheWindowTests(DisplayFixture display)
             Assert.Equal(0, whole.WaitForExit(TimeSpan.FromSeconds(90)));
         }
 
-        using (var cached = RowfallRun.Start(display, home, null, Args("cached")))
+        using (var cached = RowfallRun.Start(display, home, null, new Dictionary<string, string> { [DesktopHost.FrameCacheVariable] = "1" }, Args("cached")))
         {
             Assert.Equal(0, cached.WaitForExit(TimeSpan.FromSeconds(90)));
         }

@@ -93,7 +93,7 @@ if (cores.Length < 4)
 }
 
 var soaked = soaks.Select(t => t.Result).ToArray();
-var sims = new[] { ("challenge", new[] { "--start", "challenge", "--games", "50" }), ("level:all", new[] { "--start", "level:all" }) }
+var sims = new[] { ("challenge", SimStarts.Challenge), ("level:all", SimStarts.AllLevels) }
     .Select(s => (s.Item1, Rates: Enumerable.Range(0, runs).Select(_ => Probe.Sim(game, s.Item2, cores[1])).ToArray()))
     .ToArray();
 
@@ -511,4 +511,11 @@ internal static partial class Native
 
     [LibraryImport("libc")]
     internal static partial long sysconf(int name);
+}
+
+/// <summary>The two sims the bench times.</summary>
+internal static class SimStarts
+{
+    public static readonly string[] Challenge = ["--start", "challenge", "--games", "50"];
+    public static readonly string[] AllLevels = ["--start", "level:all"];
 }

@@ -80,7 +80,7 @@ public sealed class UsageErrorTests : IDisposable
     [Fact]
     public async Task Sim_says_each_notice_once_per_run()
     {
-        File.WriteAllText(home.File("content/Scene/BlockCatalogue.json"), "{ not json");
+        await File.WriteAllTextAsync(home.File("content/Scene/BlockCatalogue.json"), "{ not json", TestContext.Current.CancellationToken);
 
         var (exit, _, stderr) = await RowfallRun.RunToEnd(["sim", "--content", home.File("content"), "--start", "level:1", "--games", "3"], _ => { });
 

@@ -120,7 +120,13 @@ public sealed partial class RowfallRun : IDisposable
         var token = TestContext.Current.CancellationToken;
         var stderr = p.StandardError.ReadToEndAsync(token);
         var stdout = p.StandardOutput.ReadToEndAsync(token);
-        if (!p.WaitForExit(30_000))
+        using var limit = CancellationTokenSource.CreateLinkedTokenSource(token);
+        limit.CancelAfter(30_000);
+        try
+        {
+            await p.WaitForExitAsync(limit.Token);
+        }
+        catch (OperationCanceledException) when (!token.IsCancellationRequested)
         {
             p.Kill();
             Assert.Fail("rowfall did not exit within 30 s");

@@ -11,7 +11,7 @@ public sealed class NoDisplayTests
     public async Task Without_a_usable_display_the_program_exits_with_a_clear_message(string? display, string expected)
     {
         using var home = new TempFolder();
-        File.WriteAllText(home.File("asound.conf"), "# no devices\n");
+        await File.WriteAllTextAsync(home.File("asound.conf"), "# no devices\n", TestContext.Current.CancellationToken);
         var (code, _, message) = await RowfallRun.RunToEnd(["--frames", "5", "--data-dir", home.File("save")], env =>
         {
             env.Remove("DISPLAY");

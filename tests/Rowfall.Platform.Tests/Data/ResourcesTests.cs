@@ -54,7 +54,7 @@ public sealed class ResourcesTests : IDisposable
         log.AddNoticeSink(notices.Add);
         Fifo.Make(content.File("DataFile", "Normal", "121.json"));
         Fifo.Make(content.File("Notes", "pipe.json"));
-        File.WriteAllText(content.File("DataFile", "Normal", "1.txt"), "one, again");
+        await File.WriteAllTextAsync(content.File("DataFile", "Normal", "1.txt"), "one, again", TestContext.Current.CancellationToken);
         var resources = new Resources(content.Path, log);
 
         // bounded: opening a FIFO would wait for a writer forever

@@ -13,7 +13,7 @@ namespace Rowfall.Game.UI.Popups;
 /// </summary>
 public class PopupManager : MonoHandler, IPopupRegistry
 {
-    private const string MissingPopup = "[PopupController] Popup with id {0} does not exist";
+    private static readonly System.Text.CompositeFormat MissingPopup = System.Text.CompositeFormat.Parse("[PopupController] Popup with id {0} does not exist");
 
     /// <summary>The one registry, set when it is created.</summary>
     public static PopupManager? instance;

@@ -99,7 +99,7 @@ public sealed class KeyGesture
                 var selected = board.Selected;
                 if (selected == block)
                 {
-                    phase = booster is BoosterType.HAMMER or BoosterType.DESTROY_LINE ? Phase.Applied : Phase.Carry;
+                    phase = BoosterKinds.Of(booster) is { Strikes: true } ? Phase.Applied : Phase.Carry;
                     held = false;
                     return NavigationKeys.Press;
                 }

@@ -416,12 +416,7 @@ public sealed class BoardKeyboard
         }
 
         var rule = b.blockGroup?.blockCanUseBooster ?? BlockCanUseBooster.NONE;
-        return Armed switch
-        {
-            BoosterType.HAMMER or BoosterType.DESTROY_LINE => rule is BlockCanUseBooster.ALL or BlockCanUseBooster.ONLY_BOOSTER_DESTROY,
-            BoosterType.MOVE_BLOCK => b.CanSlide && rule is BlockCanUseBooster.ALL or BlockCanUseBooster.ONLY_BOOSTER_MOVE,
-            _ => b.CanSlide,
-        };
+        return BoosterKinds.Of(Armed) is { } kind ? kind.Allows(rule) && (kind.Strikes || b.CanSlide) : b.CanSlide;
     }
 
     private static float Centre(BlockObj b) => b.GetIntX + ((b.blockData.blockRange - 1) * 0.5f);

@@ -22,7 +22,7 @@ public sealed class ReplayCommandTests : IDisposable
         Assert.Equal(string.Empty, stderr);
 
         // one slide's release moved three columns' worth along
-        var json = JsonNode.Parse(File.ReadAllText(replay))!;
+        var json = JsonNode.Parse(await File.ReadAllTextAsync(replay, TestContext.Current.CancellationToken))!;
         var slide = json["events"]!.AsArray().First(e => (string)e!["kind"]! == "slide" && (long)e["frame"]! > 2000)!;
         var frame = (long)slide["frame"]!;
         foreach (var i in json["input"]!.AsArray())
@@ -34,7 +34,7 @@ public sealed class ReplayCommandTests : IDisposable
         }
 
         var edited = home.File("edited.replay.json");
-        File.WriteAllText(edited, json.ToJsonString());
+        await File.WriteAllTextAsync(edited, json.ToJsonString(), TestContext.Current.CancellationToken);
         (code, stdout, _) = await Run("replay", edited, "--headless");
         Assert.Equal(1, code);
         Assert.StartsWith($"{edited}: the replay differs from frame {frame}: recorded slide", stdout, StringComparison.Ordinal);
@@ -42,7 +42,7 @@ public sealed class ReplayCommandTests : IDisposable
         // the same file on a content folder with one file changed
         var other = home.File("content");
         CopyFolder(Path.Combine(AppContext.BaseDirectory, "content"), other);
-        File.AppendAllText(Path.Combine(other, "Scene", "BlockCatalogue.json"), "\n");
+        await File.AppendAllTextAsync(Path.Combine(other, "Scene", "BlockCatalogue.json"), "\n", TestContext.Current.CancellationToken);
         (code, stdout, stderr) = await Run("replay", replay, "--headless", "--content", other);
         Assert.Equal(2, code);
         var line = Assert.Single(stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries));

@@ -5,8 +5,8 @@ namespace Rowfall.Desktop.Tests.Install;
 
 /// <summary>
 /// The published game's install.sh and uninstall.sh, run into a temporary home: the launcher starts the
-/// installed game, the menu entry passes desktop-file-validate, the icons are there at every size, and the
-/// uninstall takes away all of it but the player's save. They need a game built by packaging/publish.sh
+/// installed game, the menu entry passes desktop-file-validate, the icons are there at every size, no debug
+/// file is installed, and the uninstall takes away all of it but the player's save. They need a game built by packaging/publish.sh
 /// (CI builds one first; ROWFALL_PUBLISHED names another folder); without one they are skipped.
 /// </summary>
 [Collection(DisplayCollection.Name)]
@@ -56,6 +56,10 @@ public sealed class InstallTests(DisplayFixture display)
         string entry = Path.Combine(data, "applications", "rowfall.desktop");
         Assert.True(File.Exists(Path.Combine(program, "rowfall")), $"{name}: no program in {program}");
         Assert.True(Directory.EnumerateFiles(Path.Combine(program, "content"), "*", SearchOption.AllDirectories).Any(), $"{name}: no content beside the program");
+        // Debug files are the developer's: the native program's symbols, the assemblies' .pdb, a macOS .dSYM.
+        var debug = Directory.EnumerateFileSystemEntries(program, "*", SearchOption.AllDirectories)
+            .Where(p => Path.GetExtension(p) is ".dbg" or ".pdb" or ".dSYM").ToList();
+        Assert.True(debug.Count == 0, $"{name}: debug files installed:\n{string.Join('\n', debug)}");
 
         // The menu entry: valid, starts the launcher, names the icon.
         var keys = File.ReadAllLines(entry).Where(l => l.Contains('=', StringComparison.Ordinal)).ToDictionary(l => l[..l.IndexOf('=', StringComparison.Ordinal)], l => l[(l.IndexOf('=', StringComparison.Ordinal) + 1)..]);

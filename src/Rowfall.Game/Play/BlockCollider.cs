@@ -11,11 +11,13 @@ public class BlockCollider : MonoHandler
 {
     public BlockObj? blockObj;
 
+    /// <summary>Only a bubble's area attaches anything.</summary>
+    protected override bool ListensForTriggers => blockObj?.blockGroup?.blockType == BlockType.BLOCK_BUBBLE;
+
     protected override void OnTriggerStay(BoxCollider2D other)
     {
         var otherObject = other.SceneObject;
-        if (otherObject.Tag != "Block" || blockObj == null || blockObj.blockGroup == null ||
-            blockObj.blockGroup.blockType != BlockType.BLOCK_BUBBLE || (PlayingManager.Instance?.IsDragging ?? false) ||
+        if (otherObject.Tag != "Block" || blockObj == null || !ListensForTriggers || (PlayingManager.Instance?.IsDragging ?? false) ||
             !otherObject.ActiveInHierarchy)
         {
             return;

@@ -13,9 +13,11 @@ public partial class PlayingManager
     private readonly BoardState board = new();
     private readonly List<BlockObj> boardBlocks = [];
     private readonly Dictionary<BlockObj, int> boardIndex = [];
-    private readonly HashSet<BlockObj> pushedBlocks = [];
-    private readonly HashSet<BlockObj> lastSeen = [];
     private readonly List<BlockObj> lastPlaces = [];
+
+    // Each fill's own mark on the blocks it has met and on the blocks a push moves (a fill runs many times a
+    // turn over every place the list holds: marks instead of sets keep that a plain pass).
+    private int fillMark;
 
     /// <summary>The board as the last fill left it, and the block object behind each of its indices.</summary>
     public BoardState CurrentBoard => board;
@@ -42,7 +44,7 @@ public partial class PlayingManager
         into.Reset(gridWidth, gridHeight);
         objects.Clear();
         index.Clear();
-        pushedBlocks.Clear();
+        var mark = ++fillMark;
         var game = Game;
         var start = game != null && game.TutorialFlag && game.GetGameMode == GameMode.LEVEL ? 0 : startMoveNextLine;
         if (game != null && game.GetGameMode == GameMode.CHALLENGE)
@@ -56,7 +58,7 @@ public partial class PlayingManager
             {
                 if (b != null)
                 {
-                    pushedBlocks.Add(b);
+                    b.pushedMark = mark;
                 }
             }
         }
@@ -67,13 +69,13 @@ public partial class PlayingManager
         for (var k = blocksOnBoard.Count - 1; k >= 0; k--)
         {
             var b = blocksOnBoard[k];
-            if (!b.IsShadow && !b.IsDestroy && lastSeen.Add(b))
+            if (!b.IsShadow && !b.IsDestroy && b.seenMark != mark)
             {
+                b.seenMark = mark;
                 lastPlaces.Add(b);
             }
         }
 
-        lastSeen.Clear();
         for (var k = lastPlaces.Count - 1; k >= 0; k--)
         {
             Add(lastPlaces[k], false);
@@ -104,7 +106,7 @@ public partial class PlayingManager
         {
             var block = BoardBlock.Of(b.blockGroup, b.block, b.GetIntX, RowOf(b), b.blockData.blockRange, b.blockData.timesDestroy);
             block.Movable = b.CanMoveBlock && b.SceneObject.ActiveInHierarchy;
-            block.Pushed = pushedBlocks.Contains(b);
+            block.Pushed = b.pushedMark == mark;
             block.Treasure = b.isTreasure;
             block.CaughtBubble = b.HasCaughtBubble;
             block.Gone = gone;

@@ -28,6 +28,9 @@ public abstract class Component
     /// <summary>The component overrides Update (set when the scene registers it).</summary>
     internal bool HasUpdate { get; set; }
 
+    /// <summary>The component overrides OnTriggerStay (set when the scene registers it).</summary>
+    internal bool HasTriggerStay { get; set; }
+
     /// <summary>In the scene's start queue (it became active and has not started yet).</summary>
     internal bool QueuedToStart { get; set; }
 
@@ -125,6 +128,12 @@ public abstract class Component
     protected internal virtual void OnTriggerStay(BoxCollider2D other)
     {
     }
+
+    /// <summary>
+    /// False while OnTriggerStay would do nothing whatever it met: while no area of the scene listens, the
+    /// physics step skips its overlap sweep.
+    /// </summary>
+    protected internal virtual bool ListensForTriggers => true;
 
     internal void Activate()
     {

@@ -49,7 +49,7 @@ public sealed class Scene
     private int activeUpdatersVersion;
     private readonly List<Component> fixedUpdaters = [];
     // Shared by scenes that may run on different threads (tests run side by side).
-    private static readonly ConcurrentDictionary<Type, (bool Update, bool Fixed)> OverrideCache = new();
+    private static readonly ConcurrentDictionary<Type, (bool Update, bool Fixed, bool TriggerStay)> OverrideCache = new();
     private readonly bool throwExceptions;
     private int nextCreation;
 
@@ -277,11 +277,12 @@ public sealed class Scene
         var type = c.GetType();
         if (!OverrideCache.TryGetValue(type, out var o))
         {
-            o = (Overrides(type, nameof(Component.Update)), Overrides(type, nameof(Component.FixedUpdate)));
+            o = (Overrides(type, nameof(Component.Update)), Overrides(type, nameof(Component.FixedUpdate)), Overrides(type, nameof(Component.OnTriggerStay)));
             OverrideCache.TryAdd(type, o);
         }
 
         c.HasUpdate = o.Update;
+        c.HasTriggerStay = o.TriggerStay;
 
         if (o.Fixed)
         {

@@ -72,6 +72,13 @@ public sealed class Physics2D
     /// <summary>Calls OnTriggerStay on both objects of every overlapping pair (sweep along x).</summary>
     internal void DispatchOverlaps(Scene scene)
     {
+        // No callback would do anything: nothing to sort nor to sweep (the next sweep lists the areas anew).
+        if (!AnyListening())
+        {
+            listed.Clear();
+            return;
+        }
+
         // Most steps nothing has moved: the sort of the same list in the same order is the last one.
         var same = listed.Count == colliders.Count;
         if (!same)
@@ -121,6 +128,30 @@ public sealed class Physics2D
                 Notify(scene, b.Collider, a.Collider);
             }
         }
+    }
+
+    private bool AnyListening()
+    {
+        for (var i = 0; i < colliders.Count; i++)
+        {
+            var c = colliders[i];
+            if (!c.IsActiveAndEnabled)
+            {
+                continue;
+            }
+
+            var components = c.SceneObject.Components;
+            for (var k = 0; k < components.Count; k++)
+            {
+                var comp = components[k];
+                if (comp.HasTriggerStay && comp.IsActiveAndEnabled && comp.ListensForTriggers)
+                {
+                    return true;
+                }
+            }
+        }
+
+        return false;
     }
 
     private static void Notify(Scene scene, BoxCollider2D self, BoxCollider2D other)

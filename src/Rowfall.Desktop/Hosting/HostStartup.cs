@@ -105,10 +105,13 @@ internal static class HostStartup
                     : new SystemDateClock();
             },
             textures);
+        var icon = WindowIcon.Begin();
         if (!WindowOpening.Open(session))
         {
             return 1;
         }
+
+        icon.Apply();
 
         session.Expose = session.Own(ExposeWatch.Open());
         log.Info(session.Expose.Watching ? "Window: its exposures are heard (it is drawn again when uncovered)." : "Window: its exposures cannot be heard; it is drawn again once a second at rest.");

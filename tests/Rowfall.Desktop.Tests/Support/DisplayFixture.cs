@@ -78,6 +78,28 @@ public sealed class DisplayFixture : IDisposable
         holder.Dispose();
     }
 
+    /// <summary>Runs an X tool (xdotool, xprop) on this display to its end: its exit code, stdout and stderr.</summary>
+    public (int Code, string Stdout, string Stderr) RunTool(string tool, params string[] args)
+    {
+        var psi = new ProcessStartInfo(tool) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        foreach (var a in args)
+        {
+            psi.ArgumentList.Add(a);
+        }
+
+        psi.Environment["DISPLAY"] = Display;
+        if (XAuthority != null)
+        {
+            psi.Environment["XAUTHORITY"] = XAuthority;
+        }
+
+        using var p = Process.Start(psi)!;
+        var stderr = p.StandardError.ReadToEndAsync();
+        var output = p.StandardOutput.ReadToEnd();
+        p.WaitForExit();
+        return (p.ExitCode, output, stderr.Result);
+    }
+
     /// <summary>Whether a program of that name is in one of PATH's folders.</summary>
     public static bool OnPath(string program)
     {

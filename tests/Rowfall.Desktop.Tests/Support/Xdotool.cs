@@ -1,5 +1,3 @@
-using System.Diagnostics;
-
 namespace Rowfall.Desktop.Tests.Support;
 
 /// <summary>The X input tool that drives the window as a person would (mouse moves, presses, keys).</summary>
@@ -14,22 +12,8 @@ public static class Xdotool
     /// <summary>Runs one xdotool command line on the test display; its output (the test fails when it fails).</summary>
     public static string Run(DisplayFixture display, params string[] args)
     {
-        var psi = new ProcessStartInfo("xdotool") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        foreach (var a in args)
-        {
-            psi.ArgumentList.Add(a);
-        }
-
-        psi.Environment["DISPLAY"] = display.Display;
-        if (display.XAuthority != null)
-        {
-            psi.Environment["XAUTHORITY"] = display.XAuthority;
-        }
-
-        using var p = Process.Start(psi)!;
-        var output = p.StandardOutput.ReadToEnd();
-        p.WaitForExit();
-        Assert.True(p.ExitCode == 0, $"xdotool {string.Join(' ', args)} failed: {p.StandardError.ReadToEnd()}");
+        var (code, output, error) = display.RunTool("xdotool", args);
+        Assert.True(code == 0, $"xdotool {string.Join(' ', args)} failed: {error}");
         return output;
     }
 

@@ -5,6 +5,7 @@ using Rowfall.Game.Daily;
 using Rowfall.Game.Data;
 using Rowfall.Game.Flow;
 using Rowfall.Game.Play;
+using Rowfall.Game.Play.Keyboard;
 using Rowfall.Game.Presentation;
 using Rowfall.Game.Presentation.Board;
 using Rowfall.Game.Presentation.Effects;
@@ -114,6 +115,7 @@ public static class SceneBuilder
         playing.moveGuide_Board_10x12 = board10.moveGuide;
         playing.randomDraws = new SceneRandomDraws(scene.Random);
         scene.UI.Focus.BoardHasKeys = playing.Keyboard.WantsKeys;
+        scene.Pointer.StartRole = () => GamepadStart.Role(playing);
 
         var boosters = scene.CreateObject("BoosterManager").AddComponent<BoosterManager>();
         BoosterBarBuilder.Build(scene, game.HeaderObj(HeaderSlot.BoosterBar), boosters, game);

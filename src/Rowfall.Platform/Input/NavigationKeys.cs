@@ -31,7 +31,7 @@ public enum NavigationKeys
     /// <summary>3 (gamepad RB): arm the sword.</summary>
     Booster3 = 512,
 
-    /// <summary>Gamepad Start: open the settings.</summary>
+    /// <summary>Gamepad Start: open the settings in a game (elsewhere it becomes the back key or Enter: <see cref="Pointer.StartRole"/>).</summary>
     Settings = 1024,
 
     /// <summary>The keys that move and press the focus.</summary>

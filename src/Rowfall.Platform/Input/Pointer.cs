@@ -77,6 +77,12 @@ public sealed class Pointer
     /// </summary>
     public Func<RawInput, RawInput>? Latching { get; set; }
 
+    /// <summary>
+    /// What the gamepad's Start stands for this frame, asked as the input is latched when it went down (null:
+    /// always <see cref="StartKeyRole.Settings"/>).
+    /// </summary>
+    public Func<StartKeyRole>? StartRole { get; set; }
+
     internal void Latch()
     {
         if (Latching is { } hook)
@@ -88,6 +94,21 @@ public sealed class Pointer
             scrollPending = seen.Scroll;
             backPending = seen.Back;
             keysPending = seen.Keys;
+        }
+
+        // Start becomes the key it stands for now, so it does exactly what that key does (a replay keeps
+        // Start itself and gives it the same role again).
+        if ((keysPending & NavigationKeys.Settings) != 0 && StartRole?.Invoke() is { } role && role != StartKeyRole.Settings)
+        {
+            keysPending &= ~NavigationKeys.Settings;
+            if (role == StartKeyRole.Back)
+            {
+                backPending = true;
+            }
+            else
+            {
+                keysPending |= NavigationKeys.Press;
+            }
         }
 
         var wasHeld = Held;

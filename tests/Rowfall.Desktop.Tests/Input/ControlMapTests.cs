@@ -40,6 +40,75 @@ public class ControlMapTests
     }
 
     /// <summary>
+    /// Start off the board stands for the key a player would press there: Enter on the menu (PLAY) and on the
+    /// level list (the focus onto its first button), Esc over the settings (they close, on the menu and in a
+    /// game). In a game it opens the settings, as before. Each case is played twice from the same start,
+    /// once with Start and once with the key, and must end in the same place.
+    /// </summary>
+    [Theory]
+    [InlineData("the menu", KeyboardKey.Enter)]
+    [InlineData("the level list", KeyboardKey.Enter)]
+    [InlineData("the settings over the menu", KeyboardKey.Escape)]
+    [InlineData("the settings over a game", KeyboardKey.Escape)]
+    [InlineData("a game", KeyboardKey.Null)]
+    public void Start_off_the_board_does_what_Enter_or_Esc_does_there(string where, KeyboardKey standsFor)
+    {
+        var (before, byStart) = PressOn(where, key: null);
+        Assert.NotEqual(before, byStart);
+        if (standsFor == KeyboardKey.Null)
+        {
+            Assert.Equal(before with { Popups = "setting" }, byStart);
+            return;
+        }
+
+        var (sameBefore, byKey) = PressOn(where, standsFor);
+        Assert.Equal(before, sameBefore);
+        Assert.Equal(byKey, byStart);
+    }
+
+    private readonly record struct Place(string Screen, string Popups, bool Playing, string? Focused);
+
+    /// <summary>Opens the scene at that place, then presses Start (or the key) through the control map.</summary>
+    private static (Place Before, Place After) PressOn(string where, KeyboardKey? key)
+    {
+        var scene = new Scene(new SceneOptions { Seed = 5, ContentRoot = Path.Combine(AppContext.BaseDirectory, "content"), ThrowExceptions = true });
+        var host = new HeadlessHost(scene);
+        var built = SceneBuilder.Build(scene, new GameOptions { Start = where.EndsWith("game", StringComparison.Ordinal) ? "level:2" : "menu" });
+        var screens = built.Screens!.ScreenManager;
+        var popups = built.PopupManager!;
+        host.Advance(1f);
+        if (where.EndsWith("game", StringComparison.Ordinal))
+        {
+            Assert.True(host.RunUntil(() => built.PlayingManager.currentGameState == GameState.PLAY && built.PlayingManager.isPlayGame, 20f));
+            host.Advance(1f);
+        }
+
+        if (where == "the level list")
+        {
+            screens.Show(Rowfall.Game.UI.LevelList.LevelScreen.ID);
+            host.Advance(1f);
+        }
+        else if (where.StartsWith("the settings", StringComparison.Ordinal))
+        {
+            popups.Show(Rowfall.Game.UI.Settings.SettingPopup.ID);
+            host.Advance(1f);
+        }
+
+        var before = At();
+        var input = key is { } k ? ControlMap.Feed(default, [k], false, []) : ControlMap.Feed(default, [], false, [GamepadButton.MiddleRight]);
+        host.PressKeys(input.Keys);
+        if (input.Back)
+        {
+            host.PressBack();
+        }
+
+        host.Advance(1f);
+        return (before, At());
+
+        Place At() => new(screens.CurrentId ?? "", string.Join(",", popups.PopupOpen), built.PlayingManager.isPlayGame, scene.UI.Focus.Focused?.SceneObject.Name);
+    }
+
+    /// <summary>
     /// A level played by keys: the ring shown, a block taken, moved, put back with Esc, taken again, moved two
     /// cells and dropped. The same presses made with the gamepad's buttons leave the same board.
     /// </summary>

@@ -12,7 +12,7 @@ public sealed class RowfallCommand
 {
     public const int UsageError = 2;
 
-    private readonly Option<string?> dataDir = new("--data-dir") { Description = "Folder of the save (default: $XDG_DATA_HOME/rowfall or ~/.local/share/rowfall).", HelpName = "DIR" };
+    private readonly Option<string?> dataDir = new("--data-dir") { Description = "Folder of the save (default: $XDG_DATA_HOME/rowfall or ~/.local/share/rowfall; %APPDATA%\\Rowfall on Windows, ~/Library/Application Support/Rowfall on macOS).", HelpName = "DIR" };
     private readonly Option<string?> content = new("--content") { Description = "Folder of the game's content (default: the content folder beside the program).", HelpName = "DIR" };
     private readonly Option<int?> seed = new("--seed") { Description = "Seed of the game's random source, for reproducible games.", HelpName = "N" };
     private readonly Option<DateOnly?> date = new("--date") { Description = "Fixes today's date (calendar and daily records).", HelpName = "YYYY-MM-DD" };

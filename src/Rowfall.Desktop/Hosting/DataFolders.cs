@@ -1,21 +1,43 @@
 namespace Rowfall.Desktop.Hosting;
 
 /// <summary>
-/// Where the player's files live: the save (and device id) in the data folder, the log in the state folder.
-/// Both follow the XDG base directories unless the command line names a data folder, which then holds both.
+/// Where the player's files live: the save (and device id) in the data folder, the log in the state folder,
+/// each in the system's own place: on Linux the XDG base directories ($XDG_DATA_HOME/rowfall, else
+/// ~/.local/share/rowfall; $XDG_STATE_HOME/rowfall, else ~/.local/state/rowfall), on Windows
+/// %APPDATA%\Rowfall and %LOCALAPPDATA%\Rowfall, on macOS ~/Library/Application Support/Rowfall and
+/// ~/Library/Logs/Rowfall. A data folder named on the command line holds both.
 /// </summary>
 public sealed class DataFolders
 {
-    private DataFolders(string data, string state)
+    private DataFolders(string data, string state, string? earlier)
     {
         Data = data;
         State = state;
+        Earlier = earlier;
     }
+
+    /// <summary>The systems whose places differ.</summary>
+    public enum SystemKind
+    {
+        Linux,
+        Windows,
+        MacOS,
+    }
+
+    /// <summary>The system this program runs on (the BSDs and the rest keep the XDG places).</summary>
+    public static SystemKind Current =>
+        OperatingSystem.IsWindows() ? SystemKind.Windows : OperatingSystem.IsMacOS() ? SystemKind.MacOS : SystemKind.Linux;
 
     public string Data { get; }
 
     /// <summary>The log file's folder.</summary>
     public string State { get; }
+
+    /// <summary>
+    /// On Windows and macOS, the data folder earlier builds used there (the XDG one, as on Linux), where a save
+    /// may still wait to be moved (<see cref="DataFolderMove"/>); null on Linux and with a named folder.
+    /// </summary>
+    public string? Earlier { get; }
 
     public string PrefsPath => Path.Combine(Data, "prefs.json");
 
@@ -23,24 +45,41 @@ public sealed class DataFolders
 
     public string LogPath => Path.Combine(State, "rowfall.log");
 
-    public static DataFolders Resolve(string? dataDir, Func<string, string?> env)
+    public static DataFolders Resolve(string? dataDir, Func<string, string?> env) =>
+        Resolve(dataDir, env, Current, Environment.GetFolderPath);
+
+    /// <summary>The folders for a given system, its environment and its known folders (a test passes its own).</summary>
+    public static DataFolders Resolve(string? dataDir, Func<string, string?> env, SystemKind system, Func<Environment.SpecialFolder, string> knownFolder)
     {
         if (!string.IsNullOrWhiteSpace(dataDir))
         {
             var full = Path.GetFullPath(dataDir);
-            return new DataFolders(full, full);
+            return new DataFolders(full, full, null);
         }
 
         var home = env("HOME");
         if (string.IsNullOrEmpty(home))
         {
-            home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+            home = knownFolder(Environment.SpecialFolder.UserProfile);
         }
 
-        return new DataFolders(
-            Path.Combine(Base(env("XDG_DATA_HOME"), home, ".local/share"), "rowfall"),
-            Path.Combine(Base(env("XDG_STATE_HOME"), home, ".local/state"), "rowfall"));
+        var xdgData = Path.Combine(Base(env("XDG_DATA_HOME"), home, ".local/share"), "rowfall");
+        return system switch
+        {
+            SystemKind.Windows => new DataFolders(
+                Path.Combine(knownFolder(Environment.SpecialFolder.ApplicationData), "Rowfall"),
+                Path.Combine(knownFolder(Environment.SpecialFolder.LocalApplicationData), "Rowfall"),
+                xdgData),
+            SystemKind.MacOS => new DataFolders(
+                Path.Combine(home, "Library", "Application Support", "Rowfall"),
+                Path.Combine(home, "Library", "Logs", "Rowfall"),
+                xdgData),
+            _ => new DataFolders(xdgData, Path.Combine(Base(env("XDG_STATE_HOME"), home, ".local/state"), "rowfall"), null),
+        };
     }
+
+    /// <summary>The same folders with the save kept in another folder (the earlier one, when it could not be moved).</summary>
+    public DataFolders WithData(string data) => new(data, State, null);
 
     // A relative XDG value is invalid by the standard and is ignored.
     private static string Base(string? xdg, string home, string fallback) =>

@@ -42,6 +42,14 @@ internal static class HostStartup
             log.AddNoticeSink(StderrNotices.Write);
         }
 
+        // On Windows and macOS a save that earlier builds left in the Linux place moves to the system's own.
+        folders = DataFolderMove.Apply(folders, log.Notice, out var earlierInUse);
+        if (earlierInUse)
+        {
+            session.FileSink?.Dispose();
+            return 1;
+        }
+
         // One running game per data folder: a second start says so and exits before anything else is made.
         if (LockDataFolder(log, folders.Data, out var inUse) is { } folderLock)
         {

@@ -16,13 +16,18 @@ public static class BoardFalls
         var any = false;
         for (var y = 0; y < board.Height; y++)
         {
+            var last = BoardState.Free;
             for (var c = 0; c < board.Width; c++)
             {
+                // A block met again at its next cell is met as it was left: it fell already (and has left
+                // the cell) or it stays, so it is looked at once.
                 var i = board.Cell(c, y);
-                if (i == BoardState.Free)
+                if (i == BoardState.Free || i == last)
                 {
                     continue;
                 }
+
+                last = i;
 
                 ref var b = ref board[i];
                 var y0 = b.Y;

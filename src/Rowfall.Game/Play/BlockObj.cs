@@ -40,8 +40,7 @@ public class BlockObj : MonoHandler
     /// <summary>The block's trigger area (part of the template); off while the block cannot be touched or touch others.</summary>
     public BoxCollider2D? triggerArea;
 
-    // The last board fill that met this block, and the last that found it in a move group (PlayingManager.Board.cs).
-    internal int seenMark;
+    // The last board fill that found this block in a move group (PlayingManager.Board.cs).
     internal int pushedMark;
 
     private Action? hideSelf;

@@ -13,11 +13,17 @@ public partial class PlayingManager
     private readonly BoardState board = new();
     private readonly List<BlockObj> boardBlocks = [];
     private readonly Dictionary<BlockObj, int> boardIndex = [];
-    private readonly List<BlockObj> lastPlaces = [];
-
-    // Each fill's own mark on the blocks it has met and on the blocks a push moves (a fill runs many times a
-    // turn over every place the list holds: marks instead of sets keep that a plain pass).
+    // Each fill's own mark on the blocks a push moves (a fill runs many times a turn: a mark instead of a set).
     private int fillMark;
+
+    // The blocks of blocksOnBoard once each, in the order of their last place there, brought up to date with
+    // the places added since it was last asked for. The pool hands a block out again and the list then holds
+    // it again (a game's list ends some ten times longer than its blocks); a fill and a grid rebuild go by
+    // each block's last place only.
+    private readonly List<BlockObj> byLastPlace = [];
+    private List<BlockObj>? placesTaken;
+    private int placesTakenCount;
+    private BlockObj? lastPlaceTaken;
 
     /// <summary>The board as the last fill left it, and the block object behind each of its indices.</summary>
     public BoardState CurrentBoard => board;
@@ -65,20 +71,12 @@ public partial class PlayingManager
 
         // A pooled block handed out again stands in the list more than once; a rebuild enters it at each
         // place, so where two blocks claim a cell its last place decides: blocks go in by their last place.
-        lastPlaces.Clear();
-        for (var k = blocksOnBoard.Count - 1; k >= 0; k--)
+        foreach (var b in BlocksByLastPlace())
         {
-            var b = blocksOnBoard[k];
-            if (!b.IsShadow && !b.IsDestroy && b.seenMark != mark)
+            if (!b.IsShadow && !b.IsDestroy)
             {
-                b.seenMark = mark;
-                lastPlaces.Add(b);
+                Add(b, false);
             }
-        }
-
-        for (var k = lastPlaces.Count - 1; k >= 0; k--)
-        {
-            Add(lastPlaces[k], false);
         }
 
         for (var y = 0; y < grid.Count && y < gridHeight; y++)
@@ -115,6 +113,37 @@ public partial class PlayingManager
             index[b] = i;
             return i;
         }
+    }
+
+    /// <summary>The blocks of <see cref="blocksOnBoard"/> once each, ordered by their last place in it.</summary>
+    private List<BlockObj> BlocksByLastPlace()
+    {
+        // Places are only added, or all cleared at a game's start: anything else makes the order anew.
+        var places = blocksOnBoard;
+        if (!ReferenceEquals(places, placesTaken) || places.Count < placesTakenCount ||
+            (placesTakenCount > 0 && !ReferenceEquals(places[placesTakenCount - 1], lastPlaceTaken)))
+        {
+            ForgetPlaces();
+            placesTaken = places;
+        }
+
+        for (; placesTakenCount < places.Count; placesTakenCount++)
+        {
+            var b = places[placesTakenCount];
+            byLastPlace.Remove(b);
+            byLastPlace.Add(b);
+        }
+
+        lastPlaceTaken = placesTakenCount > 0 ? places[placesTakenCount - 1] : null;
+        return byLastPlace;
+    }
+
+    /// <summary>The list of places was cleared: the order is made anew from its first place.</summary>
+    private void ForgetPlaces()
+    {
+        byLastPlace.Clear();
+        placesTakenCount = 0;
+        lastPlaceTaken = null;
     }
 
     /// <summary>The block's row; below the board the waiting row is −1 and everything lower −2.</summary>

@@ -168,8 +168,10 @@ public partial class PlayingManager
 
     private void RebuildGrid()
     {
+        // Each block at its last place only: an earlier place of the same block enters the same cells, and the
+        // later entry writes them again over whatever came between.
         CLearAllGrid();
-        foreach (var b in blocksOnBoard)
+        foreach (var b in BlocksByLastPlace())
         {
             if (IsLive(b))
             {

@@ -127,6 +127,7 @@ public partial class PlayingManager : SingletonComponent<PlayingManager>
         IsLossPending = false;
         blockSpecialOnBoard.Clear();
         blocksOnBoard.Clear();
+        ForgetPlaces();
         gridWidth = game.gridWidth;
         gridHeight = game.gridHeight;
         isPlayGame = true;

@@ -64,6 +64,9 @@ public sealed class SceneObject
 
     public IReadOnlyList<Component> Components => components;
 
+    /// <summary>The components that override OnTriggerStay, in the order they were added; null when none.</summary>
+    internal List<Component>? TriggerStayComponents { get; private set; }
+
     /// <summary>The object's UI rectangle, when it has one.</summary>
     public RectTransform? Rect { get; internal set; }
 
@@ -403,6 +406,11 @@ public sealed class SceneObject
         }
 
         Scene.Register(component);
+        if (component.HasTriggerStay)
+        {
+            (TriggerStayComponents ??= []).Add(component);
+        }
+
         if (activeInHierarchy)
         {
             component.Activate();

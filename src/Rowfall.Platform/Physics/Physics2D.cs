@@ -135,16 +135,16 @@ public sealed class Physics2D
         for (var i = 0; i < colliders.Count; i++)
         {
             var c = colliders[i];
-            if (!c.IsActiveAndEnabled)
+            var listeners = c.SceneObject.TriggerStayComponents;
+            if (listeners == null || !c.IsActiveAndEnabled)
             {
                 continue;
             }
 
-            var components = c.SceneObject.Components;
-            for (var k = 0; k < components.Count; k++)
+            for (var k = 0; k < listeners.Count; k++)
             {
-                var comp = components[k];
-                if (comp.HasTriggerStay && comp.IsActiveAndEnabled && comp.ListensForTriggers)
+                var comp = listeners[k];
+                if (comp.IsActiveAndEnabled && comp.ListensForTriggers)
                 {
                     return true;
                 }
@@ -161,7 +161,13 @@ public sealed class Physics2D
             return;
         }
 
-        var components = self.SceneObject.Components;
+        // Only the components that override the callback: for the others it does nothing.
+        var components = self.SceneObject.TriggerStayComponents;
+        if (components == null)
+        {
+            return;
+        }
+
         for (var k = 0; k < components.Count; k++)
         {
             var comp = components[k];

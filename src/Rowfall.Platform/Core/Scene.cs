@@ -115,6 +115,9 @@ public sealed class Scene
 
     public bool Paused { get; private set; }
 
+    /// <summary>Nothing draws this scene (a headless run of many games): what only drawing reads, the particles' motion, is not worked out.</summary>
+    public bool Undrawn { get; set; }
+
     public SceneObject CreateObject(string name, SceneObject? parent = null)
     {
         var o = new SceneObject(this, name, parent);

@@ -241,6 +241,12 @@ public sealed class ParticleEffect : Component
             return;
         }
 
+        if (Scene.Undrawn)
+        {
+            Age(dt);
+            return;
+        }
+
         var gravity = Gravity * MathF.Abs(SceneObject.LossyScale.X) * dt;
         var keep = Damping > 0f ? MathF.Exp(-Damping * dt) : 1f;
         var i = 0;
@@ -266,6 +272,26 @@ public sealed class ParticleEffect : Component
             {
                 var fade = t <= FadeStart ? 1f : 1f - ((t - FadeStart) / Math.Max(1e-4f, 1f - FadeStart));
                 p.Color = p.Color with { A = m.StartAlpha * fade };
+            }
+
+            i++;
+        }
+    }
+
+    /// <summary>Only the particles' ages, which decide how long the effect plays and how many more it may emit.</summary>
+    private void Age(float dt)
+    {
+        var i = 0;
+        while (i < live)
+        {
+            ref var m = ref motion[i];
+            m.Age += dt;
+            if (m.Age >= m.Lifetime)
+            {
+                live--;
+                particles[i] = particles[live];
+                motion[i] = motion[live];
+                continue;
             }
 
             i++;

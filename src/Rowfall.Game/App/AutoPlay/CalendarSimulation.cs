@@ -33,7 +33,7 @@ public static class CalendarSimulation
             log.AddNoticeSink(options.Notice);
         }
 
-        var scene = new Scene(new SceneOptions { Seed = options.Seed, ContentRoot = options.ContentRoot, Log = log });
+        var scene = new Scene(new SceneOptions { Seed = options.Seed, ContentRoot = options.ContentRoot, Log = log }) { Undrawn = true };
         scene.Services.Clock = clock;
         var host = new HeadlessHost(scene, options.StepSeconds);
         host.Sound.Record = false;

@@ -155,7 +155,7 @@ public static class Simulation
             log.AddNoticeSink(options.Notice);
         }
 
-        var scene = new Scene(new SceneOptions { Seed = seed, ContentRoot = options.ContentRoot, Log = log });
+        var scene = new Scene(new SceneOptions { Seed = seed, ContentRoot = options.ContentRoot, Log = log }) { Undrawn = true };
         var host = new HeadlessHost(scene, options.StepSeconds);
         host.Sound.Record = false;
         var built = SceneBuilder.Build(scene, new GameOptions { Start = start, Autoplay = true, AutoplayKeys = options.Keys, Levels = levels });

@@ -307,12 +307,13 @@ public partial class AutoPlayer : MonoHandler
         var filled = 0;
         var nearFull = 0;
         var highest = -1;
+        var cells = work.Cells;
         for (var y = 0; y < h; y++)
         {
             var inRow = 0;
-            for (var x = 0; x < w; x++)
+            foreach (var cell in cells.Slice(y * w, w))
             {
-                if (work.Cell(x, y) != BoardState.Free)
+                if (cell != BoardState.Free)
                 {
                     inRow++;
                 }
@@ -337,7 +338,7 @@ public partial class AutoPlayer : MonoHandler
             var covered = false;
             for (var y = h - 1; y >= 0; y--)
             {
-                if (work.Cell(x, y) != BoardState.Free)
+                if (cells[(y * w) + x] != BoardState.Free)
                 {
                     covered = true;
                 }

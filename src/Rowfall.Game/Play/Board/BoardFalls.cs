@@ -14,14 +14,17 @@ public static class BoardFalls
     public static bool Fall(BoardState board, List<BoardFall>? falls)
     {
         var any = false;
+        var w = board.Width;
         for (var y = 0; y < board.Height; y++)
         {
+            // the cells as they are when met: a fall before writes them
+            var row = board.Cells.Slice(y * w, w);
             var last = BoardState.Free;
-            for (var c = 0; c < board.Width; c++)
+            for (var c = 0; c < row.Length; c++)
             {
                 // A block met again at its next cell is met as it was left: it fell already (and has left
                 // the cell) or it stays, so it is looked at once.
-                var i = board.Cell(c, y);
+                var i = row[c];
                 if (i == BoardState.Free || i == last)
                 {
                     continue;

@@ -47,6 +47,9 @@ public sealed class BoardState
     /// <summary>The block covering a cell, or <see cref="Free"/> (also outside the board).</summary>
     public int Cell(int x, int y) => Inside(x, y) ? cells[(y * Width) + x] : Free;
 
+    /// <summary>Every cell, row after row from the bottom (<see cref="Width"/> a row), for the scans that read them all.</summary>
+    internal ReadOnlySpan<int> Cells => cells;
+
     /// <summary>Writes a cell; cells outside the board are never written.</summary>
     public void SetCell(int x, int y, int block)
     {

@@ -145,6 +145,7 @@ public static class ArtBook
         "ui/ring" => PopupPictures.Ring(),
         "ui/ring_back" => PopupPictures.RingBack(),
         "ui/video" => PopupPictures.Video(),
+        "ui/watch" => UiIcons.Watch(),
         _ => null,
     };
 

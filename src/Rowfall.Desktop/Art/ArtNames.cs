@@ -44,7 +44,7 @@ public static class ArtNames
         "ui/focus", "ui/level_tile", "ui/level_tile_locked", "ui/level_current", "ui/row", "ui/row_me",
         "ui/medal/1", "ui/medal/2", "ui/medal/3", "ui/switch/on", "ui/switch/off", "ui/music", "ui/sound",
         "ui/language", "ui/rate", "ui/levels", "ui/ranking", "ui/arrow_left", "ui/arrow_right", "ui/close",
-        "ui/ribbon", "ui/rays", "ui/ring", "ui/ring_back", "ui/video",
+        "ui/ribbon", "ui/rays", "ui/ring", "ui/ring_back", "ui/video", "ui/watch",
         "ui/select/1", "ui/select/2", "ui/select/3", "ui/select/4", "ui/select/5",
     ];
 

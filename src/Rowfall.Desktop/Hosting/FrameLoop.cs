@@ -20,6 +20,7 @@ internal sealed class FrameLoop(HostSession session)
     private readonly Screenshot screenshot = new(session.Options.ScreenshotPath);
     private readonly SlowFrames slow = new();
     private readonly IdlePace idle = new();
+    private readonly GameStep steps = new();
     private long frames;
     private long skipped;
     private int exitCode;
@@ -75,11 +76,26 @@ internal sealed class FrameLoop(HostSession session)
         return false;
     }
 
+    /// <summary>Ends the watching of a kept game, if one is watched: the player's scene goes on where it was.</summary>
+    public static void EndWatching(HostSession session)
+    {
+        if (session.Watched is not { } watched)
+        {
+            return;
+        }
+
+        session.Watched = null;
+        watched.Dispose();
+        session.Start.Built?.Resume();
+        session.Log.Info("Replays: the watched game is left; back to the player's game.");
+    }
+
     /// <summary>One frame; true when it was the last one asked for.</summary>
     private bool Frame()
     {
         var options = session.Options;
-        var scene = session.Scene;
+        var watched = session.Watched;
+        var scene = watched?.Scene ?? session.Scene;
         var textures = session.Textures;
         var renderer = session.Renderer;
         var overlay = session.Overlay;
@@ -93,33 +109,33 @@ internal sealed class FrameLoop(HostSession session)
 
         var windowW = Raylib.GetScreenWidth();
         var windowH = Raylib.GetScreenHeight();
-        var area = ScreenLayout.Fit(windowW, windowH);
+
+        // A watched game keeps the screen it was recorded on (its input's positions are on it).
+        var area = watched?.Area(windowW, windowH) ?? ScreenLayout.Fit(windowW, windowH);
         var camera = scene.MainCamera;
-        if (camera != null && (camera.ScreenWidth != area.Width || camera.ScreenHeight != area.Height))
+        if (watched == null && camera != null && (camera.ScreenWidth != area.Width || camera.ScreenHeight != area.Height))
         {
             camera.SetScreenSize(area.Width, area.Height);
         }
 
-        // A recorded or replayed game does not pause: its frames are its time.
-        var replay = session.Start.Replay;
-        var windowChanged = focus.Follow(scene, pauses: replay == null);
+        // Paused (minimised, or another window has the focus), the scene runs no frames: a recorded game
+        // has no frames there either.
+        var replay = watched?.Replay ?? session.Start.Replay;
+        var windowChanged = focus.Follow(scene);
 
-        // The built-in player's games, and recorded or replayed ones, run on a fixed step, so that a seed
-        // (and the recorded input) repeats a game frame for frame.
-        var dt = pacer.Tick();
-        if (options.Autoplay)
+        // The built-in player's games run on a fixed step, so that a seed repeats a game frame for frame;
+        // the player's on whole steps of real time (recorded where they change); a replay on its recorded ones.
+        var real = pacer.Tick();
+        var dt = options.Autoplay && watched == null ? FixedStep : steps.Next(real);
+        var sceneFrames = scene.Paused ? 0 : replay?.SceneFrames() ?? 1;
+        if (replay != null && sceneFrames > 0)
         {
-            dt = FixedStep;
-        }
-
-        var sceneFrames = replay?.SceneFrames() ?? 1;
-        if (replay != null)
-        {
-            dt = replay.Step;
             for (var k = 1; k < sceneFrames; k++)
             {
                 scene.Frame(replay.Step);
             }
+
+            dt = replay.Step;
         }
 
         var raw = InputReader.Read(area);
@@ -132,7 +148,7 @@ internal sealed class FrameLoop(HostSession session)
         var runs = sceneFrames > 0;
         if (runs && (frames > 0 || !session.Start.FirstFrameRun))
         {
-            scene.BeginFrame(SponsorOverlay.GameDelta(overlay, frames, dt));
+            scene.BeginFrame(replay != null ? dt : SponsorOverlay.GameDelta(overlay, frames, dt));
         }
 
         var uploaded = 0;
@@ -181,7 +197,22 @@ internal sealed class FrameLoop(HostSession session)
             scene.EndFrame();
         }
 
-        replay?.AfterFrame(log);
+        replay?.AfterFrame();
+        if (watched == null)
+        {
+            session.Start.Recording?.AfterFrame();
+        }
+
+        if (watched != null && watched.Over(raw, real))
+        {
+            EndWatching(session);
+        }
+        else if (watched == null && session.WatchAsked is { } asked)
+        {
+            session.WatchAsked = null;
+            session.Watched = WatchedReplay.Open(session, asked);
+        }
+
         RaylibLog.Drain(log);
         garbage.AfterFrame(frames, textures, session.Sound);
         bench.AfterFrame(frames, skipped);

@@ -41,6 +41,15 @@ internal sealed class HostSession(HostOptions options) : IDisposable
 
     public Scene Scene { get; set; } = null!;
 
+    /// <summary>The data folder's kept replays (none for a replay played back).</summary>
+    public Game.App.Replays.KeptReplays? KeptReplays { get; set; }
+
+    /// <summary>A kept game the player asked to watch, started after the frame that asked.</summary>
+    public Game.App.Replays.ReplayFile? WatchAsked { get; set; }
+
+    /// <summary>The kept game being watched; while it plays, the player's scene waits.</summary>
+    public WatchedReplay? Watched { get; set; }
+
     public SceneRenderer Renderer { get; set; } = null!;
 
     public FramePacer Pacer { get; set; } = null!;

@@ -18,7 +18,8 @@ internal static class HostShutdown
             WindowMemory.Save(session.Scene.Prefs, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         }
 
-        session.Start.Replay?.Quit(session.Log);
+        FrameLoop.EndWatching(session);
+        session.Start.Recording?.Quit();
         session.Scene.Quit();
         RaylibLog.Drain(session.Log);
         session.Sound.Dispose();

@@ -3,6 +3,7 @@ using Rowfall.Desktop.Audio;
 using Rowfall.Desktop.Cli;
 using Rowfall.Desktop.Rendering;
 using Rowfall.Desktop.Services;
+using Rowfall.Game.App.Replays;
 using Rowfall.Game.Flow;
 using Rowfall.Platform.Core;
 using Rowfall.Platform.Diagnostics;
@@ -91,6 +92,14 @@ internal static class HostStartup
         // The window opens at the size it had at the last quit, read from the save's file here: the window
         // does not wait for the scene (and its store) to be made.
         session.WindowSize = options.Size ?? WindowMemory.Peek(folders.PrefsPath);
+
+        // The kept replays are read on a worker thread while the window opens (a replay played back keeps none).
+        if (options.Replay == null)
+        {
+            session.KeptReplays = new KeptReplays(Path.Combine(folders.Data, KeptReplays.FolderName), contentRoot, log);
+            _ = session.KeptReplays.Load();
+        }
+
         StartupTrace.Mark("window size known");
         session.Start = new SceneStart(
             options,
@@ -112,7 +121,8 @@ internal static class HostStartup
                     ? new FixedDateClock(d.ToDateTime(TimeOnly.FromDateTime(DateTime.Now)))
                     : new SystemDateClock();
             },
-            textures);
+            textures,
+            built => WindowRecording.Attach(options, built, session.KeptReplays, file => session.WatchAsked = file, log));
         var icon = WindowIcon.Begin();
         if (!WindowOpening.Open(session))
         {

@@ -1,6 +1,7 @@
 using Rowfall.Desktop.Cli;
 using Rowfall.Desktop.Rendering;
 using Rowfall.Game.App;
+using Rowfall.Game.App.Replays;
 using Rowfall.Platform.Core;
 using Rowfall.Platform.UI;
 
@@ -17,7 +18,7 @@ public sealed class SceneStart
     private readonly Thread thread;
     private Exception? failure;
 
-    public SceneStart(HostOptions options, (int Width, int Height)? windowSize, SceneOptions sceneOptions, Action<Scene> setServices, TextureCache textures)
+    internal SceneStart(HostOptions options, (int Width, int Height)? windowSize, SceneOptions sceneOptions, Action<Scene> setServices, TextureCache textures, Func<GameScene, WindowRecording>? record = null)
     {
         thread = new Thread(() =>
         {
@@ -27,17 +28,23 @@ public sealed class SceneStart
                 setServices(Scene);
                 if (options.Replay is { } replay)
                 {
-                    Game.App.Replays.ReplayPlayback.Prepare(Scene, replay);
+                    ReplayPlayback.Prepare(Scene, replay);
+                    Built = SceneBuilder.Build(Scene, ReplayPlayback.Options(replay));
+                    Replay = new WindowReplay(new ReplayPlayback(Built, replay));
+                }
+                else
+                {
+                    Built = SceneBuilder.Build(Scene, new GameOptions { Start = options.Start, Autoplay = options.Autoplay, AutoplayKeys = options.AutoplayKeys, PseudoLanguage = options.PseudoLanguage });
+                    Recording = record?.Invoke(Built);
                 }
 
-                var built = SceneBuilder.Build(Scene, new GameOptions { Start = options.Start, Autoplay = options.Autoplay, AutoplayKeys = options.AutoplayKeys, PseudoLanguage = options.PseudoLanguage });
-                Replay = WindowReplay.Attach(options, built, sceneOptions.Seed);
                 StartupTrace.Mark("game built");
                 if (windowSize is { } w && !options.Fullscreen && Scene.MainCamera is { } camera)
                 {
                     var area = ScreenLayout.Fit(w.Width, w.Height);
                     camera.SetScreenSize(area.Width, area.Height);
-                    Scene.BeginFrame(0f);
+                    // a replay's first frame takes its recorded step (a game set up in a run's later frame has one)
+                    Scene.BeginFrame(Replay?.Step ?? 0f);
                     FirstFrameRun = true;
                     RequestShown(Scene, textures);
                     StartupTrace.Mark("first scene frame");
@@ -59,8 +66,14 @@ public sealed class SceneStart
 
     public Scene? Scene { get; private set; }
 
-    /// <summary>The recording or the replay played back, when one was asked for.</summary>
+    /// <summary>The game built in the scene.</summary>
+    public GameScene? Built { get; private set; }
+
+    /// <summary>The replay played back, when one was asked for.</summary>
     internal WindowReplay? Replay { get; private set; }
+
+    /// <summary>The recording of the player's games (not made for a replay played back).</summary>
+    internal WindowRecording? Recording { get; private set; }
 
     /// <summary>The scene's first frame ran here (the host then ends it, after drawing).</summary>
     public bool FirstFrameRun { get; private set; }

@@ -12,6 +12,9 @@ namespace Rowfall.Game.App;
 public class BareGameStarter : MonoHandler
 {
     public string start = "challenge";
+
+    /// <summary>A replay's game, set up as it was recorded (instead of <see cref="start"/>'s own rules).</summary>
+    public GameSetupCall? setup;
     public BoardLook? board8x10;
     public BoardLook? board10x12;
     protected override void Start()
@@ -19,6 +22,25 @@ public class BareGameStarter : MonoHandler
         var game = GameManager.Instance;
         if (game == null)
         {
+            return;
+        }
+
+        if (setup is { } call)
+        {
+            game.gameMode = call.Mode;
+            if (call.Mode == GameMode.CHALLENGE)
+            {
+                game.PlayGameChallenge();
+            }
+            else if (call.LastLevel)
+            {
+                game.PlayGameLastLevel();
+            }
+            else
+            {
+                game.PlayGameSelectLevel(call.Level);
+            }
+
             return;
         }
 

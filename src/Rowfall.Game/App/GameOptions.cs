@@ -1,4 +1,5 @@
 using Rowfall.Game.Data;
+using Rowfall.Game.Flow;
 
 namespace Rowfall.Game.App;
 
@@ -16,6 +17,12 @@ public sealed class GameOptions
 
     /// <summary>Every text in the decorated checking language instead of the chosen one.</summary>
     public bool PseudoLanguage { get; init; }
+
+    /// <summary>
+    /// A replay's game: set up through the call its recorded game was (the player's current level, or a
+    /// level by its number), from the recorded save record as it stands (no tutorial skipped for the run).
+    /// </summary>
+    public GameSetupCall? Setup { get; init; }
 
     /// <summary>Levels kept between the games of a headless run; null: the level files are read.</summary>
     public LevelStore? Levels { get; init; }

@@ -39,6 +39,9 @@ public sealed class GameScene
 
     public required BareGameStarter Starter { get; init; }
 
+    /// <summary>The kept replays the screens offer.</summary>
+    public required Replays.ReplayShelf Replays { get; init; }
+
     public DataGameContainer? DataGameContainer { get; init; }
 
     public GameScreens? Screens { get; init; }
@@ -47,4 +50,14 @@ public sealed class GameScene
     public LanguagePopup? LanguagePopup { get; init; }
 
     public ResultPopups? Popups { get; init; }
+
+    /// <summary>
+    /// This scene's managers are the ones the game finds again (after another scene was built beside it,
+    /// such as a replay watched in the window).
+    /// </summary>
+    public void Resume()
+    {
+        SingletonScene.Begin(PlayingManager.Scene);
+        PopupManager.instance = PopupManager;
+    }
 }

@@ -133,8 +133,10 @@ public static class SceneBuilder
         player.popups = resultPopups;
         player.gift = popups.Find(RandomGiftPopup.ID) as RandomGiftPopup;
 
+        var shelf = scene.CreateObject("ReplayShelf").AddComponent<Replays.ReplayShelf>();
         var starter = scene.CreateObject("GameStart").AddComponent<BareGameStarter>();
         starter.start = options.Start;
+        starter.setup = options.Setup;
         starter.board8x10 = board8;
         starter.board10x12 = board10;
 
@@ -152,6 +154,7 @@ public static class SceneBuilder
             Board10x12 = board10,
             AutoPlayer = player,
             Starter = starter,
+            Replays = shelf,
             DataGameContainer = levels,
             Screens = screens,
             PopupManager = popups,

@@ -14,6 +14,13 @@ public partial class GameManager
     public const float TARGET_INTRO_SECONDS = 1.3f;
 
     private Action? clearPlayClick;
+    private bool settingUpLastLevel;
+
+    /// <summary>
+    /// A game is about to be set up, before any of its steps (and its first draw from the scene's random
+    /// source): a recorder takes the game's start here.
+    /// </summary>
+    public event Action<GameSetupCall>? onSettingUp;
 
     public void PlayGameChallenge() => SetupGame(0);
 
@@ -25,7 +32,15 @@ public partial class GameManager
     {
         var levels = DataGameContainer.Instance?.GetLevelsNormalData;
         var level = OutRangeLevel() && levels != null ? levels.Count - 1 : dataInGame.lastLevel;
-        SetupGame(level);
+        settingUpLastLevel = true;
+        try
+        {
+            SetupGame(level);
+        }
+        finally
+        {
+            settingUpLastLevel = false;
+        }
 
         var number = currentLevelData != null ? currentLevelData.id + 1 : 0;
         if (currentLevelData != null && !dataInGame.rateUs && LEVEL_SHOW_RATE_US > 0 && number % LEVEL_SHOW_RATE_US == 0)
@@ -102,6 +117,7 @@ public partial class GameManager
             levelData = levels[level];
         }
 
+        onSettingUp?.Invoke(new GameSetupCall(gameMode, gameMode == GameMode.CHALLENGE ? 0 : level, settingUpLastLevel));
         gameSerial++;
         scoreEarnTreasure = SCORE_EARN_TREASURE;
         IsGameOver = false;

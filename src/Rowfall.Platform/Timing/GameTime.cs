@@ -26,7 +26,8 @@ public sealed class GameTime
     /// <summary>While paused, frames still run but game time stands still.</summary>
     public bool Paused { get; set; }
 
-    internal double FixedAccumulator { get; set; }
+    /// <summary>Game time not yet taken by a physics step (a replayed game starts with its game's).</summary>
+    public double FixedAccumulator { get; set; }
 
     internal void BeginFrame(float realDelta)
     {

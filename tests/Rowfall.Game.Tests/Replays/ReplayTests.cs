@@ -118,7 +118,7 @@ public sealed class ReplayTests
         {
             ("cut short", text[..(text.Length / 2)], "not JSON"),
             ("another program's", "{\"format\":\"something else\"}", "not a Rowfall replay"),
-            ("a later version", text.Replace("\"version\": 1", "\"version\": 9", StringComparison.Ordinal), "version 9"),
+            ("a later version", text.Replace($"\"version\": {ReplayFile.CurrentVersion}", "\"version\": 9", StringComparison.Ordinal), "version 9"),
             ("a field missing", text.Replace("\"seed\"", "\"sead\"", StringComparison.Ordinal), "damaged"),
             ("a save record that is not one", text.Replace("\"save\": {", "\"save\": \"gold\", \"was\": {", StringComparison.Ordinal), "save record"),
             ("an unknown event", text.Replace("\"kind\": \"turn\"", "\"kind\": \"dance\"", StringComparison.Ordinal), "damaged"),

@@ -77,4 +77,36 @@ public class GameRandomTests
         Assert.Equal(Draw(new GameRandom(42)), Draw(reseeded));
         Assert.NotEqual(Draw(new GameRandom(42)), Draw(new GameRandom(43)));
     }
+
+    [Fact]
+    public void A_source_restored_to_its_seed_and_draws_goes_on_as_it_did()
+    {
+        static List<double> Draw(GameRandom r)
+        {
+            var values = new List<double>();
+            for (var i = 0; i < 40; i++)
+            {
+                values.Add(r.Range(0, 7));
+                values.Add(r.Range(int.MinValue, int.MaxValue));
+                values.Add(r.Range(3, 3));
+                values.Add(r.Range(-1f, 1f));
+                values.Add(r.Percent());
+                values.Add(r.NewGenerator().Next(100));
+            }
+
+            return values;
+        }
+
+        var played = new GameRandom(7);
+        Draw(played);
+        var seed = played.Seed;
+        var draws = played.Draws;
+        Assert.Equal(40 * 6, draws);
+
+        var restored = new GameRandom(99);
+        restored.Range(0, 10);
+        restored.Restore(seed, draws);
+        Assert.Equal(draws, restored.Draws);
+        Assert.Equal(Draw(played), Draw(restored));
+    }
 }

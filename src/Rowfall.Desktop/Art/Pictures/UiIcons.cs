@@ -88,6 +88,14 @@ public static class UiIcons
         return c.ToImage();
     }
 
+    /// <summary>The watch control: a play triangle, its weight a little right of the middle so it looks centred.</summary>
+    public static ArtImage Watch()
+    {
+        var c = new Canvas(Size, Size);
+        WhiteIcon(c, Polygon.At(Mid + (Size * 0.05f), Mid, Size * 0.5f, [-0.5f, -0.62f, 0.62f, 0f, -0.5f, 0.62f], 0.1f));
+        return c.ToImage();
+    }
+
     public static ArtImage Pause()
     {
         var c = new Canvas(Size, Size);

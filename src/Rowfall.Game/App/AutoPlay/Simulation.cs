@@ -173,7 +173,7 @@ public static class Simulation
         var check = options.Check ? new TurnCheck { Label = string.Create(CultureInfo.InvariantCulture, $"seed {seed} ({start})") } : null;
         player.check = check;
         prepare?.Invoke(built);
-        var recorder = options.RecordPath != null || options.SaveReplaysDir != null ? new ReplayRecorder(built, start, seed, autoplay: true) : null;
+        var recorder = options.RecordPath != null || options.SaveReplaysDir != null ? new RunRecorder(built, autoplay: true) : null;
         recorder?.Listen();
 
         var rows = 0;
@@ -214,7 +214,7 @@ public static class Simulation
         }
 
         var won = !stalled && (popups.Win.IsShowing || BackOnCalendar());
-        recorder?.CheckResult();
+        recorder?.Current?.CheckResult();
         return new SimulationResult(seed, player.movesMade, rows, combos, game.currentScore, scene.Time.TimeAsDouble, stalled, scene.ExceptionCount, won)
         {
             GiftVideos = player.giftVideosWatched,
@@ -225,7 +225,7 @@ public static class Simulation
             NotAsPlanned = check?.NotAsPlanned ?? 0,
             Mismatches = check?.Reports ?? (IReadOnlyList<string>)Array.Empty<string>(),
             GridDisagreements = playing.GridDisagreements,
-            Replay = recorder?.Finish(),
+            Replay = recorder?.Current?.Finish(),
         };
     }
 }

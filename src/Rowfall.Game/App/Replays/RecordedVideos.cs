@@ -7,6 +7,8 @@ internal sealed class RecordedVideos(IAdsService inner, ReplayRecorder recorder)
 {
     public IAdsService Inner => inner;
 
+    public ReplayRecorder Recorder => recorder;
+
     public bool IsInterstitialAvailable => inner.IsInterstitialAvailable;
 
     public bool IsRewardedVideoAvailable => inner.IsRewardedVideoAvailable;

@@ -53,7 +53,7 @@ public static class ReplayCheck
         var host = new HeadlessHost(scene);
         host.Sound.Record = false;
         ReplayPlayback.Prepare(scene, file);
-        var built = SceneBuilder.Build(scene, new GameOptions { Start = file.Start, Autoplay = file.Autoplay });
+        var built = SceneBuilder.Build(scene, ReplayPlayback.Options(file));
         var playback = new ReplayPlayback(built, file);
         while (!playback.Done)
         {
@@ -61,8 +61,7 @@ public static class ReplayCheck
             host.Step();
         }
 
-        playback.Replayed.CheckResult();
-        return Compare(file, playback.Replayed.Finish());
+        return Compare(file, playback.Finish());
     }
 
     /// <summary>The first event (or the result) in which the replayed game parts from the recorded one.</summary>

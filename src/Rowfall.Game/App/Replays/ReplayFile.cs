@@ -15,7 +15,7 @@ public sealed class ReplayFile
 {
     public const string Format = "rowfall-replay";
 
-    public const int CurrentVersion = 1;
+    public const int CurrentVersion = 2;
 
     public string GameVersion { get; set; } = string.Empty;
 
@@ -31,6 +31,18 @@ public sealed class ReplayFile
     public int Level { get; set; }
 
     public int Seed { get; set; }
+
+    /// <summary>Samples the scene's random source had drawn since its seed when the game was set up.</summary>
+    public long Draws { get; set; }
+
+    /// <summary>Game time the scene's physics had not yet stepped when the game was set up.</summary>
+    public double PhysicsCarry { get; set; }
+
+    /// <summary>The game was asked for as the player's current level (the menu's play, the win popup's continue), not by its number.</summary>
+    public bool LastLevel { get; set; }
+
+    /// <summary>The level played had been won before (its level-complete key was set).</summary>
+    public bool LevelCompleted { get; set; }
 
     /// <summary>Played by the built-in player (whose game options are kept on replay; the player itself is not).</summary>
     public bool Autoplay { get; set; }
@@ -59,30 +71,15 @@ public sealed class ReplayFile
     public ReplayResult Result { get; set; } = new();
 
     /// <summary>Writes the file as the save is written: under a fresh temporary name, then renamed over the path.</summary>
-    public void Save(string path)
-    {
-        var full = Path.GetFullPath(path);
-        if (Path.GetDirectoryName(full) is { Length: > 0 } dir)
-        {
-            Directory.CreateDirectory(dir);
-        }
+    public void Save(string path, bool indented = true) => Platform.Data.AtomicFile.Write(path, ToUtf8(indented));
 
-        var temporary = full + "." + Guid.NewGuid().ToString("N")[..8] + ".tmp";
-        try
-        {
-            System.IO.File.WriteAllText(temporary, ToJson());
-            System.IO.File.Move(temporary, full, overwrite: true);
-        }
-        finally
-        {
-            System.IO.File.Delete(temporary);
-        }
-    }
+    public string ToJson(bool indented = true) => Encoding.UTF8.GetString(ToUtf8(indented));
 
-    public string ToJson()
+    /// <summary>The file's bytes: indented to be read by a person, or without spaces (a kept replay, smaller).</summary>
+    public byte[] ToUtf8(bool indented = true)
     {
         using var stream = new MemoryStream();
-        using (var w = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true }))
+        using (var w = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = indented }))
         {
             w.WriteStartObject();
             w.WriteString("format", Format);
@@ -94,6 +91,10 @@ public sealed class ReplayFile
             w.WriteString("mode", Mode);
             w.WriteNumber("level", Level);
             w.WriteNumber("seed", Seed);
+            w.WriteNumber("draws", Draws);
+            w.WriteNumber("physicsCarry", PhysicsCarry);
+            w.WriteBoolean("lastLevel", LastLevel);
+            w.WriteBoolean("levelCompleted", LevelCompleted);
             w.WriteBoolean("autoplay", Autoplay);
             w.WriteNumber("screenWidth", ScreenWidth);
             w.WriteNumber("screenHeight", ScreenHeight);
@@ -160,7 +161,7 @@ public sealed class ReplayFile
             w.WriteEndObject();
         }
 
-        return Encoding.UTF8.GetString(stream.ToArray());
+        return stream.ToArray();
     }
 
     /// <summary>Reads a replay; a file that is not one this game can read throws <see cref="ReplayFormatException"/> saying why.</summary>
@@ -211,6 +212,10 @@ public sealed class ReplayFile
             Mode = start.GetProperty("mode").GetString() ?? string.Empty,
             Level = start.GetProperty("level").GetInt32(),
             Seed = start.GetProperty("seed").GetInt32(),
+            Draws = start.GetProperty("draws").GetInt64(),
+            PhysicsCarry = start.GetProperty("physicsCarry").GetDouble(),
+            LastLevel = start.GetProperty("lastLevel").GetBoolean(),
+            LevelCompleted = start.GetProperty("levelCompleted").GetBoolean(),
             Autoplay = start.GetProperty("autoplay").GetBoolean(),
             ScreenWidth = start.GetProperty("screenWidth").GetInt32(),
             ScreenHeight = start.GetProperty("screenHeight").GetInt32(),
@@ -254,7 +259,7 @@ public sealed class ReplayFile
             Frames = result.GetProperty("frames").GetInt64(),
             Goals = result.GetProperty("goals").EnumerateArray().Select(g => g.GetString() ?? string.Empty).ToList(),
         };
-        if (file.ScreenWidth <= 0 || file.ScreenHeight <= 0 || file.Result.Frames < 0)
+        if (file.ScreenWidth <= 0 || file.ScreenHeight <= 0 || file.Result.Frames < 0 || file.Draws < 0 || file.PhysicsCarry is < 0 or > 1)
         {
             throw new ReplayFormatException("it is damaged (its screen or frame count is not a size)");
         }

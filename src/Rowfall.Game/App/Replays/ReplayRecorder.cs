@@ -13,9 +13,11 @@ using BoosterType = Rowfall.Game.Boosters.BoosterManager.BoosterType;
 namespace Rowfall.Game.App.Replays;
 
 /// <summary>
-/// Listens to a game and writes it down as a <see cref="ReplayFile"/>: the input the pointer latches each
-/// frame, the steps, the answers of rewarded videos, and what the game took (moves, boosters, buttons, turn
-/// ends). It ends at the game's result (a win or a game over shown, a won daily game back on its calendar).
+/// Listens to one game and writes it down as a <see cref="ReplayFile"/>: made at the game's set-up (by a
+/// <see cref="RunRecorder"/>), with the start the game is set up from (the random source's state, the
+/// physics' carry, the save record, the date, the screen), then each frame the input the pointer latched,
+/// the steps, the answers of rewarded videos, and what the game took (moves, boosters, buttons, turn ends).
+/// It ends at the game's result (a win or a game over shown, a won daily game back on its calendar).
 /// A replay runs one beside the recorded game's input to see where the two part.
 /// </summary>
 public sealed class ReplayRecorder
@@ -29,27 +31,52 @@ public sealed class ReplayRecorder
     private float lastStep = float.NaN;
     private long frame = -1;
 
-    public ReplayRecorder(GameScene built, string start, int seed, bool autoplay)
+    /// <summary>
+    /// At the set-up of a game (<see cref="GameManager.onSettingUp"/>), before any of its steps. Set up
+    /// inside a frame (after its input was latched: <paramref name="latched"/>), that frame is the game's
+    /// first; set up between frames, the next one is.
+    /// </summary>
+    public ReplayRecorder(GameScene built, GameSetupCall call, bool autoplay, RawInput latched, bool inFrame)
     {
         this.built = built;
         scene = built.PlayingManager.Scene;
+        var game = built.GameManager;
+        var level = call.Mode == GameMode.CHALLENGE ? null : LevelOf(call);
         File = new ReplayFile
         {
             GameVersion = GameVersion(),
-            ContentDigest = ContentDigest.Of(scene.Resources.Root),
-            Start = start,
-            Seed = seed,
+            Start = StartOf(call),
+            Mode = call.Mode.ToString(),
+            Level = call.Mode == GameMode.CHALLENGE ? 0 : call.Level,
+            Seed = scene.Random.Seed,
+            Draws = scene.Random.Draws,
+            PhysicsCarry = scene.Time.FixedAccumulator,
+            LastLevel = call.LastLevel,
+            LevelCompleted = level?.IsLevelCompleted ?? false,
             Autoplay = autoplay,
             ScreenWidth = built.Camera.ScreenWidth,
             ScreenHeight = built.Camera.ScreenHeight,
-            SaveRecord = Json.ToJson(built.GameManager.GetDataInGame),
+            SaveRecord = Json.ToJson(game.GetDataInGame),
             Date = scene.Services.Clock.Now,
         };
         built.PlayingManager.onMoveTaken += OnMoveTaken;
         built.PlayingManager.onEndOfTurnTest += OnTurnEnded;
         scene.UI.Clicked += OnClicked;
         scene.Services.Ads = new RecordedVideos(scene.Services.Ads, this);
+        if (inFrame)
+        {
+            // this frame's input is the game's first: the frame goes on after the set-up
+            Take(latched, scene.Time.UnscaledDeltaTime);
+        }
     }
+
+    /// <summary>The start of <paramref name="call"/> as the command line says it: "challenge", "level:N", "daily:N".</summary>
+    public static string StartOf(GameSetupCall call) => call.Mode switch
+    {
+        GameMode.CHALLENGE => "challenge",
+        GameMode.DAILY => string.Create(CultureInfo.InvariantCulture, $"daily:{call.Level + 1}"),
+        _ => string.Create(CultureInfo.InvariantCulture, $"level:{call.Level + 1}"),
+    };
 
     /// <summary>The replay so far (complete once <see cref="Finished"/>).</summary>
     public ReplayFile File { get; }
@@ -60,13 +87,6 @@ public sealed class ReplayRecorder
     /// <summary>Frames latched so far (the current frame's index is one less).</summary>
     public long Frames => frame + 1;
 
-    /// <summary>Records while the game is played for real: the pointer's latched input is kept as it is.</summary>
-    public void Listen() => scene.Pointer.Latching = input =>
-    {
-        Observe(input);
-        return input;
-    };
-
     /// <summary>One frame's latched input (called once a frame, before the frame's input is handled).</summary>
     public void Observe(RawInput input)
     {
@@ -75,6 +95,11 @@ public sealed class ReplayRecorder
             return;
         }
 
+        Take(input, scene.Time.UnscaledDeltaTime);
+    }
+
+    private void Take(RawInput input, float step)
+    {
         frame++;
         if (frame == 0)
         {
@@ -83,7 +108,6 @@ public sealed class ReplayRecorder
             File.ScreenHeight = built.Camera.ScreenHeight;
         }
 
-        var step = scene.Time.UnscaledDeltaTime;
         if (step != lastStep)
         {
             lastStep = step;
@@ -132,18 +156,17 @@ public sealed class ReplayRecorder
         }
 
         Finished = true;
+        File.ContentDigest = ContentDigest.Of(scene.Resources.Root);
         var game = built.GameManager;
         var goals = new List<string>();
         if (game.GetGameMode != GameMode.CHALLENGE && game.GetCurrentLevelData is { } level)
         {
-            File.Level = level.id;
             foreach (var t in level.GetTargetsOnLevel)
             {
                 goals.Add(string.Create(CultureInfo.InvariantCulture, $"{t.targetID}:{t.currentTarget}/{t.targetValueComplete}"));
             }
         }
 
-        File.Mode = game.GetGameMode.ToString();
         File.Result = new ReplayResult
         {
             Outcome = outcome,
@@ -161,12 +184,10 @@ public sealed class ReplayRecorder
         built.PlayingManager.onMoveTaken -= OnMoveTaken;
         built.PlayingManager.onEndOfTurnTest -= OnTurnEnded;
         scene.UI.Clicked -= OnClicked;
-        if (scene.Services.Ads is RecordedVideos videos)
+        if (scene.Services.Ads is RecordedVideos videos && videos.Recorder == this)
         {
             scene.Services.Ads = videos.Inner;
         }
-
-        scene.Pointer.Latching = null;
     }
 
     internal void VideoAnswered(bool completed)
@@ -214,6 +235,12 @@ public sealed class ReplayRecorder
         var popups = built.PopupManager;
         var where = popups is { IsPopupOpen: true } ? popups.LastPopupOpen : built.Screens?.ScreenManager.CurrentId ?? string.Empty;
         Add(new ReplayEvent(frame, ReplayEvent.Tap, Name: button.SceneObject.Name, Where: where));
+    }
+
+    private static LevelData? LevelOf(GameSetupCall call)
+    {
+        var levels = call.Mode == GameMode.DAILY ? DataGameContainer.Instance?.GetLevelsDailyData : DataGameContainer.Instance?.GetLevelsNormalData;
+        return levels != null && call.Level >= 0 && call.Level < levels.Count ? levels[call.Level] : null;
     }
 
     private static string GameVersion() =>

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Rowfall.Game.App.Replays;
 using Rowfall.Game.Data;
 using Rowfall.Game.Flow;
 using Rowfall.Platform.Core;
@@ -20,6 +21,9 @@ public class LevelItem : MonoHandler
     /// <summary>The tile's button: the keyboard focus passes over a locked level.</summary>
     public Button? button;
     public LevelData? levelData;
+
+    /// <summary>The small watch control of a completed level whose last won game is kept.</summary>
+    public SceneObject? watchObj;
 
     /// <summary>The screen manager the button switches to the game with.</summary>
     public ScreenManager? screenManager;
@@ -47,6 +51,17 @@ public class LevelItem : MonoHandler
         if (button != null)
         {
             button.Focusable = !locked;
+        }
+
+        watchObj?.SetActive(!locked && level.IsLevelCompleted && ReplayShelf.Instance?.CanWatchLevel(level.id) == true);
+    }
+
+    /// <summary>Plays the level's last won game (the level itself is not started).</summary>
+    public void OnEventWatch()
+    {
+        if (levelData != null && watchObj is { ActiveSelf: true })
+        {
+            ReplayShelf.Instance?.WatchLevel(levelData.id);
         }
     }
 

@@ -86,6 +86,11 @@ internal static class LevelScreenBuilder
         item.lockedObj = locked;
 
         item.button = ScreenWidgets.Wire(o, item.OnEventClicked);
+
+        // over the tile's corner: a tap here watches the level's last won game instead of playing it
+        var watch = ScreenWidgets.IconButton(scene, o, "Watch", "ui/watch", string.Empty, Widgets.TopRight, new Vector2(14f, 14f), 92f, item.OnEventWatch);
+        watch.SceneObject.SetActive(false);
+        item.watchObj = watch.SceneObject;
         return item;
     }
 }

@@ -1,8 +1,10 @@
 using PlatformAnimation = Rowfall.Platform.Animation.Animation;
+using Rowfall.Game.App.Replays;
 using Rowfall.Game.Flow;
 using Rowfall.Game.Presentation;
 using Rowfall.Game.UI.Menu;
 using Rowfall.Game.UI;
+using Rowfall.Platform.Core;
 using Rowfall.Platform.UI.Lists;
 using Rowfall.Platform.UI.Screens;
 using Rowfall.Platform.UI;
@@ -28,6 +30,9 @@ public class LeaderBoardScreen : ScreenBase
     public UserInfor myInfor = new();
     public float expandAnimDuration = 0.5f;
     public ListView<UserInfor>? listView;
+
+    /// <summary>Over the own row: plays the best CHALLENGE game, shown only when one is kept.</summary>
+    public SceneObject? watchObj;
 
     private Action? showDelayed;
     private bool pendingBack;
@@ -80,6 +85,15 @@ public class LeaderBoardScreen : ScreenBase
         Scene.Scheduler.Cancel(this);
     }
 
+    /// <summary>The own row tapped: its best CHALLENGE game is played.</summary>
+    public void OnEventWatchBest()
+    {
+        if (watchObj is { ActiveSelf: true })
+        {
+            ReplayShelf.Instance?.WatchBestChallenge();
+        }
+    }
+
     private void ShowDelayed()
     {
         if (myRankingAnimation != null)
@@ -91,6 +105,7 @@ public class LeaderBoardScreen : ScreenBase
         myInfor.rank = -1;
         myInfor.score = GameManager.Instance?.dataInGame.bestScoreChallenge ?? 0;
         myRank?.Setup(myInfor);
+        watchObj?.SetActive(ReplayShelf.Instance?.CanWatchBestChallenge == true);
         listView?.Refresh();
         base.Show(pendingBack, pendingImmediate);
     }

@@ -51,6 +51,14 @@ internal static class LeaderBoardScreenBuilder
         screen.myRank.SceneObject.Rect!.Stretch();
         screen.myRankingAnimation = Pulse(mine);
 
+        // The own row plays the best CHALLENGE game when one is kept: a tap anywhere on it, the triangle where a rank would be.
+        var watch = Widgets.Stretch(scene, mine, "Watch");
+        Widgets.Image(watch, "ui/dim", ImageType.Simple, new Color(1f, 1f, 1f, 0f), catchTaps: true);
+        Widgets.Image(scene, watch, "Icon", "ui/watch", new Vector2(0f, 0.5f), new Vector2(52f, 0f), new Vector2(88f, 88f));
+        ScreenWidgets.Wire(watch, screen.OnEventWatchBest);
+        watch.SetActive(false);
+        screen.watchObj = watch;
+
         assets.userRankingItemTemplate = new Template<UserRankingItem>("UserRankingItem", parent => Row(scene, parent!, "UserRankingItem", "ui/row"));
         assets.rankingMedals.Clear();
         for (var i = 1; i <= 3; i++)

@@ -19,8 +19,9 @@ internal sealed class GameStep
     {
         carry += Math.Max(0f, real);
         var ticks = (int)Math.Clamp(Math.Round(carry / Tick), 1, MostTicks);
+
         // a stall is not made up for afterwards, nor a run of early frames
-        carry = Math.Clamp(carry - (ticks * (double)Tick), -Tick / 2.0, Tick);
+        carry = ticks == MostTicks ? 0 : Math.Clamp(carry - (ticks * (double)Tick), -Tick / 2.0, Tick);
         return ticks * Tick;
     }
 }

@@ -50,9 +50,10 @@ public sealed class KeptReplays
         }
     }
 
-    /// <summary>A won game of this level (its id, from 0) is kept.</summary>
+    /// <summary>A won game of this level (its id, from 0) is kept (false until the folder has been read; asking starts the read).</summary>
     public bool HasLevel(int id)
     {
+        _ = Load();
         lock (gate)
         {
             return levels.Contains(id);
@@ -64,6 +65,7 @@ public sealed class KeptReplays
     {
         get
         {
+            _ = Load();
             lock (gate)
             {
                 return challengeScore;
@@ -244,6 +246,7 @@ public sealed class KeptReplays
             return;
         }
 
+        // also made here for the recorder, which writes it at each game's end (on the scene's thread)
         var digest = ContentDigest.Of(contentRoot == null ? null : Path.GetFullPath(contentRoot));
         foreach (var path in names)
         {

@@ -3,6 +3,7 @@ using Rowfall.Game.App;
 using Rowfall.Game.App.Replays;
 using Rowfall.Platform.Core;
 using Rowfall.Platform.Input;
+using Rowfall.Platform.Services;
 
 namespace Rowfall.Desktop.Hosting;
 
@@ -52,7 +53,7 @@ internal sealed class WatchedReplay : IDisposable
                 Log = log,
             });
             var device = new DesktopDevice(folders.DeviceIdPath, log);
-            scene.Services.Sound = session.Sound;
+            scene.Services.Sound = new PlayerSwitches(session.Sound);
             scene.Services.Device = device;
             scene.Services.Glyphs = session.Font;
             ReplayPlayback.Prepare(scene, file);
@@ -85,6 +86,21 @@ internal sealed class WatchedReplay : IDisposable
     }
 
     public void Dispose() => TryDelete(data);
+
+    /// <summary>
+    /// The window's sound for a watched game: its clips play as the player's switches say; the switches
+    /// its recorded save record has stay the replay's own and do not reach the player's.
+    /// </summary>
+    private sealed class PlayerSwitches(ISoundService sound) : ISoundService
+    {
+        public bool MusicMuted { get; set; }
+
+        public bool SoundMuted { get; set; }
+
+        public void Play(string clipId) => sound.Play(clipId);
+
+        public void PlayButtonClick() => sound.PlayButtonClick();
+    }
 
     private static void TryDelete(DirectoryInfo? folder)
     {

@@ -14,9 +14,6 @@ internal sealed class FrameLoop(HostSession session)
     /// <summary>Game time of a frame with --autoplay, whatever the real frame time.</summary>
     private const float FixedStep = 1f / 60f;
 
-    /// <summary>The frame after which the data folder's kept replays are read.</summary>
-    private const long KeptReplaysReadAt = 30;
-
     private readonly FocusPause focus = new();
     private readonly StartupGarbage garbage = new();
     private readonly BenchProbes bench = new();
@@ -201,12 +198,6 @@ internal sealed class FrameLoop(HostSession session)
         }
 
         replay?.AfterFrame();
-        if (frames == KeptReplaysReadAt)
-        {
-            // read after start-up, not beside it: the level list and the ranking ask later
-            _ = session.KeptReplays?.Load();
-        }
-
         if (watched == null)
         {
             session.Start.Recording?.AfterFrame();

@@ -93,10 +93,11 @@ internal static class HostStartup
         // does not wait for the scene (and its store) to be made.
         session.WindowSize = options.Size ?? WindowMemory.Peek(folders.PrefsPath);
 
-        // The kept replays are read on a worker thread once the window is up (a replay played back keeps none).
+        // The kept replays are read on a worker thread while the window opens (a replay played back keeps none).
         if (options.Replay == null)
         {
             session.KeptReplays = new KeptReplays(Path.Combine(folders.Data, KeptReplays.FolderName), contentRoot, log);
+            _ = session.KeptReplays.Load();
         }
 
         StartupTrace.Mark("window size known");

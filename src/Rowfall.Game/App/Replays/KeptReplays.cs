@@ -50,10 +50,10 @@ public sealed class KeptReplays
         }
     }
 
-    /// <summary>A won game of this level (its id, from 0) is kept (false until the folder has been read; asking starts the read).</summary>
+    /// <summary>A won game of this level (its id, from 0) is kept (asked before the folder has been read, it waits for the read, a second at most).</summary>
     public bool HasLevel(int id)
     {
-        _ = Load();
+        WaitForRead();
         lock (gate)
         {
             return levels.Contains(id);
@@ -65,7 +65,7 @@ public sealed class KeptReplays
     {
         get
         {
-            _ = Load();
+            WaitForRead();
             lock (gate)
             {
                 return challengeScore;
@@ -90,7 +90,7 @@ public sealed class KeptReplays
             return false;
         }
 
-        Load().Wait();
+        WaitForRead();
         string name;
         lock (gate)
         {
@@ -148,6 +148,8 @@ public sealed class KeptReplays
         log.Info($"Replays: kept {path} ({game.Result}).");
         return true;
     }
+
+    private void WaitForRead() => Load().Wait(TimeSpan.FromSeconds(1));
 
     private static string LevelName(int id) => LevelPrefix + (id + 1).ToString(CultureInfo.InvariantCulture) + Extension;
 

@@ -13,13 +13,18 @@ var games = args.Length > 0 ? int.Parse(args[0], CultureInfo.InvariantCulture) :
 
 // Warm-up, then the timed run.
 Simulation.Run(new SimulationOptions { Games = 2, Seed = 1000, ContentRoot = content }, TextWriter.Null);
+var collections = (GC.CollectionCount(0), GC.CollectionCount(1), GC.CollectionCount(2));
+var allocated = GC.GetTotalAllocatedBytes();
 var clock = Stopwatch.StartNew();
 var output = new StringWriter();
 var code = Simulation.Run(new SimulationOptions { Games = games, Seed = 1, ContentRoot = content }, output);
 var wall = clock.Elapsed.TotalSeconds;
 var lines = output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries);
-Console.WriteLine(lines[^1]);
-Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "wall seconds {0:F2} for {1} games (exit {2}); budget: >= 500 game seconds per wall second", wall, games, code));
+Console.WriteLine(lines.First(l => l.StartsWith("total: ", StringComparison.Ordinal)));
+Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "wall seconds {0:F2} for {1} games (exit {2}); budget: >= 5,000 game seconds per wall second", wall, games, code));
+Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "garbage collections {0} / {1} / {2} (generations 0 / 1 / 2), {3:F1} MB allocated",
+    GC.CollectionCount(0) - collections.Item1, GC.CollectionCount(1) - collections.Item2, GC.CollectionCount(2) - collections.Item3,
+    (GC.GetTotalAllocatedBytes() - allocated) / 1e6));
 
 MeasureAllocations(content);
 return code;
@@ -58,7 +63,7 @@ static void MeasureAllocations(string content)
         var player = built.AutoPlayer;
         player.thinkSeconds = 0f;
         player.Enabled = true;
-        for (var turn = 0; ; turn++)
+        for (var turn = 0; measured < 60; turn++)
         {
             var moves = player.movesMade;
             var start = GC.GetAllocatedBytesForCurrentThread();
@@ -75,7 +80,8 @@ static void MeasureAllocations(string content)
                 frames++;
             }
 
-            if (playing.currentGameState != GameState.PLAY)
+            // a game over, or a board the player no longer moves on (a popup only the screens' hand answers)
+            if (playing.currentGameState != GameState.PLAY || player.movesMade == moves)
             {
                 break;
             }

@@ -6,6 +6,30 @@ namespace Rowfall.Game.Tests.Play;
 
 public class GridTests
 {
+    [Fact]
+    public void A_fill_and_a_rebuild_take_each_block_once_at_its_last_place()
+    {
+        var f = new PlayFixture();
+        var p = f.Playing;
+        var a = f.Place(1, 1, 0, 0);
+        var b = f.Place(2, 1, 1, 0);
+        var c = f.Place(3, 1, 2, 0);
+        BlockObj[] mine = [a, b, c];
+        p.FillBoard();
+        Assert.Equal([a, b, c], p.BoardBlocks.Where(mine.Contains));
+
+        // Handed out again, a stands in the list twice and goes in by its later place; a cleared block is left
+        // out, and the rebuild frees its cell.
+        p.blocksOnBoard.Add(a);
+        b.IsDestroy = true;
+        p.UpdateAllGridInGame(0f);
+        f.Host.Step();
+        Assert.Equal([c, a], p.BoardBlocks.Where(mine.Contains));
+        Assert.Same(a, p.GetCell(0, 0));
+        Assert.Null(p.GetCell(1, 0));
+        Assert.Same(c, p.GetCell(2, 0));
+    }
+
     [Theory]
     [InlineData(2.4f, 2)]
     [InlineData(2.5f, 2)]

@@ -3,7 +3,10 @@ using System.Globalization;
 using System.Runtime.InteropServices;
 using System.Text.RegularExpressions;
 
-// Usage: Bench <rowfall.dll> <EmptyWindow.dll> <Yardstick.dll> [runs=5] [seconds=30] [soak-minutes=10]
+// Usage: Bench <rowfall> <EmptyWindow> <Yardstick> [runs=5] [seconds=30] [soak-minutes=10] [<rowfall-jit> <EmptyWindow-jit>]
+// Each program is an executable (the installed build: native) or a .dll run by `dotnet`. The two last ones,
+// when given, are the game and the empty window as `dotnet run` starts them (framework-dependent, JIT),
+// timed for a start-up row of their own.
 // Measures the game against its references, each pair side by side at the same moment on their own pinned
 // cores (so the machine's other load falls on both), and prints every figure as a ratio against its
 // reference with the spread of the runs' ratios and its budget:
@@ -15,9 +18,9 @@ using System.Text.RegularExpressions;
 //   frames of the game's own work longer than a 60 Hz frame (the game reports them);
 //   and the headless simulation's game seconds per wall second.
 // Sound is on: an audio server must be running (bench/run starts one).
-if (args.Length < 3)
+if (args.Length is < 3 or 7)
 {
-    Console.Error.WriteLine("usage: Bench <rowfall.dll> <EmptyWindow.dll> <Yardstick.dll> [runs=5] [seconds=30] [soak-minutes=10]");
+    Console.Error.WriteLine("usage: Bench <rowfall> <EmptyWindow> <Yardstick> [runs=5] [seconds=30] [soak-minutes=10] [<rowfall-jit> <EmptyWindow-jit>]");
     return 2;
 }
 
@@ -25,6 +28,7 @@ var (game, empty, yardstick) = (args[0], args[1], args[2]);
 var runs = args.Length > 3 ? int.Parse(args[3], CultureInfo.InvariantCulture) : 5;
 var seconds = args.Length > 4 ? double.Parse(args[4], CultureInfo.InvariantCulture) : 30.0;
 var soakMinutes = args.Length > 5 ? double.Parse(args[5], CultureInfo.InvariantCulture) : 10.0;
+var jit = args.Length > 7 ? (Game: args[6], Empty: args[7]) : ((string Game, string Empty)?)null;
 
 // long enough for a game's opening (rows rising in, the goals moving into the header) to be over
 const double WarmUpSeconds = 3.0;
@@ -47,11 +51,6 @@ void StartSoaks()
     soaks.Add(Task.Run(() => Probe.Soak(game, ["--start", "challenge", "--autoplay", "--seed", "1"], soakCores[1], soakMinutes)));
 }
 
-if (cores.Length >= 4)
-{
-    StartSoaks();
-}
-
 var pairs = new Dictionary<string, List<(Sample Game, Sample Reference)>>();
 void Pair(string key, string[] gameArgs, string reference, string[] referenceArgs, double cpuSeconds)
 {
@@ -66,16 +65,15 @@ void Pair(string key, string[] gameArgs, string reference, string[] referenceArg
     Console.Error.WriteLine($"bench: {key} run {list.Count}: {g.Result.CpuPercent:0.0} % / {r.Result.CpuPercent:0.0} %, peak {g.Result.PeakMiB:0.0} / {r.Result.PeakMiB:0.0} MiB, {g.Result.DrawnShare:P0} of the game's frames drawn");
 }
 
-// One start of each, not counted: the first start of a program reads its files from disk.
-_ = Probe.Start(empty, ["--audio"], cores[0]);
-_ = Probe.Start(game, [], cores[1]);
-
 // Start-up alone, one program at a time: two windows opening at once would wait for each other's X server.
-var starts = new List<(double Game, double Reference)>();
-for (var i = 0; i < 2 * runs; i++)
+var starts = Probe.Starts(game, empty, cores[0], 2 * runs);
+var jitStarts = jit is { } j ? Probe.Starts(j.Game, j.Empty, cores[0], 2 * runs) : [];
+
+// The soaks start once the starts are timed: their frames keep the X servers' core busy, and a window's
+// opening waits on its X server.
+if (cores.Length >= 4)
 {
-    var e = Probe.Start(empty, ["--audio"], cores[0]);
-    starts.Add((Probe.Start(game, [], cores[0]), e));
+    StartSoaks();
 }
 
 // Each run plays its own seed, the same in every invocation, so that runs repeat games and not luck.
@@ -107,6 +105,10 @@ Row("CPU, a level game, --autoplay", level.Select(p => p.Game.CpuPercent), "%", 
 Row("CPU, a challenge game, --autoplay", challenge.Select(p => p.Game.CpuPercent), "%", challenge.Select(p => p.Reference.CpuPercent), "the yardstick", Stats.Ratios(challenge, s => s.CpuPercent), "<= 0.3", r => r <= 0.3);
 Row("CPU at rest on the menu, music", rest.Select(p => p.Game.CpuPercent), "%", rest.Select(p => p.Reference.CpuPercent), "the empty window", Stats.Ratios(rest, s => s.CpuPercent), "<= 0.1", r => r <= 0.1);
 Row("start to the menu's first frame", starts.Select(p => p.Game), "ms", starts.Select(p => p.Reference), "the empty window", starts.Select(p => p.Game / p.Reference), "<= 1.2", r => r <= 1.2);
+if (jitStarts.Count > 0)
+{
+    Row("start, as `dotnet run` (JIT)", jitStarts.Select(p => p.Game), "ms", jitStarts.Select(p => p.Reference), "its empty window", jitStarts.Select(p => p.Game / p.Reference), "-", null);
+}
 Row("peak memory at rest", rest.Select(p => p.Game.PeakMiB), "MiB", rest.Select(p => p.Reference.PeakMiB), "the empty window", Stats.Ratios(rest, s => s.PeakMiB), "<= 1.3", r => r <= 1.3);
 foreach (var s in soaked)
 {
@@ -147,12 +149,12 @@ Console.WriteLine($"frames drawn (medians): a level game {Stats.Median(level.Sel
 Console.WriteLine($"the menu at rest, main thread: {rest.Select(p => p.Game.Allocation).FirstOrDefault(a => a != null) ?? "(not reported)"}");
 return 0;
 
-void Row(string figure, IEnumerable<double> mine, string unit, IEnumerable<double> reference, string referenceName, IEnumerable<double> ratios, string budget, Func<double, bool> ok)
+void Row(string figure, IEnumerable<double> mine, string unit, IEnumerable<double> reference, string referenceName, IEnumerable<double> ratios, string budget, Func<double, bool>? ok)
 {
     var r = ratios.ToArray();
     var m = Stats.Median(r);
     var spread = r.Length > 1 ? $"({r.Min():0.00}-{r.Max():0.00})" : string.Empty;
-    Console.WriteLine($"{figure,-40} {Stats.Median(mine),7:0.0} {unit,-3} {Stats.Median(reference),7:0.0} {unit,-3} {referenceName,-17} {m,5:0.00} {spread,-13}  {budget,-8}  {Verdict(ok(m))}");
+    Console.WriteLine($"{figure,-40} {Stats.Median(mine),7:0.0} {unit,-3} {Stats.Median(reference),7:0.0} {unit,-3} {referenceName,-17} {m,5:0.00} {spread,-13}  {budget,-8}  {(ok == null ? string.Empty : Verdict(ok(m)))}");
 }
 
 static string Verdict(bool ok) => ok ? "met" : "NOT MET";
@@ -177,14 +179,9 @@ internal static partial class Probe
 
         public Running(string dll, string[] extra, string cores)
         {
-            var psi = new ProcessStartInfo("taskset") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-            foreach (var a in (string[])["-c", cores, "dotnet", dll])
-            {
-                psi.ArgumentList.Add(a);
-            }
-
-            var isGame = dll.EndsWith("rowfall.dll", StringComparison.Ordinal);
-            if (isGame)
+            var psi = Launch(cores, dll);
+            psi.RedirectStandardError = true;
+            if (IsGame(dll))
             {
                 psi.ArgumentList.Add("--data-dir");
                 psi.ArgumentList.Add(data.FullName);
@@ -308,7 +305,7 @@ internal static partial class Probe
         var peak = Status(run.Pid, "VmHWM:");
 
         // the game counts its allocations over frames 251-310; give it the time to report them
-        for (var wait = 0; wait < 40 && run.Allocation == null && dll.EndsWith("rowfall.dll", StringComparison.Ordinal); wait++)
+        for (var wait = 0; wait < 40 && run.Allocation == null && IsGame(dll); wait++)
         {
             Thread.Sleep(100);
         }
@@ -324,6 +321,24 @@ internal static partial class Probe
         using var run = new Running(dll, extra, cores);
         run.Stop();
         return run.FirstFrameMs;
+    }
+
+    /// <summary>
+    /// The game's start beside the empty window's (with the device), taken in turn on the same cores, after
+    /// one start of each that is not counted (the first start of a program reads its files from disk).
+    /// </summary>
+    public static List<(double Game, double Reference)> Starts(string game, string empty, string cores, int count)
+    {
+        _ = Start(empty, ["--audio"], cores);
+        _ = Start(game, [], cores);
+        var starts = new List<(double Game, double Reference)>();
+        for (var i = 0; i < count; i++)
+        {
+            var e = Start(empty, ["--audio"], cores);
+            starts.Add((Start(game, [], cores), e));
+        }
+
+        return starts;
     }
 
     public static Soak Soak(string dll, string[] extra, string cores, double minutes)
@@ -362,8 +377,8 @@ internal static partial class Probe
     /// <summary>The headless simulation's game seconds per wall second, as it prints them.</summary>
     public static double Sim(string dll, string[] extra, string cores)
     {
-        var psi = new ProcessStartInfo("taskset") { RedirectStandardOutput = true, UseShellExecute = false };
-        foreach (var a in (string[])["-c", cores.Split('-')[0], "dotnet", dll, "sim", .. extra])
+        var psi = Launch(cores.Split('-')[0], dll);
+        foreach (var a in (string[])["sim", .. extra])
         {
             psi.ArgumentList.Add(a);
         }
@@ -374,6 +389,23 @@ internal static partial class Probe
         var m = SimRate.Match(output);
         return m.Success ? double.Parse(m.Groups[1].Value, CultureInfo.InvariantCulture) : double.NaN;
     }
+
+    /// <summary>The program pinned to the cores: an executable as it is, a .dll through `dotnet`.</summary>
+    private static ProcessStartInfo Launch(string cores, string program)
+    {
+        var psi = new ProcessStartInfo("taskset") { RedirectStandardOutput = true, UseShellExecute = false };
+        psi.ArgumentList.Add("-c");
+        psi.ArgumentList.Add(cores);
+        if (program.EndsWith(".dll", StringComparison.Ordinal))
+        {
+            psi.ArgumentList.Add("dotnet");
+        }
+
+        psi.ArgumentList.Add(program);
+        return psi;
+    }
+
+    private static bool IsGame(string program) => Path.GetFileNameWithoutExtension(program) == "rowfall";
 
     private static long CpuTicks(int pid)
     {

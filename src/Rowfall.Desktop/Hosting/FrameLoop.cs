@@ -225,6 +225,12 @@ internal sealed class FrameLoop(HostSession session)
         return last;
     }
 
+    private void WatchExposures()
+    {
+        session.Expose = session.Own(ExposeWatch.Open());
+        session.Log.Info(session.Expose.Watching ? "Window: its exposures are heard (it is drawn again when uncovered)." : "Window: its exposures cannot be heard; it is drawn again once a second at rest.");
+    }
+
     private void Draw(bool last, int windowW, int windowH)
     {
         Raylib.BeginDrawing();
@@ -251,6 +257,10 @@ internal sealed class FrameLoop(HostSession session)
             // the audio device is opened now, not beside the window's creation or the first frame:
             // its libraries' loading would queue behind theirs
             session.Sound.Start();
+
+            // the window's exposures are heard from the second frame on (the first is drawn whatever
+            // happens): finding the window on a connection of its own costs the X server's round trips
+            WatchExposures();
         }
     }
 }

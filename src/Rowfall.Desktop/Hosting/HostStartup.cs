@@ -101,9 +101,21 @@ internal static class HostStartup
         }
 
         StartupTrace.Mark("window size known");
+
+        // Without a display the game says so before it makes the scene. A first start's window is fitted to
+        // the monitor the probe found, so its size is known ahead too.
+        using var probe = DisplayProbe.Open();
+        if (probe.Problem is { } noDisplay)
+        {
+            Console.Error.WriteLine($"rowfall: cannot open a window: {noDisplay}. Set DISPLAY, or run under xvfb-run.");
+            session.FileSink?.Dispose();
+            return 1;
+        }
+
+        var opening = session.WindowSize ?? (probe.Monitor is { } monitor ? ScreenLayout.DefaultWindow(monitor.Width, monitor.Height) : null);
         session.Start = new SceneStart(
             options,
-            session.WindowSize,
+            opening,
             new SceneOptions
             {
                 Seed = options.Seed ?? Environment.TickCount,
@@ -124,15 +136,13 @@ internal static class HostStartup
             textures,
             built => WindowRecording.Attach(options, built, session.KeptReplays, file => session.WatchAsked = file, log));
         var icon = WindowIcon.Begin();
-        if (!WindowOpening.Open(session))
+        if (!WindowOpening.Open(session, probe, opening))
         {
             return 1;
         }
 
         icon.Apply();
 
-        session.Expose = session.Own(ExposeWatch.Open());
-        log.Info(session.Expose.Watching ? "Window: its exposures are heard (it is drawn again when uncovered)." : "Window: its exposures cannot be heard; it is drawn again once a second at rest.");
         StartupTrace.Mark("window placed");
         font.Finish(log);
         StartupTrace.Mark("font ready");

@@ -9,9 +9,9 @@ namespace Rowfall.Desktop.Hosting;
 
 /// <summary>
 /// Makes the scene on a worker thread while the main thread opens the window: the scene, the services, the
-/// game, and, when the window's size is known ahead (asked for, or remembered from the last quit), the
-/// scene's first frame for it, after which every picture that frame shows is asked for. Until
-/// <see cref="Finish"/> returns only this thread touches the scene.
+/// game, and, when the window's size is known ahead (asked for, remembered from the last quit, or fitted to
+/// the monitor the display probe found), the scene's first frame for it, after which every picture that
+/// frame shows is asked for. Until <see cref="Finish"/> returns only this thread touches the scene.
 /// </summary>
 public sealed class SceneStart
 {

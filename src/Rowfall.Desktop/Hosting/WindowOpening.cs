@@ -5,27 +5,17 @@ using Rowfall.Desktop.Rendering;
 namespace Rowfall.Desktop.Hosting;
 
 /// <summary>
-/// Opens the window: at the size asked for or remembered at the last quit, else fitted to the monitor once
-/// it exists; borderless with --fullscreen. Without a display, says so and stops the scene's making.
+/// Opens the window: at the size asked for or remembered at the last quit, else fitted to the monitor
+/// (opened at the size the display probe foresaw, resized if the monitor turns out another); borderless
+/// with --fullscreen. When no window can be opened, says so and stops the scene's making.
 /// </summary>
 internal static class WindowOpening
 {
     /// <summary>False (with its stderr line) when no window could be opened.</summary>
-    public static bool Open(HostSession session)
+    public static bool Open(HostSession session, DisplayProbe probe, (int Width, int Height)? size)
     {
         var options = session.Options;
         var start = session.Start;
-        using var probe = DisplayProbe.Open();
-        if (probe.Problem is { } noDisplay)
-        {
-            start.Finish();
-            Console.Error.WriteLine($"rowfall: cannot open a window: {noDisplay}. Set DISPLAY, or run under xvfb-run.");
-            session.FileSink?.Dispose();
-            return false;
-        }
-
-        // At the first start the window is fitted to the monitor once it exists.
-        var size = session.WindowSize;
         RaylibLog.Install(options.Verbose);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.AlwaysRunWindow);
         Raylib.InitWindow(size?.Width ?? 540, size?.Height ?? 960, "Rowfall");
@@ -42,14 +32,22 @@ internal static class WindowOpening
 
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(180, 240);
-        if (size == null)
+        if (session.WindowSize == null)
         {
+            // a first start: fitted to the monitor, centred on it
             var monitor = Raylib.GetCurrentMonitor();
-            var (width, height) = ScreenLayout.DefaultWindow(Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
-            Raylib.SetWindowSize(width, height);
+            var fitted = ScreenLayout.DefaultWindow(Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
+            if (size != fitted)
+            {
+                Raylib.SetWindowSize(fitted.Width, fitted.Height);
+            }
+
             var mp = Raylib.GetMonitorPosition(monitor);
-            Raylib.SetWindowPosition((int)mp.X + ((Raylib.GetMonitorWidth(monitor) - width) / 2), (int)mp.Y + ((Raylib.GetMonitorHeight(monitor) - height) / 2));
-            AwaitResize(width, height);
+            Raylib.SetWindowPosition((int)mp.X + ((Raylib.GetMonitorWidth(monitor) - fitted.Width) / 2), (int)mp.Y + ((Raylib.GetMonitorHeight(monitor) - fitted.Height) / 2));
+            if (size != fitted)
+            {
+                AwaitResize(fitted.Width, fitted.Height);
+            }
         }
 
         if (options.Fullscreen)

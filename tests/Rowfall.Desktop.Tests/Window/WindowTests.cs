@@ -108,8 +108,9 @@ public sealed class WindowTests(DisplayFixture display)
     }
 
     /// <summary>
-    /// At the first start the window is fitted to the monitor after it is made; at the next it opens at the
-    /// size kept at quit. Either way its very first frame must fill it as a window opened at that size with
+    /// At the first start the window is fitted to the monitor (opened at the size the display probe foresaw,
+    /// the scene's first frame made for it beside the window's opening); at the next it opens at the size
+    /// kept at quit. Either way its very first frame must fill it as a window opened at that size with
     /// --size does (the first frame after the fitting once landed shifted by the old size).
     /// </summary>
     [Theory]

@@ -63,6 +63,32 @@ public sealed class RunReplayTests
     }
 
     [Fact]
+    public void A_game_left_for_the_menu_ends_there_and_replays_to_where_it_was_left()
+    {
+        var scene = new Scene(new SceneOptions { Seed = 6, ContentRoot = ContentFolder.Path, Log = new Log { Enabled = false } });
+        var host = new HeadlessHost(scene);
+        host.Sound.Record = false;
+        var built = SceneBuilder.Build(scene, new GameOptions { Start = "challenge", Autoplay = true });
+        built.AutoPlayer.thinkSeconds = 0.05f;
+        var run = new RunRecorder(built, autoplay: true);
+        run.Listen();
+        var ended = new List<ReplayFile>();
+        run.GameEnded += ended.Add;
+        for (var i = 0; i < 900; i++)
+        {
+            host.Step();
+            run.AfterFrame();
+        }
+
+        Assert.Empty(ended);
+        Assert.True(built.GameManager.currentScore > 0);
+        built.GameManager.GoHome();
+        var left = Assert.Single(ended);
+        Assert.Equal(("none", built.GameManager.currentScore, 900L), (left.Result.Outcome, left.Result.Score, left.Result.Frames));
+        Assert.Null(ReplayCheck.Run(ReplayFile.FromJson(left.ToJson()), ContentFolder.Path));
+    }
+
+    [Fact]
     public void A_game_on_steps_that_change_replays_to_its_result()
     {
         // a game whose frames took 1/30 s: its steps are in the file and the replay takes them

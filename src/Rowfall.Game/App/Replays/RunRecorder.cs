@@ -7,7 +7,7 @@ namespace Rowfall.Game.App.Replays;
 /// <summary>
 /// Records every game of a run: at each game's set-up a new <see cref="ReplayRecorder"/> takes its start,
 /// the one before is let go (written down as it stood when its game had no result yet). Each game ends once:
-/// at its result, or when the next game is set up or the run ends before it has one.
+/// at its result, or when it is left (Home, Replay), the next game is set up or the run ends before it has one.
 /// </summary>
 public sealed class RunRecorder
 {
@@ -25,6 +25,7 @@ public sealed class RunRecorder
         scene = built.PlayingManager.Scene;
         this.autoplay = autoplay;
         built.GameManager.onSettingUp += OnSettingUp;
+        built.GameManager.ReturnHome += EndCurrent;
     }
 
     /// <summary>The game being recorded (null before the first set-up).</summary>
@@ -67,6 +68,7 @@ public sealed class RunRecorder
     public void Stop()
     {
         built.GameManager.onSettingUp -= OnSettingUp;
+        built.GameManager.ReturnHome -= EndCurrent;
         EndCurrent();
         Current?.Detach();
         if (listening)

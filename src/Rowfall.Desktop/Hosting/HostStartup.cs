@@ -94,10 +94,11 @@ internal static class HostStartup
         session.WindowSize = options.Size ?? WindowMemory.Peek(folders.PrefsPath);
 
         // The kept replays are read on a worker thread while the window opens (a replay played back keeps none).
+        // The read is started from the scene's thread: the thread pool's first task costs the thread that
+        // asks for it some 6 ms (measured), which would hold back the window's opening.
         if (options.Replay == null)
         {
             session.KeptReplays = new KeptReplays(Path.Combine(folders.Data, KeptReplays.FolderName), contentRoot, log);
-            _ = session.KeptReplays.Load();
         }
 
         StartupTrace.Mark("window size known");
@@ -125,6 +126,7 @@ internal static class HostStartup
             },
             s =>
             {
+                _ = session.KeptReplays?.Load();
                 s.Services.Sound = sound;
                 s.Services.Ads = new DesktopAds(s, log, overlay);
                 s.Services.Device = device;

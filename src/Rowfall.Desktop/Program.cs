@@ -8,6 +8,7 @@ public static class Program
     public static int Main(string[] args)
     {
         StartupTrace.Mark("main");
+        ConsoleWindow.LetGoIfAlone(args);
 
         // A closed stderr drops the notices; a stdout that cannot be written fails the run with 1, not a trace.
         var output = new GuardedWriter(Console.Out);

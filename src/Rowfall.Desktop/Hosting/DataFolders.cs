@@ -66,9 +66,10 @@ public sealed class DataFolders
         var xdgData = Path.Combine(Base(env("XDG_DATA_HOME"), home, ".local/share"), "rowfall");
         return system switch
         {
-            SystemKind.Windows => new DataFolders(
-                Path.Combine(knownFolder(Environment.SpecialFolder.ApplicationData), "Rowfall"),
-                Path.Combine(knownFolder(Environment.SpecialFolder.LocalApplicationData), "Rowfall"),
+            // A user without a profile (no roaming folder) keeps the folders earlier builds used.
+            SystemKind.Windows when knownFolder(Environment.SpecialFolder.ApplicationData) is { Length: > 0 } roaming => new DataFolders(
+                Path.Combine(roaming, "Rowfall"),
+                Path.Combine(knownFolder(Environment.SpecialFolder.LocalApplicationData) is { Length: > 0 } local ? local : roaming, "Rowfall"),
                 xdgData),
             SystemKind.MacOS => new DataFolders(
                 Path.Combine(home, "Library", "Application Support", "Rowfall"),

@@ -46,6 +46,15 @@ public sealed class DataFoldersTests
         Assert.Null(DataFolders.Resolve("/saves/here", k => env.GetValueOrDefault(k), system, KnownFolder).Earlier);
     }
 
+    [Fact]
+    public void A_Windows_user_without_a_roaming_folder_keeps_the_earlier_folders()
+    {
+        var env = new Dictionary<string, string?> { ["HOME"] = "/c/Users/p" };
+        var f = DataFolders.Resolve(null, k => env.GetValueOrDefault(k), SystemKind.Windows, folder => folder == Environment.SpecialFolder.UserProfile ? @"C:\Users\p" : string.Empty);
+
+        Assert.Equal(("/c/Users/p/.local/share/rowfall", "/c/Users/p/.local/state/rowfall", null), (f.Data, f.State, f.Earlier));
+    }
+
     // A Windows machine's known folders (what Environment.GetFolderPath gives there).
     private static string KnownFolder(Environment.SpecialFolder folder) => folder switch
     {

@@ -26,6 +26,9 @@ public sealed partial class ExposeWatch : IDisposable
     /// <summary>The window of this process was found and its exposures are heard.</summary>
     public bool Watching => window != 0;
 
+    /// <summary>The X window of this process (0 when not found).</summary>
+    public nuint Window => window;
+
     /// <summary>Starts watching the window this process has just opened.</summary>
     public static ExposeWatch Open()
     {

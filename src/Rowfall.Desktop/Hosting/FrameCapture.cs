@@ -7,10 +7,13 @@ namespace Rowfall.Desktop.Hosting;
 public static unsafe class FrameCapture
 {
     /// <summary>Call after drawing and before the buffers are swapped. False (with a notice) when nothing was written.</summary>
-    public static bool SavePng(string path, Log log)
+    public static bool SavePng(string path, Log log) => SavePng(path, log, Raylib.LoadImageFromScreen);
+
+    /// <summary>Saves the image <paramref name="read"/> gives (raylib's, freed here) as a PNG. False (with a notice) when nothing was written.</summary>
+    public static bool SavePng(string path, Log log, Func<Image> read)
     {
         Rlgl.DrawRenderBatchActive();
-        var image = Raylib.LoadImageFromScreen();
+        var image = read();
         try
         {
             if (image.Data == null)

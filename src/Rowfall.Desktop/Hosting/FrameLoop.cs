@@ -23,6 +23,7 @@ internal sealed class FrameLoop(HostSession session)
     private readonly GameStep steps = new();
     private long frames;
     private long skipped;
+    private bool overlayShown;
     private int exitCode;
 
     /// <summary>Runs the frames; the exit code (0, or 1 after an error or an unsaved screenshot).</summary>
@@ -173,9 +174,16 @@ internal sealed class FrameLoop(HostSession session)
         // A frame that would put the same pixels on screen as the last one is not drawn: the window
         // keeps showing them, and software GL's copy and swap are the cost of a frame at rest. Pixels the
         // window system threw away (the window was covered) are drawn again.
-        var draw = frames == 0 || last || windowChanged || uploaded > 0 || overlay.Showing
-            || session.Expose.Exposed() || !renderer.SameAsPresented();
+        // What the window lost or had drawn over the scene is drawn and shown whole.
+        var whole = frames == 0 || windowChanged || overlay.Showing || overlayShown || session.Expose.Exposed();
+        overlayShown = overlay.Showing;
+        var draw = whole || last || uploaded > 0 || !renderer.SameAsPresented();
         frames++;
+        if (whole)
+        {
+            renderer.Invalidate();
+        }
+
         if (draw)
         {
             Draw(last, windowW, windowH);
@@ -241,14 +249,20 @@ internal sealed class FrameLoop(HostSession session)
         }
 
         session.Overlay.Draw(session.Renderer.Text, windowW, windowH);
-        if (!screenshot.SaveIfDue(last, session.Log))
+
+        // the screenshot is what the window shows: the drawn frame before a swap, or what was copied into the window
+        var window = session.Renderer.Window;
+        if (!window.KeepsBackBuffer && !screenshot.SaveIfDue(last, session.Log))
         {
             exitCode = 1;
         }
 
         // raylib's EndDrawing without its frame wait (the pacer waits, drawn frame or not)
-        Rlgl.DrawRenderBatchActive();
-        Raylib.SwapScreenBuffer();
+        session.Renderer.Show();
+        if (window.KeepsBackBuffer && screenshot.Due(last) && !screenshot.SaveShownIfDue(last, session.Log, () => window.ReadWindow(session.Expose.Window, windowW, windowH)))
+        {
+            exitCode = 1;
+        }
         if (frames == 1)
         {
             // the first frame is on screen once swapped (what follows is the wait for the next)

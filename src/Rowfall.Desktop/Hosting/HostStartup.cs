@@ -148,7 +148,11 @@ internal static class HostStartup
         StartupTrace.Mark("window placed");
         font.Finish(log);
         StartupTrace.Mark("font ready");
-        session.Renderer = new SceneRenderer(textures, font) { UseCache = Environment.GetEnvironmentVariable(DesktopHost.FrameCacheVariable) == "1" };
+        // ROWFALL_FRAME_CACHE=0 draws every frame whole and swaps (what the frame cache is compared with)
+        var cache = Environment.GetEnvironmentVariable(DesktopHost.FrameCacheVariable) != "0";
+        var present = WindowPresent.Open(cache);
+        log.Info(present.KeepsBackBuffer ? "Window: frames are drawn again and copied to the window only where they changed." : "Window: frames are drawn whole and swapped.");
+        session.Renderer = new SceneRenderer(textures, font) { UseCache = present.KeepsBackBuffer, Window = present };
         session.Scene = session.Start.Finish();
         StartupTrace.Mark("scene ready");
         session.Pacer = new FramePacer { FramesPerSecond = session.Scene.Time.TargetFrameRate };

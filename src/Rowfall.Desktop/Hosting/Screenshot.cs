@@ -10,4 +10,7 @@ internal sealed class Screenshot(string? path)
 
     /// <summary>Saves the frame just drawn when it is due; false when it was due and nothing was written.</summary>
     public bool SaveIfDue(bool last, Log log) => !Due(last) || FrameCapture.SavePng(path!, log);
+
+    /// <summary>Saves what the window shows when it is due (read from the window system, after the frame was put there).</summary>
+    public bool SaveShownIfDue(bool last, Log log, Func<Raylib_cs.Image> read) => !Due(last) || FrameCapture.SavePng(path!, log, read);
 }

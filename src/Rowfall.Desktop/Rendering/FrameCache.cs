@@ -24,6 +24,9 @@ public sealed partial class FrameCache : IDisposable
     private (int Width, int Height) targetSize;
     private Color drawnBackground;
     private PixelRect drawnArea;
+    private (int Width, int Height) drawnWindow;
+    private PixelRect[] damaged = new PixelRect[64];
+    private int damagedCount;
 
     /// <summary>Pixels drawn again in the last frame (the area's whole size when drawn whole).</summary>
     public long RedrawnPixels { get; private set; }
@@ -34,12 +37,57 @@ public sealed partial class FrameCache : IDisposable
     /// <summary>The next frame is drawn whole (a texture it may show was replaced under the same name).</summary>
     public void Invalidate() => diff.Forget();
 
+    /// <summary>Whether the last frame was drawn whole (false: only <see cref="Damaged"/> was drawn again).</summary>
+    public bool DrewWhole { get; private set; }
+
+    /// <summary>The rectangles drawn again in the last frame when it was not drawn whole (valid until the next frame).</summary>
+    public ReadOnlySpan<PixelRect> Damaged => DrewWhole ? [] : damaged.AsSpan(0, damagedCount);
+
     /// <summary>
-    /// Puts the frame on screen: the list holds everything drawn over the screen's area cleared to
-    /// <paramref name="background"/>.
+    /// Draws the frame: the list holds everything drawn over the screen's area cleared to
+    /// <paramref name="background"/>. When <paramref name="inBackBuffer"/>, the window's back buffer still holds
+    /// the last frame (it is never swapped, see <see cref="WindowPresent"/>) and is drawn over where the frame
+    /// changed; otherwise the last frame is kept in a texture and copied in first.
     /// </summary>
-    public void Present(DrawList list, PixelRect area, Color background, int windowWidth, int windowHeight)
+    public void Present(DrawList list, PixelRect area, Color background, int windowWidth, int windowHeight, bool inBackBuffer)
     {
+        if (inBackBuffer)
+        {
+            Unload();
+            targetSize = default;
+            if (drawnWindow != (windowWidth, windowHeight))
+            {
+                // a window of another size has a new back buffer
+                diff.Forget();
+                drawnWindow = (windowWidth, windowHeight);
+            }
+
+            if (!Changes(list, area, background))
+            {
+                RedrawWhole(list, area, background);
+                return;
+            }
+
+            var changed = tiles.Rectangles();
+            if (damaged.Length < changed.Length)
+            {
+                damaged = new PixelRect[changed.Length * 2];
+            }
+
+            changed.CopyTo(damaged);
+            damagedCount = changed.Length;
+            RedrawnPixels = 0;
+            foreach (var r in changed)
+            {
+                Redraw(list, r, background);
+                RedrawnPixels += (long)r.Width * r.Height;
+            }
+
+            Raylib.EndScissorMode();
+            DrewWhole = false;
+            return;
+        }
+
         if (targetSize != (area.Width, area.Height))
         {
             // made once per area size: without a framebuffer every frame is drawn in full
@@ -49,6 +97,7 @@ public sealed partial class FrameCache : IDisposable
             diff.Forget();
         }
 
+        DrewWhole = true;
         if (target.Id == 0)
         {
             Raylib.ClearBackground(background);
@@ -58,21 +107,12 @@ public sealed partial class FrameCache : IDisposable
             return;
         }
 
-        tiles.Reset(area);
-        var compared = diff.Compare(list.Items, tiles);
-        var whole = !compared || !Same(drawnBackground, background) || drawnArea != area
-            || tiles.MarkedCount >= tiles.TileCount * WholeShare;
-        drawnBackground = background;
-        drawnArea = area;
-
         // Everything is drawn in the window itself, where a quad lands exactly as when the frame is drawn whole
         // (a texture target rounds a few edges and colours differently); the target only keeps the pixels.
-        if (whole)
+        if (!Changes(list, area, background))
         {
-            Redraw(list, area, background);
+            RedrawWhole(list, area, background);
             Copy(area, area, windowHeight, intoTarget: true);
-            RedrawnPixels = (long)area.Width * area.Height;
-            Bakes++;
             return;
         }
 
@@ -89,6 +129,27 @@ public sealed partial class FrameCache : IDisposable
         {
             Copy(r, area, windowHeight, intoTarget: true);
         }
+    }
+
+    /// <summary>Marks what changed since the last frame; false when the frame is to be drawn whole instead.</summary>
+    private bool Changes(DrawList list, PixelRect area, Color background)
+    {
+        tiles.Reset(area);
+        var compared = diff.Compare(list.Items, tiles);
+        var whole = !compared || !Same(drawnBackground, background) || drawnArea != area
+            || tiles.MarkedCount >= tiles.TileCount * WholeShare;
+        drawnBackground = background;
+        drawnArea = area;
+        return !whole;
+    }
+
+    private void RedrawWhole(DrawList list, PixelRect area, Color background)
+    {
+        Redraw(list, area, background);
+        Raylib.EndScissorMode();
+        RedrawnPixels = (long)area.Width * area.Height;
+        DrewWhole = true;
+        Bakes++;
     }
 
     /// <summary>Clears a rectangle of the window and draws into it every quad that reaches it.</summary>

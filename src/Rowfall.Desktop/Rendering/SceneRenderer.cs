@@ -56,6 +56,7 @@ public sealed class SceneRenderer : IDisposable
     private int presentedWidth;
     private int presentedHeight;
     private readonly ShaderWarmUp warmUp = new();
+    private bool showDamage;
 
     public SceneRenderer(TextureCache textures, TextFont font)
     {
@@ -73,8 +74,14 @@ public sealed class SceneRenderer : IDisposable
     /// <summary>Draw commands (quads and clip changes) of the last frame.</summary>
     public int CommandCount => list.Count;
 
-    /// <summary>Whether the last frame is kept in a texture and only what changed is drawn again (off unless the host is asked to).</summary>
+    /// <summary>Whether only what changed is drawn again (the last frame kept in the back buffer or a texture); else every frame is drawn whole.</summary>
     public bool UseCache { get; set; }
+
+    /// <summary>How frames reach the window (set by the host once the window is open).</summary>
+    internal WindowPresent Window { get; set; } = WindowPresent.Swapping;
+
+    /// <summary>The next frame is drawn and shown whole (the window lost pixels, or something was drawn over the scene).</summary>
+    public void Invalidate() => cache.Invalidate();
 
     /// <summary>Sprites and UI elements drawn in the last frame.</summary>
     public int DrawnCount { get; private set; }
@@ -158,13 +165,16 @@ public sealed class SceneRenderer : IDisposable
     {
         var area = recordedArea;
         int windowW = recordedWidth, windowH = recordedHeight;
+        showDamage = false;
         if (!recorded)
         {
             Raylib.ClearBackground(recordedBackground);
+            cache.Invalidate();
         }
         else if (UseCache)
         {
-            cache.Present(list, area, recordedBackground, windowW, windowH);
+            cache.Present(list, area, recordedBackground, windowW, windowH, Window.KeepsBackBuffer);
+            showDamage = Window.KeepsBackBuffer && !cache.DrewWhole;
         }
         else
         {
@@ -172,7 +182,11 @@ public sealed class SceneRenderer : IDisposable
             list.Replay(0, list.Count);
         }
 
-        DrawBands(area, windowW, windowH);
+        // a back buffer that kept the last frame keeps its bands too
+        if (!showDamage)
+        {
+            DrawBands(area, windowW, windowH);
+        }
 
         list.CopyTo(ref presented, list.Count);
         presentedCount = recorded ? list.Count : -1;
@@ -180,6 +194,19 @@ public sealed class SceneRenderer : IDisposable
         presentedArea = area;
         presentedWidth = windowW;
         presentedHeight = windowH;
+    }
+
+    /// <summary>Puts the drawn frame in the window: only what was drawn again, where the back buffer keeps the rest.</summary>
+    public void Show()
+    {
+        if (showDamage)
+        {
+            Window.Rectangles(cache.Damaged, presentedHeight);
+        }
+        else
+        {
+            Window.Whole(presentedWidth, presentedHeight);
+        }
     }
 
     // raylib's colour has no typed Equals: the object one would box both

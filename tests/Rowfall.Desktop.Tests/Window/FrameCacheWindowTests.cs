@@ -4,8 +4,9 @@ using Rowfall.Desktop.Tests.Support;
 namespace Rowfall.Desktop.Tests.Window;
 
 /// <summary>
-/// The frame cache draws again only where a frame changed; what it puts on screen must be what drawing every
-/// frame whole puts there, pixel for pixel, after many frames of small changes, popups and screen changes.
+/// The frame cache draws again only where a frame changed and copies only that into the window; what the window
+/// then shows (read back from the X server) must be what drawing and swapping every frame whole puts there,
+/// pixel for pixel, after many frames of small changes, popups and screen changes.
 /// </summary>
 [Collection(DisplayCollection.Name)]
 public sealed class FrameCacheWindowTests(DisplayFixture display)
@@ -13,6 +14,7 @@ public sealed class FrameCacheWindowTests(DisplayFixture display)
     [Theory]
     [InlineData("challenge", 720)]
     [InlineData("level:5", 420)]
+    [InlineData("level:5", 400)] // the booster's hint popup fading out over the board
     [InlineData("menu", 40)]
     public void The_frames_drawn_where_they_changed_equal_the_frames_drawn_whole(string start, int frames)
     {

@@ -13,8 +13,8 @@ public sealed class DesktopHost(HostOptions options)
     public const string BenchVariable = StartupTrace.BenchVariable;
 
     /// <summary>
-    /// Set to 1 to draw again only where a frame changed (the frame cache: about half the CPU while playing on
-    /// software GL, but software GL's own heap grows with it, some 30 MiB in the first minute and more after).
+    /// Set to 0 to draw every frame whole and swap the buffers (what the frame cache, on by default where the GL can
+    /// copy a part of the back buffer to the window, is compared with).
     /// </summary>
     public const string FrameCacheVariable = "ROWFALL_FRAME_CACHE";
 

@@ -152,7 +152,7 @@ internal static class HostStartup
         var cache = Environment.GetEnvironmentVariable(DesktopHost.FrameCacheVariable) != "0";
         var present = WindowPresent.Open(cache);
         log.Info(present.KeepsBackBuffer ? "Window: frames are drawn again and copied to the window only where they changed." : "Window: frames are drawn whole and swapped.");
-        session.Renderer = new SceneRenderer(textures, font) { UseCache = present.KeepsBackBuffer, Window = present };
+        session.Renderer = new SceneRenderer(textures, font) { UseCache = cache, Window = present };
         session.Scene = session.Start.Finish();
         StartupTrace.Mark("scene ready");
         session.Pacer = new FramePacer { FramesPerSecond = session.Scene.Time.TargetFrameRate };

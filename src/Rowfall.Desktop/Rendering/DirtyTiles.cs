@@ -12,6 +12,9 @@ internal sealed class DirtyTiles
 {
     public const int TileSize = 16;
 
+    /// <summary>Beyond this many rectangles neighbours are joined before the pairwise search.</summary>
+    private const int MostPaired = 16;
+
     private bool[] marked = [];
     private PixelRect[] rects = new PixelRect[64];
     private int columns;
@@ -62,6 +65,61 @@ internal sealed class DirtyTiles
                 }
             }
         }
+    }
+
+    /// <summary>
+    /// The marked tiles as at most <paramref name="most"/> rectangles in window pixels (clipped to the area, and
+    /// covering every marked tile; two rectangles may overlap): the rectangles of <see cref="Rectangles()"/>,
+    /// the two whose box adds the fewest pixels joined into it until few enough are left. The span is valid
+    /// until the next call.
+    /// </summary>
+    public ReadOnlySpan<PixelRect> Rectangles(int most)
+    {
+        var count = Rectangles().Length;
+
+        // far more than a few (scattered sparks): neighbours in reading order are joined first, which keeps the
+        // pairwise search below short
+        while (count > MostPaired)
+        {
+            var n = 0;
+            for (var i = 0; i < count; i += 2)
+            {
+                rects[n++] = i + 1 < count ? Box(rects[i], rects[i + 1]) : rects[i];
+            }
+
+            count = n;
+        }
+
+        while (count > Math.Max(1, most))
+        {
+            var best = long.MaxValue;
+            int a = 0, b = 1;
+            for (var i = 0; i < count; i++)
+            {
+                for (var j = i + 1; j < count; j++)
+                {
+                    var added = Area(Box(rects[i], rects[j])) - Area(rects[i]) - Area(rects[j]);
+                    if (added < best)
+                    {
+                        (best, a, b) = (added, i, j);
+                    }
+                }
+            }
+
+            rects[a] = Box(rects[a], rects[b]);
+            rects[b] = rects[--count];
+        }
+
+        return rects.AsSpan(0, count);
+    }
+
+    private static long Area(PixelRect r) => (long)r.Width * r.Height;
+
+    private static PixelRect Box(PixelRect a, PixelRect b)
+    {
+        var x0 = Math.Min(a.X, b.X);
+        var y0 = Math.Min(a.Y, b.Y);
+        return new PixelRect(x0, y0, Math.Max(a.Right, b.Right) - x0, Math.Max(a.Bottom, b.Bottom) - y0);
     }
 
     /// <summary>The marked tiles as rectangles in window pixels, clipped to the area; the span is valid until the next call.</summary>

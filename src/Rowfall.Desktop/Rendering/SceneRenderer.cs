@@ -69,12 +69,12 @@ public sealed class SceneRenderer : IDisposable
     public TextPainter Text => text;
 
     /// <summary>The last frame kept, drawn again only where it changed (null: every frame is drawn in full).</summary>
-    public FrameCache? Cache => UseCache ? cache : null;
+    public FrameCache? Cache => UseCache && Window.KeepsBackBuffer ? cache : null;
 
     /// <summary>Draw commands (quads and clip changes) of the last frame.</summary>
     public int CommandCount => list.Count;
 
-    /// <summary>Whether only what changed is drawn again (the last frame kept in the back buffer or a texture); else every frame is drawn whole.</summary>
+    /// <summary>Whether only what changed is drawn again, where the window's back buffer keeps the last frame; else every frame is drawn whole.</summary>
     public bool UseCache { get; set; }
 
     /// <summary>How frames reach the window (set by the host once the window is open).</summary>
@@ -171,10 +171,10 @@ public sealed class SceneRenderer : IDisposable
             Raylib.ClearBackground(recordedBackground);
             cache.Invalidate();
         }
-        else if (UseCache)
+        else if (UseCache && Window.KeepsBackBuffer)
         {
-            cache.Present(list, area, recordedBackground, windowW, windowH, Window.KeepsBackBuffer);
-            showDamage = Window.KeepsBackBuffer && !cache.DrewWhole;
+            cache.Present(list, area, recordedBackground, windowW, windowH);
+            showDamage = !cache.DrewWhole;
         }
         else
         {
@@ -229,7 +229,6 @@ public sealed class SceneRenderer : IDisposable
 
     public void Dispose()
     {
-        cache.Dispose();
         shapes.Dispose();
     }
 

@@ -252,14 +252,15 @@ internal sealed class FrameLoop(HostSession session)
 
         // the screenshot is what the window shows: the drawn frame before a swap, or what was copied into the window
         var window = session.Renderer.Window;
-        if (!window.KeepsBackBuffer && !screenshot.SaveIfDue(last, session.Log))
+        var copies = window.Copies(windowW, windowH);
+        if (!copies && !screenshot.SaveIfDue(last, session.Log))
         {
             exitCode = 1;
         }
 
         // raylib's EndDrawing without its frame wait (the pacer waits, drawn frame or not)
         session.Renderer.Show();
-        if (window.KeepsBackBuffer && screenshot.Due(last) && !screenshot.SaveShownIfDue(last, session.Log, () => window.ReadWindow(session.Expose.Window, windowW, windowH)))
+        if (copies && screenshot.Due(last) && !screenshot.SaveShownIfDue(last, session.Log, () => window.ReadWindow(session.Expose.Window, windowW, windowH)))
         {
             exitCode = 1;
         }

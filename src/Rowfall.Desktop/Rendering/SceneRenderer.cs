@@ -199,13 +199,14 @@ public sealed class SceneRenderer : IDisposable
     /// <summary>Puts the drawn frame in the window: only what was drawn again, where the back buffer keeps the rest.</summary>
     public void Show()
     {
-        if (showDamage)
+        if (showDamage && Window.Copies(presentedWidth, presentedHeight))
         {
             Window.Rectangles(cache.Damaged, presentedHeight);
         }
-        else
+        else if (Window.Whole(presentedWidth, presentedHeight))
         {
-            Window.Whole(presentedWidth, presentedHeight);
+            // a swapped back buffer need not hold the frame any more
+            cache.Invalidate();
         }
     }
 

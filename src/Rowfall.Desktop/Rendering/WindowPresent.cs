@@ -17,6 +17,7 @@ internal sealed unsafe class WindowPresent
     private readonly nint display;
     private readonly nint drawable;
     private readonly delegate* unmanaged<nint, nint, int, int, int, int, void> copySubBuffer;
+    private (int Width, int Height) learnt;
 
     private WindowPresent(nint display, nint drawable, delegate* unmanaged<nint, nint, int, int, int, int, void> copySubBuffer)
     {
@@ -78,17 +79,26 @@ internal sealed unsafe class WindowPresent
         }
     }
 
-    /// <summary>Puts the whole back buffer in the window.</summary>
-    public void Whole(int windowWidth, int windowHeight)
+    /// <summary>
+    /// Whether a frame of this window size is copied to the window (else swapped). The GL learns of a new window
+    /// size only at a swap (until then it places copies by the old height), so the first frame at a new size is
+    /// swapped; after a swap the back buffer's pixels are the driver's to choose, so the next frame is drawn whole.
+    /// </summary>
+    public bool Copies(int windowWidth, int windowHeight) => copySubBuffer != null && learnt == (windowWidth, windowHeight);
+
+    /// <summary>Puts the whole back buffer in the window; true when it was swapped (see <see cref="Copies"/>).</summary>
+    public bool Whole(int windowWidth, int windowHeight)
     {
         Rlgl.DrawRenderBatchActive();
-        if (copySubBuffer == null)
+        if (!Copies(windowWidth, windowHeight))
         {
             Raylib.SwapScreenBuffer();
-            return;
+            learnt = (windowWidth, windowHeight);
+            return true;
         }
 
         copySubBuffer(display, drawable, 0, 0, windowWidth, windowHeight);
+        return false;
     }
 
     /// <summary>

@@ -173,8 +173,8 @@ internal sealed class FrameLoop(HostSession session)
 
         // A frame that would put the same pixels on screen as the last one is not drawn: the window
         // keeps showing them, and software GL's copy and swap are the cost of a frame at rest. Pixels the
-        // window system threw away (the window was covered) are drawn again.
-        // What the window lost or had drawn over the scene is drawn and shown whole.
+        // window system threw away (the window was covered) are drawn again, and what the window lost or had
+        // drawn over the scene is drawn and shown whole.
         var whole = frames == 0 || windowChanged || overlay.Showing || overlayShown || session.Expose.Exposed();
         overlayShown = overlay.Showing;
         var draw = whole || last || uploaded > 0 || !renderer.SameAsPresented();
@@ -264,6 +264,7 @@ internal sealed class FrameLoop(HostSession session)
         {
             exitCode = 1;
         }
+
         if (frames == 1)
         {
             // the first frame is on screen once swapped (what follows is the wait for the next)

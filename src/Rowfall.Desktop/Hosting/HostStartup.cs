@@ -64,14 +64,15 @@ internal static class HostStartup
         }
 
         // Pictures, glyphs and sounds are made on worker threads while the window opens. Board and
-        // interface pictures are drawn ahead; blocks and icons when first shown (memory stays small).
+        // interface pictures are drawn ahead and kept; blocks and icons when first shown, and let go when
+        // not shown for a while (memory stays small).
         // Two art workers: each holds its canvases' buffers while it draws, and more did not start faster.
         var textures = session.Textures = session.Own(new TextureCache(ArtBook.Render, Math.Clamp(Environment.ProcessorCount - 1, 1, 2)));
         foreach (var name in ArtBook.Preload)
         {
             if (name.StartsWith("ui/", StringComparison.Ordinal) || name.StartsWith("board/", StringComparison.Ordinal))
             {
-                textures.Request(name);
+                textures.RequestKept(name);
             }
         }
 

@@ -2,7 +2,6 @@ using System.Collections.Concurrent;
 using System.Diagnostics;
 using Raylib_cs;
 using Rowfall.Desktop.Art;
-using Rowfall.Desktop.Art.Raster;
 using Rowfall.Platform.Diagnostics;
 
 namespace Rowfall.Desktop.Rendering;
@@ -13,6 +12,11 @@ namespace Rowfall.Desktop.Rendering;
 /// time budget per frame, so no frame waits for every picture. Names the art book does not know get the
 /// neutral plate, and one log line each. Pictures may be asked for from any thread (the scene is made on a
 /// worker); textures are uploaded and used on the main thread only.
+/// A picture drawn on demand (not one of those kept: the interface and the board, asked for ahead) that has
+/// not been drawn for <see cref="UnusedLimit"/> is let go, so that a long game holds only the pictures it
+/// shows now (the block kinds of earlier levels, gifts and results piled up otherwise). Shown again, it is
+/// drawn again: at once on the main thread when its first drawing took little (within a small budget a
+/// frame), else on a worker like a new picture.
 /// </summary>
 public sealed class TextureCache : IDisposable
 {
@@ -21,11 +25,23 @@ public sealed class TextureCache : IDisposable
     private readonly ConcurrentQueue<Drawn> done = new();
     private readonly List<Thread> workers = [];
     private readonly Func<string, ArtImage?> render;
-    private int pending;
+    private readonly Func<TimeSpan> clock;
 
-    public TextureCache(Func<string, ArtImage?> render, int workerCount)
+    // what the first drawing of each picture let go cost (milliseconds), to draw it again at once when cheap
+    private readonly Dictionary<string, double> released = new(StringComparer.Ordinal);
+    private int pending;
+    private TimeSpan now;
+    private TimeSpan lastSweep;
+    private double againBudgetMs;
+
+    /// <param name="render">Draws a picture by its name (null: no such picture).</param>
+    /// <param name="workerCount">Threads that draw the pictures.</param>
+    /// <param name="clock">The time that says how long a picture has not been drawn (default: a stopwatch).</param>
+    public TextureCache(Func<string, ArtImage?> render, int workerCount, Func<TimeSpan>? clock = null)
     {
         this.render = render;
+        var sinceStart = Stopwatch.StartNew();
+        this.clock = clock ?? (() => sinceStart.Elapsed);
         for (var i = 0; i < Math.Max(1, workerCount); i++)
         {
             var t = new Thread(Work) { IsBackground = true, Name = $"art-{i}", Priority = ThreadPriority.BelowNormal };
@@ -37,7 +53,16 @@ public sealed class TextureCache : IDisposable
     /// <summary>Drawn in place of a picture that is missing.</summary>
     public ArtTexture? Plate { get; private set; }
 
-    /// <summary>Pictures asked for so far.</summary>
+    /// <summary>How long a picture drawn on demand may go undrawn before it is let go.</summary>
+    public TimeSpan UnusedLimit { get; set; } = TimeSpan.FromSeconds(60);
+
+    /// <summary>Milliseconds a frame may spend drawing again, on the main thread, pictures that were let go.</summary>
+    public double AgainBudgetMs { get; set; } = 3.0;
+
+    /// <summary>Pictures let go so far (not drawn for <see cref="UnusedLimit"/>).</summary>
+    public int ReleasedCount { get; private set; }
+
+    /// <summary>Pictures asked for and held (uploaded, being drawn, or missing).</summary>
     public int Count
     {
         get
@@ -64,25 +89,52 @@ public sealed class TextureCache : IDisposable
         }
     }
 
+    /// <summary>Starts drawing a picture that is kept for good once made (the interface and the board: shown again at any moment).</summary>
+    public void RequestKept(string name)
+    {
+        Request(name);
+        lock (entries)
+        {
+            entries[name].Kept = true;
+        }
+    }
+
     /// <summary>The texture of a sprite name; null while it is still being drawn. Missing pictures give the plate.</summary>
     public ArtTexture? Get(string name)
     {
+        double cost;
         lock (entries)
         {
             if (entries.TryGetValue(name, out var e))
             {
+                e.LastUsed = now;
                 return e.Texture ?? (e.Missing ? Plate : null);
+            }
+
+            if (!released.TryGetValue(name, out cost) || cost > againBudgetMs)
+            {
+                cost = double.NaN;
             }
         }
 
-        Request(name);
-        return null;
+        return double.IsNaN(cost) ? RequestNull(name) : DrawAgain(name);
     }
 
-    /// <summary>Uploads finished pictures (main thread, window open) until the budget is spent; how many were taken in.</summary>
+    /// <summary>
+    /// Once a frame (main thread, window open): lets go of the pictures not drawn for <see cref="UnusedLimit"/>
+    /// and uploads finished pictures until the budget is spent; how many were taken in.
+    /// </summary>
     public int Upload(Log logTo, double budgetSeconds)
     {
         Plate ??= CreatePlate();
+        now = clock();
+        againBudgetMs = AgainBudgetMs;
+        if (now - lastSweep >= TimeSpan.FromSeconds(1))
+        {
+            lastSweep = now;
+            ReleaseUnused();
+        }
+
         var start = Stopwatch.GetTimestamp();
         var taken = 0;
         while (done.TryDequeue(out var item))
@@ -95,7 +147,7 @@ public sealed class TextureCache : IDisposable
                 e = entries[item.Name];
             }
 
-            if (item.Image == null || item.Image.Width <= 0 || item.Image.Height <= 0 || item.Image.Rgba.Length < item.Image.Width * item.Image.Height * 4)
+            if (item.Image == null || !Usable(item.Image))
             {
                 e.Missing = true;
                 logTo.Warning(item.Error != null
@@ -104,8 +156,7 @@ public sealed class TextureCache : IDisposable
             }
             else
             {
-                e.Texture = Upload(item.Image, item.Levels);
-                Bytes += (item.Levels?.Length ?? item.Image.Rgba.Length);
+                Take(e, item);
             }
 
             if (Stopwatch.GetElapsedTime(start).TotalSeconds >= budgetSeconds)
@@ -145,6 +196,7 @@ public sealed class TextureCache : IDisposable
             }
 
             entries.Clear();
+            released.Clear();
         }
 
         if (Plate != null)
@@ -170,25 +222,99 @@ public sealed class TextureCache : IDisposable
         requests.Add(name);
     }
 
+    private ArtTexture? RequestNull(string name)
+    {
+        Request(name);
+        return null;
+    }
+
+    /// <summary>Draws a picture that was let go again at once, on the main thread (its first drawing was cheap).</summary>
+    private ArtTexture? DrawAgain(string name)
+    {
+        var item = Draw(name);
+        againBudgetMs -= item.Ms;
+        if (item.Image == null || !Usable(item.Image))
+        {
+            // it drew before: let the worker try again, and say what went wrong there
+            return RequestNull(name);
+        }
+
+        var e = new Entry { LastUsed = now };
+        lock (entries)
+        {
+            entries[name] = e;
+        }
+
+        Take(e, item);
+        return e.Texture;
+    }
+
+    /// <summary>Lets go of the textures of pictures drawn on demand that have not been drawn for <see cref="UnusedLimit"/>.</summary>
+    private void ReleaseUnused()
+    {
+        List<KeyValuePair<string, Entry>>? old = null;
+        lock (entries)
+        {
+            foreach (var kv in entries)
+            {
+                if (kv.Value is { Texture: not null, Kept: false } e && now - e.LastUsed > UnusedLimit)
+                {
+                    (old ??= []).Add(kv);
+                }
+            }
+
+            if (old == null)
+            {
+                return;
+            }
+
+            foreach (var (name, e) in old)
+            {
+                entries.Remove(name);
+                released[name] = e.CostMs;
+            }
+        }
+
+        foreach (var (_, e) in old)
+        {
+            Raylib.UnloadTexture(e.Texture!.Texture);
+            Bytes -= e.Bytes;
+            ReleasedCount++;
+        }
+    }
+
+    private void Take(Entry e, Drawn item)
+    {
+        e.Texture = Upload(item.Image!, item.Levels);
+        e.Bytes = item.Levels?.Length ?? item.Image!.Rgba.Length;
+        e.CostMs = item.Ms;
+        e.LastUsed = now;
+        Bytes += e.Bytes;
+    }
+
+    private static bool Usable(ArtImage image) => image.Width > 0 && image.Height > 0 && image.Rgba.Length >= image.Width * image.Height * 4;
+
+    /// <summary>Draws a picture and its mipmap levels, timed.</summary>
+    private Drawn Draw(string name)
+    {
+        var start = Stopwatch.GetTimestamp();
+        try
+        {
+            var image = render(name);
+            var levels = image != null && Usable(image) && NeedsMipmaps(image) ? MipChain.Rgba(image.Rgba, image.Width, image.Height) : null;
+            return new Drawn(name, image, levels, null, Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+        }
+        catch (Exception ex)
+        {
+            return new Drawn(name, null, null, ex.Message, Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+        }
+    }
+
     private void Work()
     {
         foreach (var name in requests.GetConsumingEnumerable())
         {
-            try
-            {
-                var image = render(name);
-                done.Enqueue(new Drawn(name, image, image != null && NeedsMipmaps(image) ? MipChain.Rgba(image.Rgba, image.Width, image.Height) : null, null));
-            }
-            catch (Exception ex)
-            {
-                done.Enqueue(new Drawn(name, null, null, ex.Message));
-            }
-
-            if (requests.Count == 0)
-            {
-                // nothing more to draw for now: the canvases' buffers (megabytes each) need not stay
-                CanvasArena.Release();
-            }
+            done.Enqueue(Draw(name));
         }
     }
 
@@ -240,12 +366,24 @@ public sealed class TextureCache : IDisposable
         return UploadImage(new ArtImage(size, size, rgba, radius + 2));
     }
 
-    /// <summary>A picture drawn on a worker: the image, its mipmap levels when it needs them, or what went wrong.</summary>
-    private sealed record Drawn(string Name, ArtImage? Image, byte[]? Levels, string? Error);
+    /// <summary>A picture drawn: the image, its mipmap levels when it needs them, or what went wrong; and the milliseconds it took.</summary>
+    private sealed record Drawn(string Name, ArtImage? Image, byte[]? Levels, string? Error, double Ms);
 
     private sealed class Entry
     {
         public ArtTexture? Texture;
         public bool Missing;
+
+        /// <summary>Asked for ahead and never let go.</summary>
+        public bool Kept;
+
+        /// <summary>When the picture was last drawn (or uploaded).</summary>
+        public TimeSpan LastUsed;
+
+        /// <summary>Bytes of its texture with its mipmap levels.</summary>
+        public long Bytes;
+
+        /// <summary>Milliseconds its drawing took.</summary>
+        public double CostMs;
     }
 }

@@ -7,16 +7,23 @@ namespace Rowfall.Desktop.Art.Raster;
 /// A picture being drawn: premultiplied RGBA floats, row by row from the top. Every drawing call composites
 /// "over" what is there, limited to the shape's box, with one-pixel analytic anti-aliasing.
 /// </summary>
-public sealed class Canvas
+public sealed unsafe class Canvas
 {
-    private readonly float[] px;
+    // the pixels: in the C heap inside a picture's scope (CanvasArena), else a managed array
+    private readonly float* native;
+    private readonly float[]? managed;
+    private readonly int length;
 
     public Canvas(int width, int height)
     {
         Width = width;
         Height = height;
-        px = CanvasArena.Rent(width * height * 4);
+        length = width * height * 4;
+        native = CanvasArena.Rent(length);
+        managed = native == null ? new float[length] : null;
     }
+
+    private Span<float> Pixels => managed ?? new Span<float>(native, length);
 
     public int Width { get; }
 
@@ -27,6 +34,7 @@ public sealed class Canvas
     {
         int i = ((y * Width) + x) * 4;
         float k = 1f - FastMath.Clamp01(amount);
+        Span<float> px = this.Pixels;
         px[i] *= k;
         px[i + 1] *= k;
         px[i + 2] *= k;
@@ -102,7 +110,7 @@ public sealed class Canvas
         var b = shape.Bounds;
         Clip((b.X0 + dx, b.Y0 + dy, b.X1 + dx, b.Y1 + dy), out int x0, out int y0, out int x1, out int y1, cover.Grow);
         bool wantsDistance = paint.UsesDistance;
-        ref float origin = ref MemoryMarshal.GetArrayDataReference(px);
+        ref float origin = ref MemoryMarshal.GetReference(Pixels);
         for (int ty = y0; ty < y1; ty += tile)
         {
             int ey = Math.Min(ty + tile, y1);
@@ -165,12 +173,13 @@ public sealed class Canvas
 
         var narrow = new Canvas((2 * ends) + 1, Height);
         draw(narrow);
+        Span<float> to = Pixels, from = narrow.Pixels;
         for (int y = 0; y < Height; y++)
         {
             int src = y * narrow.Width * 4;
             int dst = y * Width * 4;
-            Array.Copy(narrow.px, src, px, dst, ends * 4);
-            Array.Copy(narrow.px, src + ((ends + 1) * 4), px, dst + ((Width - ends) * 4), ends * 4);
+            from.Slice(src, ends * 4).CopyTo(to.Slice(dst, ends * 4));
+            from.Slice(src + ((ends + 1) * 4), ends * 4).CopyTo(to.Slice(dst + ((Width - ends) * 4), ends * 4));
         }
 
         RepeatFrom(narrow, ends, ends, Width - ends);
@@ -178,6 +187,7 @@ public sealed class Canvas
 
     private void RepeatFrom(Canvas source, int sourceX, int x0, int x1)
     {
+        Span<float> px = this.Pixels, from = source.Pixels;
         for (int y = 0; y < Height; y++)
         {
             int s = ((y * source.Width) + sourceX) * 4;
@@ -185,10 +195,10 @@ public sealed class Canvas
             for (int x = x0; x < x1; x++)
             {
                 int d = row + (x * 4);
-                px[d] = source.px[s];
-                px[d + 1] = source.px[s + 1];
-                px[d + 2] = source.px[s + 2];
-                px[d + 3] = source.px[s + 3];
+                px[d] = from[s];
+                px[d + 1] = from[s + 1];
+                px[d + 2] = from[s + 2];
+                px[d + 3] = from[s + 3];
             }
         }
     }
@@ -197,6 +207,7 @@ public sealed class Canvas
     public ArtImage ToImage(int sliceBorder = 0)
     {
         var bytes = new byte[Width * Height * 4];
+        Span<float> px = this.Pixels;
         for (int i = 0; i < bytes.Length; i += 4)
         {
             float a = px[i + 3];

@@ -1,76 +1,55 @@
+using System.Runtime.InteropServices;
+
 namespace Rowfall.Desktop.Art.Raster;
 
 /// <summary>
-/// Reuses the pixel buffers of the canvases a thread draws one picture with, for the next picture: a big
-/// picture's float buffer is over a megabyte, and dropping one per picture made the start-up run several
-/// full garbage collections. Inside <see cref="Begin"/> … dispose, canvases take buffers from the thread's
-/// arena; outside, they allocate as usual. No canvas may outlive its scope (pictures leave as bytes).
+/// The pixel buffers of the canvases a thread draws one picture with. Inside <see cref="Begin"/> … dispose,
+/// canvases take zeroed buffers from the C heap, and all of them are freed when the outermost scope ends; outside,
+/// they allocate managed arrays as usual. A big picture's float buffer is over a megabyte: as managed arrays
+/// they were garbage in the large-object heap, which stayed committed until a full collection, so every
+/// picture first shown while playing left the garbage-collected heap megabytes larger (6 to 13 MiB over a
+/// level game). No canvas may outlive its scope (pictures leave as bytes).
 /// </summary>
-public static class CanvasArena
+public static unsafe class CanvasArena
 {
     [ThreadStatic]
-    private static List<float[]>? buffers;
-
-    [ThreadStatic]
-    private static int used;
+    private static List<nint>? buffers;
 
     [ThreadStatic]
     private static int depth;
 
-    /// <summary>Starts a scope; its buffers are free again when the outermost scope ends.</summary>
+    /// <summary>Starts a scope; its buffers are freed when the outermost scope ends.</summary>
     public static Scope Begin()
     {
         depth++;
         return default;
     }
 
-    /// <summary>A cleared buffer of at least <paramref name="length"/> floats.</summary>
-    internal static float[] Rent(int length)
+    /// <summary>A zeroed buffer of <paramref name="length"/> floats, freed at the end of the scope; null outside a scope.</summary>
+    internal static float* Rent(int length)
     {
         if (depth == 0)
         {
-            return new float[length];
+            return null;
         }
 
-        buffers ??= [];
-        if (used == buffers.Count)
-        {
-            buffers.Add(new float[length]);
-            return buffers[used++];
-        }
-
-        var b = buffers[used];
-        if (b.Length < length)
-        {
-            b = new float[length];
-            buffers[used] = b;
-        }
-        else
-        {
-            Array.Clear(b, 0, length);
-        }
-
-        used++;
-        return b;
-    }
-
-    /// <summary>Drops this thread's buffers (between pictures, when no more are waiting), so the memory can return.</summary>
-    public static void Release()
-    {
-        if (depth == 0)
-        {
-            buffers = null;
-            used = 0;
-        }
+        var p = (float*)NativeMemory.AllocZeroed((nuint)length, sizeof(float));
+        (buffers ??= []).Add((nint)p);
+        return p;
     }
 
     public readonly struct Scope : IDisposable
     {
         public void Dispose()
         {
-            if (--depth == 0)
+            if (--depth == 0 && buffers != null)
             {
-                used = 0;
+                foreach (var p in buffers)
+                {
+                    NativeMemory.Free((void*)p);
+                }
+
+                buffers.Clear();
             }
         }
     }

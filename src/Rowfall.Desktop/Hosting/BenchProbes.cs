@@ -4,7 +4,7 @@ namespace Rowfall.Desktop.Hosting;
 
 /// <summary>
 /// What the frame loop prints for the benchmark with <see cref="StartupTrace.BenchVariable"/> set: every
-/// 120 frames the frames not drawn, the draw commands and the heap; the main thread's allocations over
+/// 120 frames the frames not drawn, the draw commands, the heap and the textures held and let go; the main thread's allocations over
 /// <see cref="AllocationFrames"/> frames from <see cref="AllocationFrom"/>; the start-up collections. Nothing otherwise.
 /// </summary>
 internal sealed class BenchProbes
@@ -25,7 +25,7 @@ internal sealed class BenchProbes
         {
             var gc = GC.GetGCMemoryInfo();
             var cached = renderer.Cache is { } fc ? $", {fc.RedrawnPixels} pixels drawn again ({fc.Bakes} frames whole)" : string.Empty;
-            Console.Error.WriteLine($"rowfall: {StartupTrace.SinceStart,6:0} ms frame {frames}: {skipped} not drawn, {renderer.CommandCount} commands{cached}; GC heap {gc.HeapSizeBytes >> 20} MiB, committed {gc.TotalCommittedBytes >> 20} MiB, {textures.Count} textures ({textures.Bytes >> 10} KiB)");
+            Console.Error.WriteLine($"rowfall: {StartupTrace.SinceStart,6:0} ms frame {frames}: {skipped} not drawn, {renderer.CommandCount} commands{cached}; GC heap {gc.HeapSizeBytes >> 20} MiB, committed {gc.TotalCommittedBytes >> 20} MiB, {textures.Count} textures ({textures.Bytes >> 10} KiB), {textures.ReleasedCount} let go; heap upkeep {HeapUpkeep.Last.TotalMilliseconds:0.00} ms");
         }
     }
 

@@ -14,9 +14,6 @@ internal sealed class FrameLoop(HostSession session)
     /// <summary>Game time of a frame with --autoplay, whatever the real frame time.</summary>
     private const float FixedStep = 1f / 60f;
 
-    /// <summary>The C heap's free pages are given back every this many frames (10 s while playing).</summary>
-    private const int TrimEveryFrames = 600;
-
     private readonly FocusPause focus = new();
     private readonly StartupGarbage garbage = new();
     private readonly BenchProbes bench = new();
@@ -203,12 +200,7 @@ internal sealed class FrameLoop(HostSession session)
         slow.Waited(waitStart);
         Raylib.PollInputEvents();
         bench.AfterWait(frames, skipped, renderer, textures);
-        if (frames % TrimEveryFrames == 0)
-        {
-            // what software GL and the pictures let go stays resident in the C heap unless given back
-            // (a fraction of a millisecond)
-            _ = NativeHeap.Trim();
-        }
+        HeapUpkeep.AfterFrame(frames);
         if (runs || (frames == 1 && session.Start.FirstFrameRun))
         {
             scene.EndFrame();

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Runtime.InteropServices;
 
 namespace Rowfall.Desktop.Hosting;
@@ -14,9 +13,6 @@ internal static partial class NativeHeap
 {
     private static bool unavailable = !OperatingSystem.IsLinux();
 
-    /// <summary>Time the last trim took.</summary>
-    public static TimeSpan LastTrim { get; private set; }
-
     /// <summary>Returns the free pages of every heap; false where there is no glibc.</summary>
     public static bool Trim()
     {
@@ -25,7 +21,6 @@ internal static partial class NativeHeap
             return false;
         }
 
-        var start = Stopwatch.GetTimestamp();
         try
         {
             _ = MallocTrim(0);
@@ -37,7 +32,6 @@ internal static partial class NativeHeap
             return false;
         }
 
-        LastTrim = Stopwatch.GetElapsedTime(start);
         return true;
     }
 

@@ -25,7 +25,7 @@ internal sealed class TestDisplay : IDisposable
 
         for (var n = 91; n < 140; n++)
         {
-            if (File.Exists($"/tmp/.X{n}-lock") || File.Exists($"/tmp/.X11-unix/X{n}"))
+            if (InUse(n))
             {
                 continue;
             }
@@ -63,6 +63,38 @@ internal sealed class TestDisplay : IDisposable
         return null;
     }
 
+    /// <summary>Whether display n is served: its lock names a live process (a stale lock and socket are cleared).</summary>
+    private static bool InUse(int n)
+    {
+        var lockFile = $"/tmp/.X{n}-lock";
+        var socket = $"/tmp/.X11-unix/X{n}";
+        if (!File.Exists(lockFile))
+        {
+            return File.Exists(socket);
+        }
+
+        if (int.TryParse(File.ReadAllText(lockFile).Trim(), out var pid) && Directory.Exists($"/proc/{pid}"))
+        {
+            return true;
+        }
+
+        try
+        {
+            File.Delete(lockFile);
+            File.Delete(socket);
+        }
+        catch (IOException)
+        {
+            return true;
+        }
+        catch (UnauthorizedAccessException)
+        {
+            return true;
+        }
+
+        return false;
+    }
+
     public void Dispose()
     {
         if (server != null)
@@ -79,7 +111,14 @@ internal sealed class TestDisplay : IDisposable
         {
             if (!p.HasExited)
             {
-                p.Kill();
+                // a terminated server removes its lock and socket; a killed one leaves them, and the display
+                // numbers ran out over a day of test runs
+                _ = NativeMethods.kill(p.Id, 15);
+                if (!p.WaitForExit(5000))
+                {
+                    p.Kill();
+                }
+
                 p.WaitForExit(5000);
             }
         }
@@ -99,4 +138,8 @@ internal static class NativeMethods
     [DllImport("libc", CharSet = CharSet.Ansi, BestFitMapping = false, ThrowOnUnmappableChar = true)]
     [DefaultDllImportSearchPaths(DllImportSearchPath.SafeDirectories)]
     public static extern int unsetenv(string name);
+
+    [DllImport("libc")]
+    [DefaultDllImportSearchPaths(DllImportSearchPath.SafeDirectories)]
+    public static extern int kill(int pid, int signal);
 }

@@ -167,15 +167,7 @@ public sealed class DesktopDevice : IDevice
     {
         try
         {
-            Directory.CreateDirectory(Path.GetDirectoryName(idPath)!);
-            // A name of this process's own, made new: nothing left at a fixed name (a folder, a FIFO) can block it.
-            var tmp = $"{idPath}.{Environment.ProcessId}.tmp";
-            using (var file = new FileStream(tmp, FileMode.CreateNew, FileAccess.Write))
-            {
-                file.Write(System.Text.Encoding.ASCII.GetBytes(id + "\n"));
-            }
-
-            File.Move(tmp, idPath, true);
+            AtomicFile.Write(idPath, System.Text.Encoding.ASCII.GetBytes(id + "\n"));
         }
         catch (Exception ex)
         {

@@ -16,10 +16,13 @@ public static class AtomicFile
         var folder = Path.GetDirectoryName(full) ?? ".";
         Directory.CreateDirectory(folder);
         var tmp = $"{full}.{Environment.ProcessId}-{Interlocked.Increment(ref writes)}.tmp";
+        var created = false;
         try
         {
+            // CreateNew: whatever already has this name (a FIFO would block an open) is never opened, nor removed.
             using (var stream = new FileStream(tmp, FileMode.CreateNew, FileAccess.Write, FileShare.None))
             {
+                created = true;
                 stream.Write(bytes);
                 stream.Flush(flushToDisk: true);
             }
@@ -29,7 +32,10 @@ public static class AtomicFile
         }
         finally
         {
-            File.Delete(tmp);
+            if (created)
+            {
+                File.Delete(tmp);
+            }
         }
     }
 }

@@ -30,7 +30,6 @@ public sealed class Prefs
     private long retryAt;
     private string? lastFailure;
     private bool failureNoticed;
-    private int writes;
 
     /// <summary>Why the file at the path must not be replaced (it could not be kept aside); null when it may be.</summary>
     private string? keepFile;
@@ -176,7 +175,6 @@ public sealed class Prefs
         // A save that is a link (into a synced folder, say) is written through it: the temporary file goes
         // beside the link's target and replaces the target, so the link stays and its target gets the save.
         path = LinkTarget(path);
-        var tmp = $"{path}.{Environment.ProcessId}-{++writes}.tmp";
         try
         {
             if (keepFile != null)
@@ -189,19 +187,7 @@ public sealed class Prefs
                 throw new IOException($"it is {what}, not a save file, and is left alone");
             }
 
-            var bytes = Serialize();
-            var folder = System.IO.Path.GetDirectoryName(path)!;
-            Directory.CreateDirectory(folder);
-
-            // CreateNew: whatever already has this name (a FIFO would block an open) is never opened.
-            using (var stream = new FileStream(tmp, FileMode.CreateNew, FileAccess.Write, FileShare.None))
-            {
-                stream.Write(bytes);
-                stream.Flush(flushToDisk: true);
-            }
-
-            File.Move(tmp, path, overwrite: true);
-            DirectorySync.TryFlush(folder);
+            AtomicFile.Write(path, Serialize());
             IsDirty = false;
             if (lastFailure != null)
             {
@@ -233,7 +219,6 @@ public sealed class Prefs
                 failureNoticed = true;
             }
 
-            TryDeleteRegular(tmp);
             retryAt = Environment.TickCount64 + (long)RetryInterval.TotalMilliseconds;
             return false;
         }

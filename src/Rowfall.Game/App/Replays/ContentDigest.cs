@@ -15,12 +15,15 @@ public static class ContentDigest
 
     private static readonly Dictionary<string, string> Known = [];
 
+    /// <summary>The digest of the content folder at a path (relative or full: each folder is read once a run).</summary>
     public static string Of(string? root)
     {
         if (root == null || !Directory.Exists(root))
         {
             return "none";
         }
+
+        root = Path.GetFullPath(root);
 
         lock (Known)
         {

@@ -110,7 +110,7 @@ public sealed class KeptReplays
 
         if (game.ContentDigest.Length == 0)
         {
-            game.ContentDigest = ContentDigest.Of(contentRoot == null ? null : Path.GetFullPath(contentRoot));
+            game.ContentDigest = ContentDigest.Of(contentRoot);
         }
 
         var bytes = game.ToUtf8(indented: false);
@@ -249,7 +249,7 @@ public sealed class KeptReplays
         }
 
         // also made here for the recorder, which writes it at each game's end (on the scene's thread)
-        var digest = ContentDigest.Of(contentRoot == null ? null : Path.GetFullPath(contentRoot));
+        var digest = ContentDigest.Of(contentRoot);
         foreach (var path in names)
         {
             var name = Path.GetFileName(path);

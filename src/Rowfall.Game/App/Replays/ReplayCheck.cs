@@ -32,7 +32,7 @@ public static class ReplayCheck
     /// <summary>Refuses a replay made on other content than <paramref name="contentRoot"/>.</summary>
     public static void RequireContent(ReplayFile file, string? contentRoot)
     {
-        var digest = ContentDigest.Of(contentRoot == null ? null : Path.GetFullPath(contentRoot));
+        var digest = ContentDigest.Of(contentRoot);
         if (digest != file.ContentDigest)
         {
             throw new ReplayFormatException($"it was recorded on other content (game {file.GameVersion}, content {Short(file.ContentDigest)}; this content is {Short(digest)})");

@@ -20,6 +20,7 @@ internal sealed class FrameLoop(HostSession session)
     private readonly Screenshot screenshot = new(session.Options.ScreenshotPath);
     private readonly SlowFrames slow = new();
     private readonly IdlePace idle = new();
+    private WindowIcon? icon;
     private readonly GameStep steps = new();
     private long frames;
     private long skipped;
@@ -168,6 +169,11 @@ internal sealed class FrameLoop(HostSession session)
         }
 
         session.Sound.Update();
+        if (icon is { Drawn: true })
+        {
+            icon.Apply();
+            icon = null;
+        }
 
         renderer.Record(scene, area);
 
@@ -278,6 +284,9 @@ internal sealed class FrameLoop(HostSession session)
             // the window's exposures are heard from the second frame on (the first is drawn whatever
             // happens): finding the window on a connection of its own costs the X server's round trips
             WatchExposures();
+
+            // and the window's icon is drawn, to be handed to the window when done
+            icon = WindowIcon.Begin();
         }
     }
 }

@@ -138,13 +138,10 @@ internal static class HostStartup
             },
             textures,
             built => WindowRecording.Attach(options, built, session.KeptReplays, file => session.WatchAsked = file, log));
-        var icon = WindowIcon.Begin();
         if (!WindowOpening.Open(session, probe, opening))
         {
             return 1;
         }
-
-        icon.Apply();
 
         StartupTrace.Mark("window placed");
         font.Finish(log);

@@ -8,8 +8,8 @@ namespace Rowfall.Desktop.Hosting;
 /// <summary>
 /// The window's own icon, drawn by the same art code as the installed icons, so that a desktop that has no
 /// menu entry for the game (a build started from its folder, `dotnet run`) still shows it in its task bar
-/// and window switcher. The pictures are drawn on a short-lived thread while the window opens and handed
-/// to the window once it exists.
+/// and window switcher. The pictures are drawn on a short-lived thread once the first frame is on screen
+/// (drawn beside the window's opening, they cost the start some 5 ms) and handed to the window when done.
 /// </summary>
 internal sealed class WindowIcon
 {
@@ -35,6 +35,9 @@ internal sealed class WindowIcon
     /// and asking for one there only brings a warning, so nothing is drawn there.
     /// </summary>
     public static WindowIcon Begin() => new(!OperatingSystem.IsMacOS());
+
+    /// <summary>The pictures are drawn (or none are to be): <see cref="Apply"/> will not wait.</summary>
+    public bool Drawn => drawing is not { IsAlive: true };
 
     /// <summary>Gives the pictures to the open window (which copies them); on the main thread.</summary>
     public unsafe void Apply()

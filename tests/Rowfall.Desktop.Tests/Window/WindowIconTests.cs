@@ -64,10 +64,21 @@ public sealed class WindowIconTests(DisplayFixture display)
         Assert.Equal([48, 64], sizes);
     }
 
+    /// <summary>The icon's property; it is given to the window a few frames after the first (five seconds at most).</summary>
     private string Xprop(string window)
     {
-        var (code, output, error) = display.RunTool("xprop", "-notype", "-id", window, "32c", "_NET_WM_ICON");
-        Assert.True(code == 0 && output.Contains('=', StringComparison.Ordinal), $"the window has no icon: xprop said '{output.Trim()}' {error}");
-        return output;
+        var waited = System.Diagnostics.Stopwatch.StartNew();
+        while (true)
+        {
+            var (code, output, error) = display.RunTool("xprop", "-notype", "-id", window, "32c", "_NET_WM_ICON");
+            var has = code == 0 && output.Contains('=', StringComparison.Ordinal);
+            if (has || waited.Elapsed > TimeSpan.FromSeconds(5))
+            {
+                Assert.True(has, $"the window has no icon: xprop said '{output.Trim()}' {error}");
+                return output;
+            }
+
+            Thread.Sleep(50);
+        }
     }
 }

@@ -57,6 +57,11 @@ public static class StartupTrace
 
         if (i == 0)
         {
+            // AppContext's static set-up is run here, before the helper thread exists: the native runtime's
+            // class constructors take a lock whose own first set-up reads AppContext, so that thread's file
+            // reads and the main thread's first dictionaries, each running one class constructor and waiting
+            // for the other's, spun on 3 cores for ever (seen about once in 20 starts).
+            _ = AppContext.GetData(BenchVariable);
             new Thread(Prepare) { IsBackground = true, Name = "trace" }.Start();
         }
     }

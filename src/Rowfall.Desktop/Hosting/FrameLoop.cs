@@ -287,6 +287,9 @@ internal sealed class FrameLoop(HostSession session)
 
             // and the window's icon is drawn, to be handed to the window when done
             icon = WindowIcon.Begin();
+
+            // and the board and interface pictures the first screen did not show
+            KeptPictures.Request(session.Textures);
         }
     }
 }

@@ -63,19 +63,11 @@ internal static class HostStartup
             return 1;
         }
 
-        // Pictures, glyphs and sounds are made on worker threads while the window opens. Board and
-        // interface pictures are drawn ahead and kept; blocks and icons when first shown, and let go when
-        // not shown for a while (memory stays small).
+        // Pictures and glyphs are made on worker threads while the window opens: the pictures the first
+        // screen shows, asked for once the scene has made its first frame (the other board and interface
+        // pictures are drawn once that frame is on screen, see KeptPictures).
         // Two art workers: each holds its canvases' buffers while it draws, and more did not start faster.
         var textures = session.Textures = session.Own(new TextureCache(ArtBook.Render, Math.Clamp(Environment.ProcessorCount - 1, 1, 2)));
-        foreach (var name in ArtBook.Preload)
-        {
-            if (name.StartsWith("ui/", StringComparison.Ordinal) || name.StartsWith("board/", StringComparison.Ordinal))
-            {
-                textures.RequestKept(name);
-            }
-        }
-
         StartupTrace.Mark("art started");
         var font = session.Font = session.Own(TextFont.Begin(contentRoot, pseudo: options.PseudoLanguage));
         StartupTrace.Mark("font started");

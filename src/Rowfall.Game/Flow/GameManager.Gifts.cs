@@ -9,4 +9,24 @@ public partial class GameManager
     public List<DataGift> dataGifts = [];
 
     public List<DataGift> GetDataGifts => dataGifts;
+
+    // The table in the content's order, as the first game found it.
+    private List<DataGift>? giftsInContentOrder;
+
+    /// <summary>
+    /// A game's gifts start from the table in the content's order: each gift reshuffles it, and a later game of
+    /// the same run would otherwise draw its prizes from the order the games before it left, unlike the same
+    /// game started afresh (its replay).
+    /// </summary>
+    private void RestoreGiftOrder()
+    {
+        if (giftsInContentOrder == null)
+        {
+            giftsInContentOrder = [.. dataGifts];
+            return;
+        }
+
+        dataGifts.Clear();
+        dataGifts.AddRange(giftsInContentOrder);
+    }
 }

@@ -119,6 +119,7 @@ public partial class GameManager
 
         onSettingUp?.Invoke(new GameSetupCall(gameMode, gameMode == GameMode.CHALLENGE ? 0 : level, settingUpLastLevel));
         gameSerial++;
+        RestoreGiftOrder();
         scoreEarnTreasure = SCORE_EARN_TREASURE;
         IsGameOver = false;
         HasBlockTreasure = false;

@@ -15,13 +15,14 @@ namespace Rowfall.Game.Tests.Replays;
 public sealed class RunReplayTests
 {
     /// <summary>Plays <paramref name="start"/> with the built-in player until <paramref name="games"/> games have ended; the games, as files read back.</summary>
-    private static List<ReplayFile> PlayRun(string start, int seed, int games, KeptReplays? kept = null, float step = 1f / 60f)
+    private static List<ReplayFile> PlayRun(string start, int seed, int games, KeptReplays? kept = null, float step = 1f / 60f, bool watchGiftVideos = false)
     {
         var scene = new Scene(new SceneOptions { Seed = seed, ContentRoot = ContentFolder.Path, Log = new Log { Enabled = false } });
         var host = new HeadlessHost(scene, step);
         host.Sound.Record = false;
         var built = SceneBuilder.Build(scene, new GameOptions { Start = start, Autoplay = true });
         built.AutoPlayer.thinkSeconds = 0.05f;
+        built.AutoPlayer.watchGiftVideos = watchGiftVideos;
         var run = new RunRecorder(built, autoplay: true);
         run.Listen();
         built.Replays.kept = kept;
@@ -41,11 +42,20 @@ public sealed class RunReplayTests
     }
 
     [Theory]
-    [InlineData("level:1", 1, 3)]
-    [InlineData("challenge", 4, 3)]
-    public void Every_game_of_a_run_replays_headless_to_its_result(string start, int seed, int games)
+    [InlineData("level:1", 1, 3, false)]
+    [InlineData("challenge", 4, 3, false)]
+    // the treasures' gifts opened: each gift reshuffles the prize table, and a later game's prizes come
+    // from the table as the game's own start has it
+    [InlineData("challenge", 5, 2, true)]
+    [InlineData("challenge", 10, 2, true)]
+    public void Every_game_of_a_run_replays_headless_to_its_result(string start, int seed, int games, bool watchGiftVideos)
     {
-        var files = PlayRun(start, seed, games);
+        var files = PlayRun(start, seed, games, watchGiftVideos: watchGiftVideos);
+        if (watchGiftVideos)
+        {
+            Assert.All(files, f => Assert.NotEmpty(f.Videos));
+        }
+
         for (var i = 0; i < files.Count; i++)
         {
             var file = files[i];

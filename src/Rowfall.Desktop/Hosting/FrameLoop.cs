@@ -25,6 +25,7 @@ internal sealed class FrameLoop(HostSession session)
     private long frames;
     private long skipped;
     private bool overlayShown;
+    private bool keptAsked;
     private int exitCode;
 
     /// <summary>Runs the frames; the exit code (0, or 1 after an error or an unsaved screenshot).</summary>
@@ -230,6 +231,12 @@ internal sealed class FrameLoop(HostSession session)
 
         RaylibLog.Drain(log);
         garbage.AfterFrame(frames, textures, session.Sound);
+        if (!keptAsked && (garbage.Collections > 0 || frames >= 60))
+        {
+            // the board and interface pictures the first screen did not show, once its garbage is returned
+            keptAsked = true;
+            KeptPictures.Request(textures);
+        }
         bench.AfterFrame(frames, skipped);
         slow.End(frames);
         if (last)
@@ -287,9 +294,6 @@ internal sealed class FrameLoop(HostSession session)
 
             // and the window's icon is drawn, to be handed to the window when done
             icon = WindowIcon.Begin();
-
-            // and the board and interface pictures the first screen did not show
-            KeptPictures.Request(session.Textures);
         }
     }
 }

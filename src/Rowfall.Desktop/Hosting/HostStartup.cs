@@ -65,7 +65,7 @@ internal static class HostStartup
 
         // Pictures and glyphs are made on worker threads while the window opens: the pictures the first
         // screen shows, asked for once the scene has made its first frame (the other board and interface
-        // pictures are drawn once that frame is on screen, see KeptPictures).
+        // pictures once the first screen is up, see KeptPictures).
         // Two art workers: each holds its canvases' buffers while it draws, and more did not start faster.
         var textures = session.Textures = session.Own(new TextureCache(ArtBook.Render, Math.Clamp(Environment.ProcessorCount - 1, 1, 2)));
         StartupTrace.Mark("art started");

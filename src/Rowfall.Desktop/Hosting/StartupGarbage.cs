@@ -14,6 +14,9 @@ internal sealed class StartupGarbage
 
     private int collections;
 
+    /// <summary>Collections made so far (0, 1 or 2).</summary>
+    public int Collections => collections;
+
     /// <summary>After each frame: collects when one of the two moments has come.</summary>
     public void AfterFrame(long frames, TextureCache textures, DesktopSound sound)
     {

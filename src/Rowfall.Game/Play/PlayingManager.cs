@@ -121,6 +121,8 @@ public partial class PlayingManager : SingletonComponent<PlayingManager>
             return;
         }
 
+        // left set by a game that ended between a move booster's placement and its turn's fall
+        customPositionBooster = false;
         blockBallTarget = null;
         ballDropsDue = 0;
         fallingBall = null;

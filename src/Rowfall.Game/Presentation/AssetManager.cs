@@ -68,6 +68,25 @@ public partial class AssetManager : SingletonComponent<AssetManager>
         return found;
     }
 
+    /// <summary>
+    /// The pools let go of their objects that were taken out of the scene (another game follows in it as in one
+    /// built anew: each pool makes its objects afresh).
+    /// </summary>
+    public void ForgetRemoved()
+    {
+        Forget(blocks);
+        Forget(linesDestroyLeftToRight);
+        Forget(linesDestroyRightToLeft);
+        Forget(destroyBlocks);
+        Forget(destroyBlocksBubble);
+        Forget(targetsUI);
+        Forget(targetCollectEffects);
+        Forget(goldMoveEffects);
+    }
+
+    private static void Forget<T>(List<T> pool)
+        where T : Component => pool.RemoveAll(static item => item.SceneObject.Removed);
+
     // The row sweeps keep their world placement when re-parented.
     public BoosterMoveDestroy? RegisterLineDestroyLeftToRight() => Take(linesDestroyLeftToRight, lineDestroyLeftToRightTemplate, SceneObject, true);
 

@@ -52,6 +52,7 @@ public sealed class Scene
     private static readonly ConcurrentDictionary<Type, (bool Update, bool Fixed, bool TriggerStay)> OverrideCache = new();
     private readonly bool throwExceptions;
     private int nextCreation;
+    private int nextObject;
 
     public Scene(SceneOptions? options = null)
     {
@@ -120,13 +121,81 @@ public sealed class Scene
 
     public SceneObject CreateObject(string name, SceneObject? parent = null)
     {
-        var o = new SceneObject(this, name, parent);
+        var o = new SceneObject(this, name, parent, nextObject++);
         if (parent == null)
         {
             roots.Add(o);
         }
 
         return o;
+    }
+
+    /// <summary>A mark of the objects made so far, for <see cref="RemoveMadeSince"/>.</summary>
+    public int ObjectMark => nextObject;
+
+    /// <summary>
+    /// Takes every object made since <paramref name="mark"/> out of the scene, switched off first (its
+    /// components hear OnDisable, their routines stop), so that another game is played in the scene as in one
+    /// built anew: none of the objects the last game made (pooled blocks, effects) is handed out again, each
+    /// pool makes its objects afresh, and those start and update in the frames new objects do. Whoever holds
+    /// such an object lets it go (<see cref="SceneObject.Removed"/>).
+    /// </summary>
+    public void RemoveMadeSince(int mark)
+    {
+        // the topmost objects made since the mark (their branches go with them), under the roots or set at
+        // the scene's top by a change of parent
+        var taken = new HashSet<SceneObject>();
+        foreach (var root in roots)
+        {
+            CollectMadeSince(root, mark, taken);
+        }
+
+        foreach (var c in components)
+        {
+            if (c.SceneObjectOrNull is { } o && o.Serial >= mark)
+            {
+                while (o.Parent is { } p && p.Serial >= mark)
+                {
+                    o = p;
+                }
+
+                taken.Add(o);
+            }
+        }
+
+        if (taken.Count == 0)
+        {
+            return;
+        }
+
+        foreach (var o in taken)
+        {
+            o.SetActive(false);
+            o.TakeOut();
+        }
+
+        roots.RemoveAll(static o => o.Removed);
+        components.RemoveAll(static c => c.SceneObjectOrNull is not { Removed: false });
+        fixedUpdaters.RemoveAll(static c => c.SceneObjectOrNull is not { Removed: false });
+        Canvases.RemoveAll(static c => c.SceneObjectOrNull is not { Removed: false });
+        if (activeUpdaters.RemoveAll(static c => c.SceneObjectOrNull is not { Removed: false }) > 0)
+        {
+            activeUpdatersVersion++;
+        }
+    }
+
+    private static void CollectMadeSince(SceneObject o, int mark, HashSet<SceneObject> taken)
+    {
+        if (o.Serial >= mark)
+        {
+            taken.Add(o);
+            return;
+        }
+
+        foreach (var child in o.Children)
+        {
+            CollectMadeSince(child, mark, taken);
+        }
     }
 
     /// <summary>A UI object: a child with a rectangle.</summary>
@@ -301,6 +370,12 @@ public sealed class Scene
     /// <summary>A component was made active (or enabled): it waits for its Start, or its Updates go on.</summary>
     internal void Activated(Component c)
     {
+        if (c.SceneObjectOrNull is { Removed: true })
+        {
+            // shown again by whoever still held it: it is no longer the scene's
+            return;
+        }
+
         if (!c.Started)
         {
             if (!c.QueuedToStart)

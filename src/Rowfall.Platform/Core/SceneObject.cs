@@ -6,7 +6,8 @@ namespace Rowfall.Platform.Core;
 /// <summary>
 /// A node of the scene: name, tag, layer, active flag, parent and ordered children, and a 2D transform
 /// (local position, z rotation in degrees, local scale). World values are derived through the parents.
-/// Objects are never destroyed while the game runs; pools hide and reuse them.
+/// Objects are not destroyed while a game runs; pools hide and reuse them. Between two games a headless run
+/// takes the objects the last game made out of the scene (<see cref="Scene.RemoveMadeSince"/>).
 /// </summary>
 public sealed class SceneObject
 {
@@ -27,10 +28,11 @@ public sealed class SceneObject
     private float worldRotation;
     private uint placementStamp;
 
-    internal SceneObject(Scene scene, string name, SceneObject? parent)
+    internal SceneObject(Scene scene, string name, SceneObject? parent, int serial)
     {
         Scene = scene;
         Name = name;
+        Serial = serial;
         if (parent != null)
         {
             this.parent = parent;
@@ -44,6 +46,12 @@ public sealed class SceneObject
     }
 
     public Scene Scene { get; }
+
+    /// <summary>The object's place in the order the scene made its objects.</summary>
+    internal int Serial { get; }
+
+    /// <summary>Taken out of the scene (<see cref="Scene.RemoveMadeSince"/>): nothing in it runs or draws it again, and whoever holds it lets it go.</summary>
+    public bool Removed { get; private set; }
 
     public string Name { get; set; }
 
@@ -83,6 +91,23 @@ public sealed class SceneObject
 
         parent.children.Remove(this);
         parent.children.Insert(Math.Clamp(index, 0, parent.children.Count), this);
+    }
+
+    /// <summary>Out of the scene with its whole branch: off its parent, every object of it marked removed.</summary>
+    internal void TakeOut()
+    {
+        parent?.children.Remove(this);
+        parent = null;
+        MarkRemoved();
+    }
+
+    private void MarkRemoved()
+    {
+        Removed = true;
+        foreach (var child in children)
+        {
+            child.MarkRemoved();
+        }
     }
 
     public void SetAsLastSibling() => SetSiblingIndex(int.MaxValue);

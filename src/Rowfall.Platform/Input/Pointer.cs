@@ -71,6 +71,20 @@ public sealed class Pointer
         keysPending |= input.Keys;
     }
 
+    /// <summary>Nothing held, pressed or pending, at the origin, as a new pointer (its settings stay).</summary>
+    public void Reset()
+    {
+        pending = default;
+        backPending = false;
+        keysPending = NavigationKeys.None;
+        scrollPending = 0f;
+        Down = Up = Held = BackPressed = false;
+        Position = default;
+        TouchCount = 0;
+        Scroll = 0f;
+        Keys = NavigationKeys.None;
+    }
+
     /// <summary>
     /// Sees (and may replace) the input about to be latched, once a frame: a replay's recorder keeps it, its
     /// player hands back the recorded frame's input instead.

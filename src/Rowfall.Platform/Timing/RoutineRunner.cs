@@ -43,6 +43,21 @@ public sealed class RoutineRunner
         routine.Stack.Clear();
     }
 
+    /// <summary>The routines running now (see <see cref="StopAllBut"/>).</summary>
+    public IReadOnlyList<Routine> Running() => active.FindAll(static r => r.IsRunning);
+
+    /// <summary>Stops every routine but <paramref name="kept"/> (a scene that plays another game keeps only the routines its build began).</summary>
+    public void StopAllBut(IReadOnlyList<Routine> kept)
+    {
+        foreach (var r in active)
+        {
+            if (!kept.Contains(r))
+            {
+                Stop(r);
+            }
+        }
+    }
+
     public void StopAll(Component owner)
     {
         foreach (var r in active)

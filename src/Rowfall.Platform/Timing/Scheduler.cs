@@ -41,6 +41,20 @@ public sealed class Scheduler
         }
     }
 
+    /// <summary>Drops every pending callback.</summary>
+    public void CancelAll()
+    {
+        foreach (var e in pending)
+        {
+            e.Cancelled = true;
+        }
+
+        foreach (var e in running)
+        {
+            e.Cancelled = true;
+        }
+    }
+
     public bool HasPending(object owner) => pending.Exists(e => e.Owner == owner && !e.Cancelled);
 
     /// <summary>Runs the callbacks that are due (frame phase 6), in the order they were scheduled. Callbacks added meanwhile wait for the next frame.</summary>

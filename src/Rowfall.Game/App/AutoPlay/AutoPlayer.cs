@@ -49,7 +49,7 @@ public partial class AutoPlayer : MonoHandler
     /// <summary>Board moves are made with the keys (the board's keyboard) instead of the pointer.</summary>
     public bool useKeys;
 
-    private readonly KeyGesture keyGesture = new();
+    private KeyGesture keyGesture = new();
 
     /// <summary>The moves made with the keys that were given up.</summary>
     public int KeyMovesGivenUp => keyGesture.GivenUp;
@@ -59,6 +59,26 @@ public partial class AutoPlayer : MonoHandler
 
     /// <summary>A slide is being performed (the pointer is the player's until it ends).</summary>
     public bool IsMoving => gesture.Count > 0 || keyGesture.Active;
+
+    /// <summary>
+    /// Another game follows in this scene: the player is as it was made (no gesture, plan, popup or wait under
+    /// way, its counts at zero), as in a scene built for that game.
+    /// </summary>
+    public void NewGame()
+    {
+        movesMade = 0;
+        noLegalMove = false;
+        plan = null;
+        keyGesture = new KeyGesture();
+        gesture.Clear();
+        restSince = -1;
+        Array.Clear(boostersUsed);
+        giftVideosWatched = 0;
+        popupSeen = null;
+        popupSince = -1;
+        tapStep = -1;
+        tapAt = default;
+    }
 
     protected override void OnEnable() => Scene.Pointer.Scripted = true;
 

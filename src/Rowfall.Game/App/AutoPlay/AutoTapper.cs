@@ -29,6 +29,15 @@ public class AutoTapper : MonoHandler
     private Vector2 tapAt;
     private int step = -1;
 
+    /// <summary>Another game follows in this scene: no tap or wait under way, no taps counted.</summary>
+    public void NewGame()
+    {
+        tapsMade = 0;
+        readySince = -1;
+        tapAt = default;
+        step = -1;
+    }
+
     protected override void OnEnable() => Scene.Pointer.Scripted = true;
 
     protected override void OnDisable() => Scene.Pointer.Scripted = autoPlayer is { Enabled: true };

@@ -39,11 +39,18 @@ public static class Simulation
         var starts = Starts(options);
         var save = new SimulationSave();
 
-        // the level files are read by the first game and kept for the others
+        // The games are played in one scene, built for the first and kept while they end cleanly; the level
+        // files are read once for the run.
         var levels = new LevelStore();
+        SimulationScene? scene = null;
         for (var i = 0; i < starts.Count; i++)
         {
-            var result = PlayOne(options, starts[i], options.Seed + i, save.Prepare, levels);
+            if (scene is not { Reusable: true })
+            {
+                scene = new SimulationScene(options, starts[i], options.Seed + i, levels);
+            }
+
+            var result = scene.Play(starts[i], options.Seed + i, save.Prepare);
             save.Keep();
             total.Add(result);
             var kept = result.Replay == null ? null : SimulationReplays.Keep(options, result, starts.Count > 1, output);
@@ -146,88 +153,9 @@ public static class Simulation
     public static SimulationResult PlayOne(SimulationOptions options, int seed, Action<GameScene>? prepare = null) =>
         PlayOne(options, options.Start, seed, prepare);
 
-    /// <summary>One game of <paramref name="start"/>; with <paramref name="levels"/>, the level files kept from an earlier game (or read and kept by this one).</summary>
-    public static SimulationResult PlayOne(SimulationOptions options, string start, int seed, Action<GameScene>? prepare = null, LevelStore? levels = null)
-    {
-        var log = new Log { Enabled = false };
-        if (options.Notice != null)
-        {
-            log.AddNoticeSink(options.Notice);
-        }
-
-        var scene = new Scene(new SceneOptions { Seed = seed, ContentRoot = options.ContentRoot, Log = log }) { Undrawn = true };
-        var host = new HeadlessHost(scene, options.StepSeconds);
-        host.Sound.Record = false;
-        var built = SceneBuilder.Build(scene, new GameOptions { Start = start, Autoplay = true, AutoplayKeys = options.Keys, Levels = levels });
-        var playing = built.PlayingManager;
-        var game = built.GameManager;
-        var player = built.AutoPlayer;
-        player.thinkSeconds = 0.05f;
-        player.watchGiftVideos = seed % GiftVideoEvery == 0;
-        var prizes = new PrizeTally();
-        if (player.gift != null)
-        {
-            player.gift.onPrizePaid += prizes.Add;
-        }
-
-        var check = options.Check ? new TurnCheck { Label = string.Create(CultureInfo.InvariantCulture, $"seed {seed} ({start})") } : null;
-        player.check = check;
-        prepare?.Invoke(built);
-        var recorder = options.RecordPath != null || options.SaveReplaysDir != null ? new RunRecorder(built, autoplay: true) : null;
-        recorder?.Listen();
-
-        var rows = 0;
-        var combos = 0;
-        var popups = built.Popups!;
-        player.replayAfterGameOver = false;
-        playing.onDeleteLine += (deleted, combo, _) =>
-        {
-            rows += deleted;
-            if (deleted > 0 && combo - 1 >= 1)
-            {
-                combos++;
-            }
-        };
-
-        var lastProgress = 0.0;
-        var lastMoves = 0;
-        var stalled = false;
-        // A won DAILY game is back on its calendar (one started without a calendar day plays no completion there).
-        var screens = built.Screens?.ScreenManager;
-        bool BackOnCalendar() => game.IsWinDaily || (game.IsWinGame && game.GetGameMode == GameMode.DAILY && screens?.CurrentId == Daily.CalendarScreen.ID);
-        while (!popups.Win.IsShowing && !popups.GameOver.IsShowing && !BackOnCalendar())
-        {
-            host.Step();
-            var now = scene.Time.TimeAsDouble;
-
-            if (player.movesMade != lastMoves)
-            {
-                lastMoves = player.movesMade;
-                lastProgress = now;
-            }
-
-            if (now - lastProgress > StallSeconds || now > options.MaxGameSeconds)
-            {
-                stalled = true;
-                break;
-            }
-        }
-
-        var won = !stalled && (popups.Win.IsShowing || BackOnCalendar());
-        recorder?.Current?.CheckResult();
-        return new SimulationResult(seed, player.movesMade, rows, combos, game.currentScore, scene.Time.TimeAsDouble, stalled, scene.ExceptionCount, won)
-        {
-            GiftVideos = player.giftVideosWatched,
-            KeyMovesGivenUp = player.KeyMovesGivenUp,
-            Prizes = prizes,
-            Predictions = check?.Predictions ?? 0,
-            Uncompared = check?.Uncompared ?? 0,
-            NotAsPlanned = check?.NotAsPlanned ?? 0,
-            Mismatches = check?.Reports ?? (IReadOnlyList<string>)Array.Empty<string>(),
-            GridDisagreements = playing.GridDisagreements,
-            Replay = recorder?.Current?.Finish(),
-        };
-    }
+    /// <summary>One game of <paramref name="start"/> in a scene built for it; with <paramref name="levels"/>, the level files kept from an earlier game (or read and kept by this one).</summary>
+    public static SimulationResult PlayOne(SimulationOptions options, string start, int seed, Action<GameScene>? prepare = null, LevelStore? levels = null) =>
+        new SimulationScene(options, start, seed, levels).Play(start, seed, prepare);
 }
 
 /// <summary>One headless game: its seed, moves, rows deleted, combo steps, score, game time, what went wrong, and whether it was won.</summary>

@@ -93,6 +93,16 @@ public sealed class BoardKeyboard
         DrawRing();
     }
 
+    /// <summary>As made: nothing held or selected, no place the ring was and no pointer position seen (another game follows in this scene as in one built anew).</summary>
+    public void Forget()
+    {
+        Reset();
+        lastAt = (0f, 0);
+        heldX = 0;
+        heldY = 0;
+        lastPointer = new Vector2(float.NaN, float.NaN);
+    }
+
     /// <summary>
     /// The back key on the play screen, asked before it opens the settings: a held block is put back, an armed
     /// booster the keys are using is disarmed. True when it was used so.
@@ -440,7 +450,7 @@ public sealed class BoardKeyboard
             return;
         }
 
-        if (ring == null)
+        if (ring is null or { Removed: true })
         {
             ring = Scene.CreateObject("BlockSelection");
             ringPicture = Pictures.Add(Scene, ring, "Ring", "ui/select/1", Vector2.One, Vector3.Zero, SortingRing);

@@ -214,6 +214,18 @@ public class PopupManager : MonoHandler, IPopupRegistry
         }
     }
 
+    /// <summary>Every popup is gone at once, none closing as it would (another game follows in this scene, as in one built anew).</summary>
+    public void DropAll()
+    {
+        foreach (var info in popupInfos)
+        {
+            info.popup?.Drop();
+        }
+
+        PopupOpen.Clear();
+        activePopups.Clear();
+    }
+
     /// <summary>Whether any popup is on screen or fading out; it closes nothing.</summary>
     public bool CloseActivePopup() => activePopups.Count > 0;
 

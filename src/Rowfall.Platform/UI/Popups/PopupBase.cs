@@ -165,6 +165,22 @@ public class PopupBase : Component
         }
     }
 
+    /// <summary>
+    /// Gone at once, whatever its phase, with none of its closing steps (no closed callback, no fade): a
+    /// scene that plays another game drops the last game's popups, as a scene built anew has none up.
+    /// </summary>
+    public void Drop()
+    {
+        if (!IsShowing)
+        {
+            return;
+        }
+
+        Registry?.RemovePopupOpen(this);
+        Registry?.OnPopupHiding(this);
+        SceneObject.SetActive(false);
+    }
+
     /// <summary>The showing step: fill the popup from the data (or from the game's state).</summary>
     protected virtual void OnShowing(object[]? data)
     {

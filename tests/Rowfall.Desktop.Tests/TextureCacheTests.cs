@@ -107,6 +107,48 @@ public sealed class TextureCacheTests
         Assert.True(cache.ReleasedCount >= names.Length - 4, $"{cache.ReleasedCount} of {names.Length} let go");
     }
 
+    [Fact]
+    public void Pictures_a_game_holds_stay_while_it_lasts_and_go_by_the_usual_rule_after()
+    {
+        using var window = Window.Open();
+        if (window == null)
+        {
+            Assert.Skip("No display and no Xvfb: the window test cannot run here.");
+        }
+
+        var clock = TimeSpan.Zero;
+        using var cache = new TextureCache(ArtBook.Render, 1, () => clock) { UnusedLimit = TimeSpan.FromSeconds(60) };
+        string[] game = [OnDemand, "block/4/1/1"];
+        cache.Hold(game);
+        Assert.Equal(2, cache.Pending);
+        foreach (var name in game)
+        {
+            _ = Shown(cache, name);
+        }
+
+        // a picture the game shows once, not held: let go after the limit, the held ones not
+        _ = Shown(cache, "block/9/2/3");
+        clock = TimeSpan.FromSeconds(200);
+        Frame(cache);
+        Assert.Equal(1, cache.ReleasedCount);
+        Assert.All(game, n => Assert.True(cache.Held(n), n));
+
+        // the next game holds only one of them: the other, undrawn all this time, goes
+        cache.Hold([OnDemand]);
+        clock = TimeSpan.FromSeconds(202);
+        Frame(cache);
+        Assert.Equal(2, cache.ReleasedCount);
+        Assert.True(cache.Held(OnDemand));
+        Assert.False(cache.Held("block/4/1/1"));
+
+        // the game ends: what it held goes once undrawn for the limit
+        cache.EndHold();
+        clock = TimeSpan.FromSeconds(204);
+        Frame(cache);
+        Assert.Equal(3, cache.ReleasedCount);
+        Assert.Equal(0, cache.Count);
+    }
+
     /// <summary>Asks for a picture until its texture is up (the frames' time standing still).</summary>
     private static ArtTexture Shown(TextureCache cache, string name)
     {

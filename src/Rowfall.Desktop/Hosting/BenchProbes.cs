@@ -19,13 +19,13 @@ internal sealed class BenchProbes
     private long skippedBefore;
 
     /// <summary>Once the frame has been waited for (before the scene's frame ends).</summary>
-    public void AfterWait(long frames, long skipped, SceneRenderer renderer, TextureCache textures)
+    public void AfterWait(long frames, long skipped, SceneRenderer renderer, TextureCache textures, HeapUpkeep upkeep)
     {
         if (enabled && frames % 120 == 0)
         {
             var gc = GC.GetGCMemoryInfo();
             var cached = renderer.Cache is { } fc ? $", {fc.RedrawnPixels} pixels drawn again ({fc.Bakes} frames whole)" : string.Empty;
-            Console.Error.WriteLine($"rowfall: {StartupTrace.SinceStart,6:0} ms frame {frames}: {skipped} not drawn, {renderer.CommandCount} commands{cached}; GC heap {gc.HeapSizeBytes >> 20} MiB, committed {gc.TotalCommittedBytes >> 20} MiB, {textures.Count} textures ({textures.Bytes >> 10} KiB), {textures.ReleasedCount} let go; heap upkeep {HeapUpkeep.Last.TotalMilliseconds:0.00} ms");
+            Console.Error.WriteLine($"rowfall: {StartupTrace.SinceStart,6:0} ms frame {frames}: {skipped} not drawn, {renderer.CommandCount} commands{cached}; GC heap {gc.HeapSizeBytes >> 20} MiB, committed {gc.TotalCommittedBytes >> 20} MiB, {textures.Count} textures ({textures.Bytes >> 10} KiB), {textures.ReleasedCount} let go; heap upkeep {upkeep.Last.TotalMilliseconds:0.00} ms ({upkeep.FullCount} full, the last {upkeep.LastFull.TotalMilliseconds:0.00} ms)");
         }
     }
 

@@ -16,6 +16,8 @@ internal sealed class FrameLoop(HostSession session)
 
     private readonly FocusPause focus = new();
     private readonly StartupGarbage garbage = new();
+    private readonly HeapUpkeep upkeep = new();
+    private readonly GamePictures pictures = new();
     private readonly BenchProbes bench = new();
     private readonly Screenshot screenshot = new(session.Options.ScreenshotPath);
     private readonly SlowFrames slow = new();
@@ -206,8 +208,8 @@ internal sealed class FrameLoop(HostSession session)
         pacer.Wait();
         slow.Waited(waitStart);
         Raylib.PollInputEvents();
-        bench.AfterWait(frames, skipped, renderer, textures);
-        HeapUpkeep.AfterFrame(frames);
+        bench.AfterWait(frames, skipped, renderer, textures, upkeep);
+        upkeep.AfterFrame(frames, draw);
         if (runs || (frames == 1 && session.Start.FirstFrameRun))
         {
             scene.EndFrame();
@@ -237,6 +239,9 @@ internal sealed class FrameLoop(HostSession session)
             keptAsked = true;
             KeptPictures.Request(textures);
         }
+
+        // and the pictures every game shows, once start-up is over
+        pictures.AfterFrame(frames, garbage.Collections >= 2, textures, upkeep);
         bench.AfterFrame(frames, skipped);
         slow.End(frames);
         if (last)

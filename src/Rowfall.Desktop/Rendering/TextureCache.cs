@@ -16,7 +16,9 @@ namespace Rowfall.Desktop.Rendering;
 /// not been drawn for <see cref="UnusedLimit"/> is let go, so that a long game holds only the pictures it
 /// shows now (the block kinds of earlier levels, gifts and results piled up otherwise). Shown again, it is
 /// drawn again: at once on the main thread when its first drawing took little (within a small budget a
-/// frame), else on a worker like a new picture.
+/// frame), else on a worker like a new picture. The pictures a game always shows are held instead
+/// (<see cref="Hold"/>): asked for when it starts and kept until it ends, so that its block kinds do not go
+/// and come back (every picture let go and drawn again left the heaps a little larger).
 /// </summary>
 public sealed class TextureCache : IDisposable
 {
@@ -30,6 +32,10 @@ public sealed class TextureCache : IDisposable
     // what the first drawing of each picture let go cost (milliseconds), to draw it again at once when cheap
     private readonly Dictionary<string, double> released = new(StringComparer.Ordinal);
     private int pending;
+
+    // the hold in force (see Hold); 0 or a past one: none
+    private int holding;
+    private bool held;
     private TimeSpan now;
     private TimeSpan lastSweep;
     private double againBudgetMs;
@@ -96,6 +102,47 @@ public sealed class TextureCache : IDisposable
         lock (entries)
         {
             entries[name].Kept = true;
+        }
+    }
+
+    /// <summary>
+    /// Holds the pictures of a game that starts: they are asked for now and kept until it ends (<see cref="EndHold"/>)
+    /// or the next one starts; what the last game held and this one does not is let go by the usual rule.
+    /// </summary>
+    public void Hold(IEnumerable<string> names)
+    {
+        lock (entries)
+        {
+            holding++;
+            held = true;
+        }
+
+        foreach (var n in names)
+        {
+            Request(n);
+            lock (entries)
+            {
+                entries[n].HeldBy = holding;
+            }
+        }
+    }
+
+    /// <summary>The game ends: what it held is let go like any picture when it has not been drawn for <see cref="UnusedLimit"/>.</summary>
+    public void EndHold()
+    {
+        lock (entries)
+        {
+            holding++;
+            held = false;
+        }
+    }
+
+    /// <summary>Whether the picture is held by the game being played.</summary>
+    public bool Held(string name)
+    {
+        lock (entries)
+        {
+            return entries.TryGetValue(name, out var e) && IsHeld(e);
         }
     }
 
@@ -257,7 +304,7 @@ public sealed class TextureCache : IDisposable
         {
             foreach (var kv in entries)
             {
-                if (kv.Value is { Texture: not null, Kept: false } e && now - e.LastUsed > UnusedLimit)
+                if (kv.Value is { Texture: not null, Kept: false } e && !IsHeld(e) && now - e.LastUsed > UnusedLimit)
                 {
                     (old ??= []).Add(kv);
                 }
@@ -282,6 +329,8 @@ public sealed class TextureCache : IDisposable
             ReleasedCount++;
         }
     }
+
+    private bool IsHeld(Entry e) => held && e.HeldBy == holding;
 
     private void Take(Entry e, Drawn item)
     {
@@ -376,6 +425,9 @@ public sealed class TextureCache : IDisposable
 
         /// <summary>Asked for ahead and never let go.</summary>
         public bool Kept;
+
+        /// <summary>The game that holds it (see <see cref="Hold"/>; 0: none).</summary>
+        public int HeldBy;
 
         /// <summary>When the picture was last drawn (or uploaded).</summary>
         public TimeSpan LastUsed;

@@ -23,8 +23,9 @@ public sealed class SimulationSceneTests
         { "daily:3 level:5", 4, false },
         // a level won again: its first win's reward and raised level once more, as in a store of its own
         { "level:3 level:3 level:3", 3, false },
-        // the board's keys: where the ring was, the pointer last seen
-        { "challenge challenge", 1, true },
+        // the board's keys: where the ring was, the pointer last seen; the fifth game meets a callback an
+        // earlier game left waiting
+        { "challenge challenge challenge challenge challenge", 1, true },
     };
 
     [Theory]
@@ -35,23 +36,19 @@ public sealed class SimulationSceneTests
         var options = new SimulationOptions { ContentRoot = ContentFolder.Path, Check = true, Keys = keys, RecordPath = "unused.replay.json" };
         var starts = games.Split(' ');
 
+        // played in turns, a scene built for a game between two games of the kept scene
         var kept = new List<SimulationResult>();
-        var save = new SimulationSave();
+        var built = new List<SimulationResult>();
+        var (keptSave, builtSave) = (new SimulationSave(), new SimulationSave());
         var levels = new LevelStore();
         var scene = new SimulationScene(options, starts[0], seed, levels);
         for (var i = 0; i < starts.Length; i++)
         {
-            kept.Add(scene.Play(starts[i], seed + i, save.Prepare));
-            save.Keep();
+            kept.Add(scene.Play(starts[i], seed + i, keptSave.Prepare));
+            keptSave.Keep();
             Assert.True(scene.Reusable);
-        }
-
-        var built = new List<SimulationResult>();
-        save = new SimulationSave();
-        for (var i = 0; i < starts.Length; i++)
-        {
-            built.Add(Simulation.PlayOne(options, starts[i], seed + i, save.Prepare, levels));
-            save.Keep();
+            built.Add(Simulation.PlayOne(options, starts[i], seed + i, builtSave.Prepare, levels));
+            builtSave.Keep();
         }
 
         for (var i = 1; i < starts.Length; i++)

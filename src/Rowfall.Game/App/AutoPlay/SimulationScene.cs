@@ -167,6 +167,8 @@ public sealed class SimulationScene
     /// </summary>
     private void NextGame(string start, int seed)
     {
+        // the managers found are this scene's, as in a scene built anew (another may have been built meanwhile)
+        built.Resume();
         var game = built.GameManager;
         built.PopupManager?.DropAll();
         game.ReplayGame();

@@ -1,4 +1,6 @@
 using System.Text.Json;
+using System.Text.RegularExpressions;
+using Rowfall.Desktop.Art;
 using Rowfall.Desktop.Tests.Support;
 
 namespace Rowfall.Desktop.Tests.Window;
@@ -230,6 +232,26 @@ public sealed class WindowTests(DisplayFixture display)
         Assert.Contains(" INFO ", run.Stderr, StringComparison.Ordinal);
         var warnings = run.Stderr.Split('\n').Where(l => l.Contains(" WARN ", StringComparison.Ordinal) || l.Contains(" ERROR ", StringComparison.Ordinal)).ToList();
         Assert.True(warnings.Count == 0, string.Join('\n', warnings));
+    }
+
+    /// <summary>
+    /// Only the first screen's pictures are drawn before the first frame; the other board and interface
+    /// pictures, which any screen or popup may show at once, are still drawn ahead and held once the first
+    /// screen is up (by the 60th frame at the latest).
+    /// </summary>
+    [Fact]
+    public void The_board_and_interface_pictures_are_asked_for_once_the_first_screen_is_up()
+    {
+        SkipWithoutDisplay();
+        using var home = new TempFolder();
+        using var run = RowfallRun.Start(display, home, null, "--frames", "121", "--data-dir", home.File("save"));
+
+        Assert.Equal(0, run.WaitForExit(Limit));
+        var report = Regex.Match(run.Stderr, @"frame 120: .* (\d+) textures");
+        Assert.True(report.Success, $"no report of frame 120: {run.Stderr}");
+        var kept = ArtBook.Preload.Count(n => n.StartsWith("ui/", StringComparison.Ordinal) || n.StartsWith("board/", StringComparison.Ordinal));
+        var held = int.Parse(report.Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture);
+        Assert.True(held >= kept, $"{held} pictures held or being drawn at frame 120, fewer than the {kept} board and interface pictures");
     }
 
     private void SkipWithoutDisplay()

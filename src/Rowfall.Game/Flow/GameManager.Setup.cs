@@ -117,6 +117,8 @@ public partial class GameManager
             levelData = levels[level];
         }
 
+        // the pools start empty, as in the scene built anew that the game's replay is played in
+        AssetManager.Instance?.TakeOutPooled();
         onSettingUp?.Invoke(new GameSetupCall(gameMode, gameMode == GameMode.CHALLENGE ? 0 : level, settingUpLastLevel));
         gameSerial++;
         RestoreGiftOrder();

@@ -7,8 +7,9 @@ using Rowfall.Platform.Rendering;
 namespace Rowfall.Game.Presentation;
 
 /// <summary>
-/// The object pools. Objects are never destroyed: an object is free again once it is hidden, and a pool
-/// hands out its first hidden object before it makes a new copy of its template. The block pool is here;
+/// The object pools. Within a game an object is free again once it is hidden, and a pool hands out its
+/// first hidden object before it makes a new copy of its template; each game starts with empty pools
+/// (<see cref="TakeOutPooled"/>). The block pool is here;
 /// the effect pools and block effects are in AssetManager.Effects.cs, the goal displays, goal-collect
 /// icons and coins in AssetManager.Targets.cs, the grid highlights in AssetManager.Grid.cs.
 /// </summary>
@@ -69,23 +70,48 @@ public partial class AssetManager : SingletonComponent<AssetManager>
     }
 
     /// <summary>
+    /// Each pool's objects are taken out of the scene and let go: the game being set up starts with empty
+    /// pools, as it does in a scene built anew (the one its replay is played in). An object a pool hands out
+    /// again is updated in the frame it is handed out, one made new only from the next: a later game handed
+    /// the earlier games' objects would part from its replay.
+    /// </summary>
+    public void TakeOutPooled()
+    {
+        var pooled = new List<SceneObject>();
+        foreach (var pool in Pools)
+        {
+            foreach (Component item in pool)
+            {
+                pooled.Add(item.SceneObject);
+            }
+
+            pool.Clear();
+        }
+
+        Scene.Remove(pooled);
+    }
+
+    /// <summary>
     /// The pools let go of their objects that were taken out of the scene (another game follows in it as in one
     /// built anew: each pool makes its objects afresh).
     /// </summary>
     public void ForgetRemoved()
     {
-        Forget(blocks);
-        Forget(linesDestroyLeftToRight);
-        Forget(linesDestroyRightToLeft);
-        Forget(destroyBlocks);
-        Forget(destroyBlocksBubble);
-        Forget(targetsUI);
-        Forget(targetCollectEffects);
-        Forget(goldMoveEffects);
+        foreach (var pool in Pools)
+        {
+            for (var i = pool.Count - 1; i >= 0; i--)
+            {
+                if (((Component)pool[i]!).SceneObject.Removed)
+                {
+                    pool.RemoveAt(i);
+                }
+            }
+        }
     }
 
-    private static void Forget<T>(List<T> pool)
-        where T : Component => pool.RemoveAll(static item => item.SceneObject.Removed);
+    /// <summary>Every pool that makes its objects while the games are played.</summary>
+    private System.Collections.IList[] Pools =>
+        [blocks, linesDestroyLeftToRight, linesDestroyRightToLeft, destroyBlocks, destroyBlocksBubble, targetsUI, targetCollectEffects, goldMoveEffects];
 
     // The row sweeps keep their world placement when re-parented.
     public BoosterMoveDestroy? RegisterLineDestroyLeftToRight() => Take(linesDestroyLeftToRight, lineDestroyLeftToRightTemplate, SceneObject, true);

@@ -163,12 +163,22 @@ public sealed class Scene
             }
         }
 
-        if (taken.Count == 0)
+        Remove(taken);
+    }
+
+    /// <summary>
+    /// Takes <paramref name="objects"/> out of the scene with their branches, switched off first (their
+    /// components hear OnDisable, their routines stop): nothing runs or draws them again, and whoever holds
+    /// one lets it go (<see cref="SceneObject.Removed"/>).
+    /// </summary>
+    public void Remove(IReadOnlyCollection<SceneObject> objects)
+    {
+        if (objects.Count == 0)
         {
             return;
         }
 
-        foreach (var o in taken)
+        foreach (var o in objects)
         {
             o.SetActive(false);
             o.TakeOut();

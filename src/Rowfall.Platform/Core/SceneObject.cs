@@ -6,7 +6,8 @@ namespace Rowfall.Platform.Core;
 /// <summary>
 /// A node of the scene: name, tag, layer, active flag, parent and ordered children, and a 2D transform
 /// (local position, z rotation in degrees, local scale). World values are derived through the parents.
-/// Objects are not destroyed while a game runs; pools hide and reuse them. Between two games a headless run
+/// Objects are not destroyed while a game runs; pools hide and reuse them. At a game's set-up the pools' objects are
+/// taken out of the scene (<see cref="Scene.Remove"/>), and between two games a headless run
 /// takes the objects the last game made out of the scene (<see cref="Scene.RemoveMadeSince"/>).
 /// </summary>
 public sealed class SceneObject

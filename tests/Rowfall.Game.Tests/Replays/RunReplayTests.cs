@@ -48,6 +48,16 @@ public sealed class RunReplayTests
     // from the table as the game's own start has it
     [InlineData("challenge", 5, 2, true)]
     [InlineData("challenge", 10, 2, true)]
+    // a later game's pools start empty, as in the scene its replay is played in: an object a pool hands out
+    // again is updated in the frame it is handed out, one made new only from the next
+    [InlineData("challenge", 6, 2, true)]
+    [InlineData("challenge", 7, 2, true)]
+    [InlineData("challenge", 8, 2, true)]
+    [InlineData("challenge", 9, 2, true)]
+    [InlineData("challenge", 12, 2, true)]
+    [InlineData("challenge", 13, 2, true)]
+    [InlineData("challenge", 19, 2, true)]
+    [InlineData("challenge", 24, 2, true)]
     public void Every_game_of_a_run_replays_headless_to_its_result(string start, int seed, int games, bool watchGiftVideos)
     {
         var files = PlayRun(start, seed, games, watchGiftVideos: watchGiftVideos);

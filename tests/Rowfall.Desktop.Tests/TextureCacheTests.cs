@@ -31,7 +31,7 @@ public sealed class TextureCacheTests
     [MemberData(nameof(Budgets))]
     public void A_picture_not_drawn_for_the_limit_is_let_go_and_comes_back_the_same(double againBudgetMs, bool atOnce)
     {
-        using var window = Window.Open();
+        using var window = SmallWindow.Open("Rowfall texture cache test");
         if (window == null)
         {
             Assert.Skip("No display and no Xvfb: the window test cannot run here.");
@@ -73,7 +73,7 @@ public sealed class TextureCacheTests
     [Fact]
     public void Pictures_shown_one_after_another_over_a_long_game_stay_within_those_of_the_limit()
     {
-        using var window = Window.Open();
+        using var window = SmallWindow.Open("Rowfall texture cache test");
         if (window == null)
         {
             Assert.Skip("No display and no Xvfb: the window test cannot run here.");
@@ -179,34 +179,6 @@ public sealed class TextureCacheTests
         finally
         {
             Raylib.UnloadImage(image);
-        }
-    }
-
-    /// <summary>A small window (textures need its graphics context) on the test display.</summary>
-    private sealed class Window : IDisposable
-    {
-        private readonly TestDisplay display;
-
-        private Window(TestDisplay display) => this.display = display;
-
-        public static Window? Open()
-        {
-            var display = TestDisplay.Acquire();
-            if (display == null)
-            {
-                return null;
-            }
-
-            Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-            Raylib.InitWindow(64, 64, "Rowfall texture cache test");
-            Assert.True(Raylib.IsWindowReady(), "the window did not open");
-            return new Window(display);
-        }
-
-        public void Dispose()
-        {
-            Raylib.CloseWindow();
-            display.Dispose();
         }
     }
 }

@@ -25,6 +25,7 @@ internal sealed class FrameLoop(HostSession session)
     private WindowIcon? icon;
     private readonly GameStep steps = new();
     private long frames;
+    private bool warmedUp;
     private long skipped;
     private bool overlayShown;
     private bool keptAsked;
@@ -210,6 +211,13 @@ internal sealed class FrameLoop(HostSession session)
         Raylib.PollInputEvents();
         bench.AfterWait(frames, skipped, renderer, textures, upkeep);
         upkeep.AfterFrame(frames, draw);
+        if (!warmedUp && session.Renderer.WarmedUp)
+        {
+            // the warm-up's compiles are over (see ShaderWarmUp): the compiler's pages are let go of again
+            warmedUp = true;
+            CodePages.Release();
+        }
+
         if (runs || (frames == 1 && session.Start.FirstFrameRun))
         {
             scene.EndFrame();
@@ -292,6 +300,9 @@ internal sealed class FrameLoop(HostSession session)
             // the audio device is opened now, not beside the window's creation or the first frame:
             // its libraries' loading would queue behind theirs
             session.Sound.Start();
+
+            // and what the first frame's shader compiles touched of the compiler (see CodePages)
+            CodePages.Release();
 
             // the window's exposures are heard from the second frame on (the first is drawn whatever
             // happens): finding the window on a connection of its own costs the X server's round trips

@@ -10,7 +10,8 @@ namespace Rowfall.Desktop.Hosting;
 /// 10 s, they reuse the same few pages. What outlives a few young collections (a finished game's scene objects,
 /// a popup's) lands in the old generation, which nothing else collected while playing: it grew from 6 to 8 MiB
 /// over ten minutes of challenge games, with 12 MiB committed. A young collection and the trim take a fraction of
-/// a millisecond, the full one a few; it waits (a little) for a frame that draws nothing.
+/// a millisecond, the full one a few; it waits (a little) for a frame that draws nothing. The shader compiler's
+/// code pages are let go of too (<see cref="CodePages"/>), on their own thread.
 /// </summary>
 internal sealed class HeapUpkeep
 {
@@ -97,6 +98,9 @@ internal sealed class HeapUpkeep
         }
 
         _ = NativeHeap.Trim();
+
+        // the shader compiler's pages touched by a screen's first pictures since (see CodePages)
+        CodePages.Release();
     }
 
     private void Timed(bool full)

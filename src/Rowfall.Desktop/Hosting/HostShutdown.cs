@@ -26,6 +26,9 @@ internal static class HostShutdown
         session.Renderer.Dispose();
         session.Textures.Dispose();
         session.Font.Dispose();
+
+        // the compiler's library goes with the GL context: no drop may touch its place after
+        CodePages.Stop();
         Raylib.CloseWindow();
         session.FileSink?.Dispose();
     }

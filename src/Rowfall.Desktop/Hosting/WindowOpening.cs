@@ -30,6 +30,8 @@ internal static class WindowOpening
             return false;
         }
 
+        // what making the GL context touched of software GL's shader compiler is let go of (see CodePages)
+        CodePages.Begin();
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(180, 240);
         if (session.WindowSize == null)

@@ -68,6 +68,9 @@ public sealed class SceneRenderer : IDisposable
 
     public TextPainter Text => text;
 
+    /// <summary>Every kind of texture's shader has been compiled (see <see cref="ShaderWarmUp"/>).</summary>
+    public bool WarmedUp => warmUp.Done;
+
     /// <summary>The last frame kept, drawn again only where it changed (null: every frame is drawn in full).</summary>
     public FrameCache? Cache => UseCache && Window.KeepsBackBuffer ? cache : null;
 

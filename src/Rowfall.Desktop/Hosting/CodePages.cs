@@ -104,33 +104,68 @@ internal static partial class CodePages
         return t;
     }
 
-    /// <summary>The read-only executable mappings of the compiler's library, from /proc/self/maps.</summary>
+    /// <summary>The compiler's code segments, from /proc/self/smaps (empty when it is not loaded or not readable).</summary>
     private static (nint, nint)[] Find()
     {
-        var found = new List<(nint, nint)>();
         try
         {
-            foreach (var line in File.ReadLines("/proc/self/maps"))
-            {
-                // "7f35...-7f36... r-xp 00000000 fe:00 331793   /usr/lib/x86_64-linux-gnu/libLLVM-15.so.1"
-                var fields = line.Split(' ', 6, StringSplitOptions.RemoveEmptyEntries);
-                if (fields.Length < 6 || fields[1] != "r-xp" || !Path.GetFileName(fields[5].Trim()).StartsWith("libLLVM", StringComparison.Ordinal))
-                {
-                    continue;
-                }
-
-                var ends = fields[0].Split('-');
-                var start = long.Parse(ends[0], NumberStyles.HexNumber, CultureInfo.InvariantCulture);
-                var end = long.Parse(ends[1], NumberStyles.HexNumber, CultureInfo.InvariantCulture);
-                found.Add(((nint)start, (nint)(end - start)));
-            }
+            return CodeSegments(File.ReadLines("/proc/self/smaps"));
         }
         catch (IOException)
         {
             // no /proc to read: nothing is dropped
+            return [];
+        }
+    }
+
+    /// <summary>
+    /// The mappings that may be dropped, from the lines of an smaps listing: LLVM's library's code segment only,
+    /// a private mapping of the file, readable and executable and not writable ("r-xp"), none of whose pages
+    /// was ever written (no "Anonymous" pages: a library with text relocations has them). Never a read-only
+    /// data mapping ("r--p": its relocated pages were written by the loader before they were made read-only,
+    /// and dropped they would go back to the file's bytes), a writable or shared one, nor an anonymous one.
+    /// </summary>
+    internal static (nint Start, nint Length)[] CodeSegments(IEnumerable<string> smaps)
+    {
+        var found = new List<(nint, nint)>();
+        (nint Start, nint Length)? candidate = null;
+        foreach (var line in smaps)
+        {
+            var fields = line.Split(' ', 6, StringSplitOptions.RemoveEmptyEntries);
+            if (fields.Length >= 5 && fields[1].Length == 4 && fields[0].IndexOf('-', StringComparison.Ordinal) > 0 && !fields[0].EndsWith(':'))
+            {
+                // a mapping's first line: "7f35...-7f36... r-xp 00000000 fe:00 331793   /usr/lib/.../libLLVM-15.so.1"
+                candidate = fields.Length == 6 && fields[1] == "r-xp" && IsCompiler(fields[5].Trim()) ? Range(fields[0]) : null;
+            }
+            else if (candidate is { } c && fields.Length >= 2 && fields[0] == "Anonymous:")
+            {
+                if (fields[1] == "0")
+                {
+                    found.Add(c);
+                }
+
+                candidate = null;
+            }
         }
 
         return [.. found];
+    }
+
+    /// <summary>LLVM's shared library, whatever its version, by the path it was loaded from.</summary>
+    private static bool IsCompiler(string path) => path.StartsWith('/') && Path.GetFileName(path).StartsWith("libLLVM", StringComparison.Ordinal) && path.Contains(".so", StringComparison.Ordinal);
+
+    private static (nint, nint)? Range(string field)
+    {
+        var ends = field.Split('-');
+        if (ends.Length != 2
+            || !long.TryParse(ends[0], NumberStyles.HexNumber, CultureInfo.InvariantCulture, out var start)
+            || !long.TryParse(ends[1], NumberStyles.HexNumber, CultureInfo.InvariantCulture, out var end)
+            || end <= start)
+        {
+            return null;
+        }
+
+        return ((nint)start, (nint)(end - start));
     }
 
     [LibraryImport("libc", EntryPoint = "madvise")]

@@ -211,10 +211,11 @@ internal sealed class FrameLoop(HostSession session)
         Raylib.PollInputEvents();
         bench.AfterWait(frames, skipped, renderer, textures, upkeep);
         upkeep.AfterFrame(frames, draw);
-        if (!warmedUp && session.Renderer.WarmedUp)
+        if (!warmedUp)
         {
-            // the warm-up's compiles are over (see ShaderWarmUp): the compiler's pages are let go of again
-            warmedUp = true;
+            // the first frame's and each warm-up frame's shader compiles (see ShaderWarmUp): what they touched of
+            // the compiler is let go of after each, so that they do not add up (see CodePages)
+            warmedUp = session.Renderer.WarmedUp;
             CodePages.Release();
         }
 
@@ -300,9 +301,6 @@ internal sealed class FrameLoop(HostSession session)
             // the audio device is opened now, not beside the window's creation or the first frame:
             // its libraries' loading would queue behind theirs
             session.Sound.Start();
-
-            // and what the first frame's shader compiles touched of the compiler (see CodePages)
-            CodePages.Release();
 
             // the window's exposures are heard from the second frame on (the first is drawn whatever
             // happens): finding the window on a connection of its own costs the X server's round trips

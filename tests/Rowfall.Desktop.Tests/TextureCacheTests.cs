@@ -110,7 +110,7 @@ public sealed class TextureCacheTests
     [Fact]
     public void Pictures_a_game_holds_stay_while_it_lasts_and_go_by_the_usual_rule_after()
     {
-        using var window = Window.Open();
+        using var window = SmallWindow.Open("Rowfall texture cache test");
         if (window == null)
         {
             Assert.Skip("No display and no Xvfb: the window test cannot run here.");

@@ -104,12 +104,12 @@ internal static partial class CodePages
         return t;
     }
 
-    /// <summary>The compiler's code segments, from /proc/self/smaps (empty when it is not loaded or not readable).</summary>
+    /// <summary>The compiler's code segments, from /proc/self/maps (empty when it is not loaded or not readable).</summary>
     private static (nint, nint)[] Find()
     {
         try
         {
-            return CodeSegments(File.ReadLines("/proc/self/smaps"));
+            return CodeSegments(File.ReadLines("/proc/self/maps"));
         }
         catch (IOException)
         {
@@ -119,32 +119,23 @@ internal static partial class CodePages
     }
 
     /// <summary>
-    /// The mappings that may be dropped, from the lines of an smaps listing: LLVM's library's code segment only,
-    /// a private mapping of the file, readable and executable and not writable ("r-xp"), none of whose pages
-    /// was ever written (no "Anonymous" pages: a library with text relocations has them). Never a read-only
-    /// data mapping ("r--p": its relocated pages were written by the loader before they were made read-only,
-    /// and dropped they would go back to the file's bytes), a writable or shared one, nor an anonymous one.
+    /// The mappings that may be dropped, from the lines of a maps listing: LLVM's library's code segment only,
+    /// a private mapping of the file (an inode, a full path), readable and executable and not writable
+    /// ("r-xp": the code as the file has it; x86-64 and arm64 libraries carry no text relocations). Never a
+    /// read-only data mapping ("r--p": its relocated pages were written by the loader before they were made
+    /// read-only, and dropped they would go back to the file's bytes), a writable or shared one, nor an
+    /// anonymous one.
     /// </summary>
-    internal static (nint Start, nint Length)[] CodeSegments(IEnumerable<string> smaps)
+    internal static (nint Start, nint Length)[] CodeSegments(IEnumerable<string> maps)
     {
         var found = new List<(nint, nint)>();
-        (nint Start, nint Length)? candidate = null;
-        foreach (var line in smaps)
+        foreach (var line in maps)
         {
+            // "7f35...-7f36... r-xp 00000000 fe:00 331793   /usr/lib/x86_64-linux-gnu/libLLVM-15.so.1"
             var fields = line.Split(' ', 6, StringSplitOptions.RemoveEmptyEntries);
-            if (fields.Length >= 5 && fields[1].Length == 4 && fields[0].IndexOf('-', StringComparison.Ordinal) > 0 && !fields[0].EndsWith(':'))
+            if (fields.Length == 6 && fields[1] == "r-xp" && fields[4] != "0" && IsCompiler(fields[5].Trim()) && Range(fields[0]) is { } range)
             {
-                // a mapping's first line: "7f35...-7f36... r-xp 00000000 fe:00 331793   /usr/lib/.../libLLVM-15.so.1"
-                candidate = fields.Length == 6 && fields[1] == "r-xp" && IsCompiler(fields[5].Trim()) ? Range(fields[0]) : null;
-            }
-            else if (candidate is { } c && fields.Length >= 2 && fields[0] == "Anonymous:")
-            {
-                if (fields[1] == "0")
-                {
-                    found.Add(c);
-                }
-
-                candidate = null;
+                found.Add(range);
             }
         }
 

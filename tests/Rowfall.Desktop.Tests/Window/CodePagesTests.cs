@@ -13,35 +13,23 @@ namespace Rowfall.Desktop.Tests.Window;
 [Collection(nameof(WindowCollection))]
 public sealed class CodePagesTests
 {
-    // an smaps listing: LLVM's code, its relocated read-only data and its data, another library's code, an
-    // anonymous executable mapping, a shared mapping of LLVM, LLVM with text relocations, LLVM from elsewhere
-    private const string Smaps = """
+    // a maps listing: LLVM's code, its relocated read-only data and its data, another library's code, an
+    // anonymous executable mapping, a shared mapping of LLVM, one of a deleted file's inode 0, LLVM from elsewhere
+    private const string Maps = """
         7f3570e00000-7f357757c000 r-xp 00000000 fe:00 331793                     /usr/lib/x86_64-linux-gnu/libLLVM-15.so.1
-        Size:             105968 kB
-        Rss:               46804 kB
-        Anonymous:             0 kB
-        VmFlags: rd ex mr mw me sd
         7f357757d000-7f3577d9b000 r--p 0677c000 fe:00 331793                     /usr/lib/x86_64-linux-gnu/libLLVM-15.so.1
-        Rss:                8292 kB
-        Anonymous:          8292 kB
         7f3577d9b000-7f3577de1000 rw-p 06f9a000 fe:00 331793                     /usr/lib/x86_64-linux-gnu/libLLVM-15.so.1
-        Anonymous:            52 kB
         7f357dc90000-7f357ecda000 r-xp 00090000 fe:00 10182657                   /usr/lib/x86_64-linux-gnu/dri/swrast_dri.so
-        Anonymous:             0 kB
         7f0000000000-7f0000100000 r-xp 00000000 00:00 0 
-        Anonymous:             4 kB
         7e0000000000-7e0000100000 r-xs 00000000 fe:00 1                          /usr/lib/libLLVM.so.19.1
-        Anonymous:             0 kB
-        7d0000000000-7d0000100000 r-xp 00000000 fe:00 2                          /usr/lib/libLLVM.so.19.1
-        Anonymous:            12 kB
+        7d0000000000-7d0000100000 r-xp 00000000 00:00 0                          /libLLVM.so.19.1
         7c0000000000-7c0000200000 r-xp 00000000 fe:00 3                          /opt/llvm/lib/libLLVM.so.19.1
-        Anonymous:             0 kB
         """;
 
     [Fact]
     public void Only_the_compilers_never_written_code_segments_are_passed_on()
     {
-        var found = CodePages.CodeSegments(Smaps.Split('\n'));
+        var found = CodePages.CodeSegments(Maps.Split('\n'));
         Assert.Equal([(0x7f3570e00000L, 0x7f357757c000L - 0x7f3570e00000L), (0x7c0000000000L, 0x200000L)], found.Select(r => ((long)r.Start, (long)r.Length)));
     }
 

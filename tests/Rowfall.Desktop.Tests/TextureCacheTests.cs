@@ -1,3 +1,4 @@
+using System.Numerics;
 using Raylib_cs;
 using Rowfall.Desktop.Art;
 using Rowfall.Desktop.Rendering;
@@ -10,7 +11,8 @@ namespace Rowfall.Desktop.Tests;
 /// The texture cache in a real window (under Xvfb when no display is set), on a clock of the test's: a
 /// picture drawn on demand and then not drawn for the limit is let go, a kept one is not, and the one let go
 /// comes back with the same texels when it is shown again; over a long run of pictures shown one after the
-/// other, what the cache holds stays within what was shown during the limit.
+/// other, what the cache holds stays within what was shown during the limit; a plain white picture is drawn
+/// through the GL's white texture, to the same pixels.
 /// </summary>
 [Collection(nameof(WindowCollection))]
 public sealed class TextureCacheTests
@@ -147,6 +149,56 @@ public sealed class TextureCacheTests
         Frame(cache);
         Assert.Equal(3, cache.ReleasedCount);
         Assert.Equal(0, cache.Count);
+    }
+
+    [Fact]
+    public void A_plain_white_picture_is_drawn_through_the_white_texture_with_the_same_pixels()
+    {
+        using var window = SmallWindow.Open("Rowfall texture cache test");
+        if (window == null)
+        {
+            Assert.Skip("No display and no Xvfb: the window test cannot run here.");
+        }
+
+        // one texel a shade off white is a picture like any other
+        var nearly = new byte[4 * 4 * 4];
+        Array.Fill(nearly, (byte)255);
+        nearly[37] = 254;
+        using var cache = new TextureCache(n => n == "nearly" ? new ArtImage(4, 4, nearly) : ArtBook.Render(n), 1);
+        var dim = Shown(cache, "ui/dim");
+        Assert.True(dim.PlainWhite, "the popups' dimming is not drawn as plain white");
+        Assert.False(Shown(cache, "nearly").PlainWhite);
+        Assert.False(Shown(cache, Kept).PlainWhite);
+
+        // a dimming over the whole window, at a few strengths over a coloured ground: through its own texture and
+        // as drawn now, the same pixels
+        var frame = new ScreenFrame(new Vector2(0, 64), new Vector2(64, 0), new Vector2(0, -64));
+        foreach (var alpha in (byte[])[1, 77, 128, 190, 254])
+        {
+            var tint = new Color((byte)9, (byte)11, (byte)40, alpha);
+            var own = Drawn(() => Quads.Region(dim.Texture, frame, 0f, 0f, 1f, 1f, 0f, 1f, 1f, 0f, tint));
+            var plain = Drawn(() => ImagePainter.Simple(dim, frame, tint));
+            Assert.Equal(own, plain);
+        }
+    }
+
+    /// <summary>The window's pixels after a coloured ground and then <paramref name="draw"/>.</summary>
+    private static unsafe byte[] Drawn(Action draw)
+    {
+        Raylib.BeginDrawing();
+        Raylib.DrawRectangleGradientH(0, 0, 64, 64, new Color((byte)250, (byte)30, (byte)90, (byte)255), new Color((byte)20, (byte)200, (byte)240, (byte)255));
+        draw();
+        Rlgl.DrawRenderBatchActive();
+        var image = Raylib.LoadImageFromScreen();
+        Raylib.EndDrawing();
+        try
+        {
+            return new ReadOnlySpan<byte>(image.Data, image.Width * image.Height * 4).ToArray();
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
     }
 
     /// <summary>Asks for a picture until its texture is up (the frames' time standing still).</summary>

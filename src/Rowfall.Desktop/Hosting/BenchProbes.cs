@@ -24,7 +24,7 @@ internal sealed class BenchProbes
         if (enabled && frames % 120 == 0)
         {
             var gc = GC.GetGCMemoryInfo();
-            var cached = renderer.Cache is { } fc ? $", {fc.RedrawnPixels} pixels drawn again ({fc.Bakes} frames whole)" : string.Empty;
+            var cached = renderer.Cache is { } fc ? $", {fc.RedrawnPixels} pixels drawn again ({fc.Bakes} frames whole, {fc.LayerFrames} over a backdrop's layer)" : string.Empty;
             Console.Error.WriteLine($"rowfall: {StartupTrace.SinceStart,6:0} ms frame {frames}: {skipped} not drawn, {renderer.CommandCount} commands{cached}; GC heap {gc.HeapSizeBytes >> 20} MiB, committed {gc.TotalCommittedBytes >> 20} MiB, {textures.Count} textures ({textures.Bytes >> 10} KiB), {textures.ReleasedCount} let go; heap upkeep {upkeep.Last.TotalMilliseconds:0.00} ms ({upkeep.FullCount} full, the last {upkeep.LastFull.TotalMilliseconds:0.00} ms)");
         }
     }

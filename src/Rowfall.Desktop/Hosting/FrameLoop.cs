@@ -53,6 +53,10 @@ internal sealed class FrameLoop(HostSession session)
         if (StartupTrace.Enabled)
         {
             Console.Error.WriteLine(slow.Line());
+            foreach (var line in slow.Details())
+            {
+                Console.Error.WriteLine(line);
+            }
         }
 
         return exitCode;
@@ -107,7 +111,7 @@ internal sealed class FrameLoop(HostSession session)
         var overlay = session.Overlay;
         var pacer = session.Pacer;
         var log = session.Log;
-        slow.Begin();
+        slow.Begin(textures.Requested, renderer.Text.Builds);
         if (Raylib.IsKeyPressed(KeyboardKey.F11))
         {
             Raylib.ToggleBorderlessWindowed();
@@ -151,12 +155,14 @@ internal sealed class FrameLoop(HostSession session)
             scene.Pointer.Feed(input);
         }
 
+        slow.Mark(SlowFrames.Phase.Input);
         var runs = sceneFrames > 0;
         if (runs && (frames > 0 || !session.Start.FirstFrameRun))
         {
             scene.BeginFrame(replay != null ? dt : SponsorOverlay.GameDelta(overlay, frames, dt));
         }
 
+        slow.Mark(SlowFrames.Phase.Scene);
         var uploaded = 0;
         var last = options.Frames is { } n && frames + 1 >= n;
         if (frames == 0 || screenshot.Due(last))
@@ -179,7 +185,10 @@ internal sealed class FrameLoop(HostSession session)
             icon = null;
         }
 
+        slow.Mark(SlowFrames.Phase.Uploads);
+
         renderer.Record(scene, area);
+        slow.Mark(SlowFrames.Phase.Record);
 
         // A frame that would put the same pixels on screen as the last one is not drawn: the window
         // keeps showing them, and software GL's copy and swap are the cost of a frame at rest. Pixels the
@@ -202,6 +211,9 @@ internal sealed class FrameLoop(HostSession session)
         {
             skipped++;
         }
+
+        slow.Note(uploaded, Drawn(draw, renderer.Cache), textures.Requested, renderer.Text.Builds);
+        slow.Mark(SlowFrames.Phase.Show);
 
         // The built-in player keeps the game's rate: its games are counted in frames.
         pacer.FramesPerSecond = options.Autoplay || replay != null ? scene.Time.TargetFrameRate : idle.Rate(scene.Time.TargetFrameRate, draw, raw);
@@ -252,6 +264,7 @@ internal sealed class FrameLoop(HostSession session)
         // and the pictures every game shows, once start-up is over
         pictures.AfterFrame(frames, garbage.Collections >= 2, textures, upkeep);
         bench.AfterFrame(frames, skipped);
+        slow.Mark(SlowFrames.Phase.After);
         slow.End(frames);
         if (last)
         {
@@ -260,6 +273,16 @@ internal sealed class FrameLoop(HostSession session)
 
         return last;
     }
+
+    private static SlowFrames.Drawing Drawn(bool draw, FrameCache? cache) => (draw, cache) switch
+    {
+        (false, _) => SlowFrames.Drawing.None,
+        (_, null) => SlowFrames.Drawing.Whole,
+        (_, { DrewWhole: true, FromLayer: true }) => SlowFrames.Drawing.WholeOverLayer,
+        (_, { DrewWhole: true }) => SlowFrames.Drawing.Whole,
+        (_, { FromLayer: true }) => SlowFrames.Drawing.PartOverLayer,
+        _ => SlowFrames.Drawing.Part,
+    };
 
     private void WatchExposures()
     {
@@ -277,6 +300,7 @@ internal sealed class FrameLoop(HostSession session)
         }
 
         session.Overlay.Draw(session.Renderer.Text, windowW, windowH);
+        slow.Mark(SlowFrames.Phase.Draw);
 
         // the screenshot is what the window shows: the drawn frame before a swap, or what was copied into the window
         var window = session.Renderer.Window;

@@ -90,14 +90,15 @@ public sealed class DrawList
     }
 
     /// <summary>
-    /// Sends the quads that reach into <paramref name="rect"/> (window pixels), each clipped to it as well as to
-    /// its own clip.
+    /// Sends the quads in [<paramref name="from"/>, <paramref name="to"/>) (to the end when negative) that reach
+    /// into <paramref name="rect"/> (window pixels), each clipped to it as well as to its own clip.
     /// </summary>
-    public void ReplayWithin(PixelRect rect)
+    public void ReplayWithin(PixelRect rect, int from = 0, int to = -1)
     {
+        var end = to < 0 ? Count : to;
         var clip = rect;
         var applied = new PixelRect(0, 0, -1, -1);
-        for (var i = 0; i < Count; i++)
+        for (var i = 0; i < end; i++)
         {
             ref readonly var q = ref items[i];
             if (q.Kind == CommandKind.Scissor)
@@ -112,7 +113,7 @@ public sealed class DrawList
                 continue;
             }
 
-            if (clip.Width <= 0 || clip.Height <= 0
+            if (i < from || clip.Width <= 0 || clip.Height <= 0
                 || MathF.Max(MathF.Max(q.A.X, q.B.X), MathF.Max(q.C.X, q.D.X)) < clip.X
                 || MathF.Min(MathF.Min(q.A.X, q.B.X), MathF.Min(q.C.X, q.D.X)) > clip.Right
                 || MathF.Max(MathF.Max(q.A.Y, q.B.Y), MathF.Max(q.C.Y, q.D.Y)) < clip.Y

@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Raylib_cs;
 using Rowfall.Desktop.Hosting;
 
@@ -11,7 +12,7 @@ namespace Rowfall.Desktop.Rendering;
 /// pays per pixel, so a frame in which a block slides costs that block's surroundings, not the board, the
 /// header and every overlapping picture blended again. No memory of its own beyond the two frames' lists.
 /// </summary>
-public sealed class FrameCache
+public sealed class FrameCache : IDisposable
 {
     /// <summary>When this share of the area or more has changed, the frame is drawn whole (one pass instead of many).</summary>
     private const float WholeShare = 0.6f;
@@ -24,6 +25,7 @@ public sealed class FrameCache
     private const int MostRectangles = 3;
 
     private readonly FrameDiff diff = new();
+    private readonly BackdropLayer layer = new();
     private readonly DirtyTiles tiles = new();
     private Color drawnBackground;
     private PixelRect drawnArea;
@@ -33,6 +35,12 @@ public sealed class FrameCache
 
     /// <summary>Pixels drawn again in the last frame (the area's whole size when drawn whole).</summary>
     public long RedrawnPixels { get; private set; }
+
+    /// <summary>Whether the last frame drew what lies under a popup's backdrop from the layer (false: drew it all, or took the layer).</summary>
+    public bool FromLayer { get; private set; }
+
+    /// <summary>Frames since the start that drew what lies under a popup's backdrop from the layer.</summary>
+    public int LayerFrames { get; private set; }
 
     /// <summary>Frames drawn whole since the start.</summary>
     public int Bakes { get; private set; }
@@ -48,9 +56,9 @@ public sealed class FrameCache
 
     /// <summary>
     /// Draws the frame over the last one in the back buffer: the list holds everything drawn over the screen's
-    /// area cleared to <paramref name="background"/>.
+    /// area cleared to <paramref name="background"/>; <paramref name="last"/> is the last frame's.
     /// </summary>
-    public void Present(DrawList list, PixelRect area, Color background, int windowWidth, int windowHeight)
+    internal void Present(DrawList list, PixelRect area, Color background, int windowWidth, int windowHeight, ReadOnlySpan<DrawList.Command> last)
     {
         if (drawnWindow != (windowWidth, windowHeight))
         {
@@ -61,13 +69,43 @@ public sealed class FrameCache
 
         tiles.Reset(area);
         var compared = diff.Compare(list.Items, tiles);
-        var whole = !compared || !Same(drawnBackground, background) || drawnArea != area
-            || tiles.MarkedCount >= tiles.TileCount * WholeShare;
+        var holdsLast = compared && Same(drawnBackground, background) && drawnArea == area;
+        var whole = !holdsLast || tiles.MarkedCount >= tiles.TileCount * WholeShare;
         drawnBackground = background;
         drawnArea = area;
+        // under a popup's backdrop: the pixels below it from the layer, when it holds them, else drawn and taken into it
+        var split = BackdropLayer.Split(list.Items, area);
+        var layered = split >= 0 && layer.Holds(list.Items[..split], area, background);
+        if (!layered && split >= 0 && holdsLast && BackdropLayer.Ready && Same(last, list.Items[..split]))
+        {
+            // a backdrop has just come over the last frame: the back buffer holds what lies under it
+            layer.Capture(list.Items[..split], area, background, windowHeight);
+            layered = true;
+        }
+
+        FromLayer = layered;
+        LayerFrames += layered ? 1 : 0;
         if (whole)
         {
-            Redraw(list, area, background);
+            if (layered)
+            {
+                Redraw(list, area, split);
+            }
+            else if (split >= 0 && BackdropLayer.Ready && Same(last[..Math.Max(0, BackdropLayer.Split(last, area))], list.Items[..split]))
+            {
+                // what lies under the backdrop was the same in the last frame: it is likely to stay, so it is taken
+                // (drawing it first and reading it back); under moving pictures the frame is drawn as it comes
+                Raylib.BeginScissorMode(area.X, area.Y, area.Width, area.Height);
+                Raylib.ClearBackground(background);
+                list.ReplayWithin(area, 0, split);
+                layer.Capture(list.Items[..split], area, background, windowHeight);
+                list.ReplayWithin(area, split);
+            }
+            else
+            {
+                Redraw(list, area, background);
+            }
+
             RedrawnPixels = (long)area.Width * area.Height;
             DrewWhole = true;
             Bakes++;
@@ -80,11 +118,31 @@ public sealed class FrameCache
         RedrawnPixels = 0;
         foreach (var r in changed)
         {
-            Redraw(list, r, background);
+            if (layered)
+            {
+                Redraw(list, r, split);
+            }
+            else
+            {
+                Redraw(list, r, background);
+            }
+
             RedrawnPixels += (long)r.Width * r.Height;
         }
 
         DrewWhole = false;
+    }
+
+    public void Dispose() => layer.Dispose();
+
+    /// <summary>Once a frame, drawn or not: the layer is let go when it has not been used for a while.</summary>
+    public void AfterFrame() => layer.AfterFrame();
+
+    /// <summary>A rectangle of the window from the layer, then every quad over it from <paramref name="split"/> on that reaches it.</summary>
+    private void Redraw(DrawList list, PixelRect rect, int split)
+    {
+        layer.Draw(rect);
+        list.ReplayWithin(rect, split);
     }
 
     /// <summary>Clears a rectangle of the window and draws into it every quad that reaches it.</summary>
@@ -94,6 +152,9 @@ public sealed class FrameCache
         Raylib.ClearBackground(background);
         list.ReplayWithin(rect);
     }
+
+    private static bool Same(ReadOnlySpan<DrawList.Command> a, ReadOnlySpan<DrawList.Command> b) =>
+        a.Length == b.Length && MemoryMarshal.AsBytes(a).SequenceEqual(MemoryMarshal.AsBytes(b));
 
     // raylib's colour has no typed Equals: the object one would box both
     private static bool Same(Color a, Color b) => a.R == b.R && a.G == b.G && a.B == b.B && a.A == b.A;

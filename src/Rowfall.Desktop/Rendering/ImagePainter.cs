@@ -12,16 +12,15 @@ public static class ImagePainter
 
     public static void Simple(ArtTexture? texture, in ScreenFrame f, Color color, bool flipX = false)
     {
-        var id = texture?.Texture.Id ?? Rlgl.GetTextureIdDefault();
-        var t = texture?.Texture ?? default;
-        var (u0, u1) = flipX ? (1f, 0f) : (0f, 1f);
-        if (texture == null)
+        if (texture == null || texture.PlainWhite)
         {
-            Quads.Quad(id, f.At(0, 1), f.At(0, 0), f.At(1, 0), f.At(1, 1), 0, 0, 0, 1, 1, 1, 1, 0, color);
+            // no picture, or one white all over: the GL's white texture gives the same pixels, unfiltered
+            Quads.Quad(Rlgl.GetTextureIdDefault(), f.At(0, 1), f.At(0, 0), f.At(1, 0), f.At(1, 1), 0, 0, 0, 1, 1, 1, 1, 0, color);
             return;
         }
 
-        Quads.Region(t, f, 0f, 0f, 1f, 1f, u0, 1f, u1, 0f, color);
+        var (u0, u1) = flipX ? (1f, 0f) : (0f, 1f);
+        Quads.Region(texture.Texture, f, 0f, 0f, 1f, 1f, u0, 1f, u1, 0f, color);
     }
 
     /// <summary>Shrinks the frame (about its centre) to the picture's width-to-height ratio.</summary>

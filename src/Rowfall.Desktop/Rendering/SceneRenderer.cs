@@ -111,6 +111,7 @@ public sealed class SceneRenderer : IDisposable
     public void Record(Scene scene, PixelRect area)
     {
         warmUp.Step(font.Font.Texture.Id);
+        cache.AfterFrame();
         DrawnCount = 0;
         var camera = scene.MainCamera;
 
@@ -176,7 +177,7 @@ public sealed class SceneRenderer : IDisposable
         }
         else if (UseCache && Window.KeepsBackBuffer)
         {
-            cache.Present(list, area, recordedBackground, windowW, windowH);
+            cache.Present(list, area, recordedBackground, windowW, windowH, presented.AsSpan(0, Math.Max(0, presentedCount)));
             showDamage = !cache.DrewWhole;
         }
         else
@@ -234,6 +235,7 @@ public sealed class SceneRenderer : IDisposable
     public void Dispose()
     {
         shapes.Dispose();
+        cache.Dispose();
     }
 
     private int SortCanvases(Scene scene)

@@ -39,6 +39,11 @@ internal sealed class ShaderWarmUp
 
         Draw(step++, fontTexture);
         Rlgl.DrawRenderBatchActive();
+        if (Done)
+        {
+            // the backdrop layer is a texture of a kind drawn here
+            BackdropLayer.Warmed();
+        }
     }
 
     private static unsafe void Draw(int kind, uint fontTexture)

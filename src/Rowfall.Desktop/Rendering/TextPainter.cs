@@ -15,6 +15,9 @@ public sealed class TextPainter
     /// <summary>Layouts built so far (each label keeps its own).</summary>
     public int LayoutCount => layouts.Count;
 
+    /// <summary>Texts laid out so far (a label's again whenever its text, size or box changes).</summary>
+    public long Builds { get; private set; }
+
     public TextLayout LayoutOf(UIText label, Vector2 localSize)
     {
         if (!layouts.TryGetValue(label, out var layout))
@@ -27,6 +30,7 @@ public sealed class TextPainter
         if (!layout.Matches(text, label.FontSize, localSize.X, localSize.Y, label.Wrap, label.BestFit))
         {
             layout.Build(font, text, label.FontSize, localSize.X, localSize.Y, label.Wrap, label.BestFit);
+            Builds++;
         }
 
         return layout;
@@ -88,6 +92,7 @@ public sealed class TextPainter
         if (!layout.Matches(value, 1f, 0f, 0f, false, false))
         {
             layout.Build(font, value, 1f, 0f, 0f, false, false);
+            Builds++;
         }
 
         if (layout.LineCount > 0)

@@ -83,6 +83,9 @@ public sealed class TextureCache : IDisposable
     /// <summary>Bytes of the textures uploaded (their mipmap levels included), as the GL driver holds them.</summary>
     public long Bytes { get; private set; }
 
+    /// <summary>Pictures asked for so far (each new one, and each let go and asked for again).</summary>
+    public long Requested { get; private set; }
+
     /// <summary>Pictures asked for and not yet uploaded.</summary>
     public int Pending => Volatile.Read(ref pending);
 
@@ -264,6 +267,7 @@ public sealed class TextureCache : IDisposable
             }
 
             Interlocked.Increment(ref pending);
+            Requested++;
         }
 
         requests.Add(name);
@@ -290,6 +294,7 @@ public sealed class TextureCache : IDisposable
         lock (entries)
         {
             entries[name] = e;
+            Requested++;
         }
 
         Take(e, item);
@@ -388,8 +393,11 @@ public sealed class TextureCache : IDisposable
         // bilinear (within the nearest mipmap level): smooth enough, and cheaper than trilinear in software GL
         Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
         Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
-        return new ArtTexture(texture, art.SliceBorder);
+        return new ArtTexture(texture, art.SliceBorder, PlainWhite(art));
     }
+
+    /// <summary>A small picture whose every texel is opaque white (larger ones are never plain, and not looked through).</summary>
+    private static bool PlainWhite(ArtImage art) => art.Width * art.Height <= 256 && !art.Rgba.AsSpan(0, art.Width * art.Height * 4).ContainsAnyExcept((byte)255);
 
     /// <summary>A soft grey rounded plate, sliceable, for pictures that do not exist yet.</summary>
     private static ArtTexture CreatePlate()

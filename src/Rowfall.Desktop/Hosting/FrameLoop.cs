@@ -185,6 +185,15 @@ internal sealed class FrameLoop(HostSession session)
             icon = null;
         }
 
+        // The other faces' glyphs, once made, replace the first atlas between two frames (at once when a
+        // text asked for one of them); what was laid out with the first is laid out and drawn again.
+        var glyphsCame = frames > 0 && session.Font.Complete(wait: session.Font.Wanted);
+        if (glyphsCame)
+        {
+            renderer.GlyphsChanged();
+            StartupTrace.Mark($"every glyph uploaded (frame {frames})");
+        }
+
         slow.Mark(SlowFrames.Phase.Uploads);
 
         renderer.Record(scene, area);
@@ -194,7 +203,7 @@ internal sealed class FrameLoop(HostSession session)
         // keeps showing them, and software GL's copy and swap are the cost of a frame at rest. Pixels the
         // window system threw away (the window was covered) are drawn again, and what the window lost or had
         // drawn over the scene is drawn and shown whole.
-        var whole = frames == 0 || windowChanged || overlay.Showing || overlayShown || session.Expose.Exposed();
+        var whole = frames == 0 || glyphsCame || windowChanged || overlay.Showing || overlayShown || session.Expose.Exposed();
         overlayShown = overlay.Showing;
         var draw = whole || last || uploaded > 0 || !renderer.SameAsPresented();
         frames++;

@@ -144,6 +144,7 @@ internal static class HostStartup
         log.Info(present.KeepsBackBuffer ? "Window: frames are drawn again and copied to the window only where they changed." : "Window: frames are drawn whole and swapped.");
         session.Renderer = new SceneRenderer(textures, font) { UseCache = cache, Window = present };
         session.Scene = session.Start.Finish();
+        font.Need(Game.Flow.GameManager.Instance?.GetCurrentLanguage?.name);
         StartupTrace.Mark("scene ready");
         session.Pacer = new FramePacer { FramesPerSecond = session.Scene.Time.TargetFrameRate };
         _ = session.Pacer.Tick();

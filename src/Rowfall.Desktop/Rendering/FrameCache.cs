@@ -54,6 +54,13 @@ public sealed class FrameCache : IDisposable
     /// <summary>The next frame is drawn whole (the back buffer no longer holds the last one, or the window lost it).</summary>
     public void Invalidate() => diff.Forget();
 
+    /// <summary>The font's atlas was replaced: nothing drawn with the old one is kept (the backdrop layer either).</summary>
+    public void ForgetText()
+    {
+        diff.Forget();
+        layer.Forget();
+    }
+
     /// <summary>
     /// Draws the frame over the last one in the back buffer: the list holds everything drawn over the screen's
     /// area cleared to <paramref name="background"/>; <paramref name="last"/> is the last frame's.

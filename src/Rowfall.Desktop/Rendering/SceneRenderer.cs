@@ -86,6 +86,13 @@ public sealed class SceneRenderer : IDisposable
     /// <summary>The next frame is drawn and shown whole (the window lost pixels, or something was drawn over the scene).</summary>
     public void Invalidate() => cache.Invalidate();
 
+    /// <summary>The font's atlas was replaced: every text is laid out again and the next frame drawn whole.</summary>
+    public void GlyphsChanged()
+    {
+        text.Forget();
+        cache.ForgetText();
+    }
+
     /// <summary>Sprites and UI elements drawn in the last frame.</summary>
     public int DrawnCount { get; private set; }
 

@@ -18,6 +18,7 @@ public sealed class TextCharacters
     private static readonly FieldInfo[] GameTexts = typeof(GameTextData).GetFields(BindingFlags.Public | BindingFlags.Instance);
 
     private readonly List<(string Label, HashSet<int> Uses)> languages = [];
+    private readonly Dictionary<string, HashSet<int>> byName = new(StringComparer.Ordinal);
 
     private TextCharacters(int[] all) => All = all;
 
@@ -34,6 +35,7 @@ public sealed class TextCharacters
         }
 
         var found = new List<(string, HashSet<int>)>();
+        var byName = new Dictionary<string, HashSet<int>>(StringComparer.Ordinal);
         // Read as the game reads content (only regular files), silently: the game's own load reports problems.
         var content = contentRoot == null ? null : new Resources(contentRoot, new Log());
         var file = content?.LoadText(LanguageFile.Path);
@@ -65,13 +67,22 @@ public sealed class TextCharacters
                 set.UnionWith(uses);
                 var label = english.TryGetValue(language.name, out var name) && name != language.name ? $"{language.name} ({name})" : language.name;
                 found.Add((label, uses));
+                byName.TryAdd(language.name, uses);
             }
         }
 
         var characters = new TextCharacters([.. set]);
         characters.languages.AddRange(found);
+        foreach (var (name, uses) in byName)
+        {
+            characters.byName.TryAdd(name, uses);
+        }
+
         return characters;
     }
+
+    /// <summary>The characters a language of the file uses (its name as the file gives it); null for a language not in it.</summary>
+    public IReadOnlySet<int>? UsedBy(string language) => byName.TryGetValue(language, out var uses) ? uses : null;
 
     /// <summary>The languages that use a character outside <paramref name="drawable"/> (white space aside).</summary>
     public IReadOnlyList<string> LanguagesNotIn(HashSet<int> drawable)

@@ -10,7 +10,10 @@ namespace Rowfall.Desktop.Rendering;
 /// system font that has it. fontconfig names the main face (a bold sans for Latin, Greek and Cyrillic) and,
 /// for the characters it lacks, the faces that have them (a CJK face for Japanese, Chinese and Korean);
 /// their glyphs are rasterised at one size, set on one baseline and packed into one atlas. Looking up and
-/// rasterising run on a worker thread while the window opens; <see cref="Finish"/> uploads the atlas.
+/// rasterising run on a worker thread while the window opens. The main face's glyphs come first and are all
+/// <see cref="Finish"/> waits for and uploads; the other faces' (the CJK face's hundreds) are rasterised
+/// after them and their atlas, with every glyph, replaces the first on a frame after the first
+/// (<see cref="Complete"/>), unless the language the game starts in needs them (<see cref="Need"/>).
 /// Characters no installed font has are drawn as '?', and the languages that need them are named once in
 /// a notice. Without any usable TTF the game uses raylib's built-in font and says so in the log.
 /// </summary>
@@ -39,6 +42,10 @@ public sealed unsafe class TextFont : IDisposable, IGlyphCoverage
     ];
 
     private readonly Thread loader;
+    private readonly ManualResetEventSlim mainFaceReady = new();
+    private readonly ManualResetEventSlim goOn = new();
+    private readonly HashSet<int> later = [];
+    private volatile HashSet<int>? allDrawable;
     private readonly Dictionary<int, int> glyphIndex = [];
     private readonly HashSet<int> drawable = [];
     private readonly List<string> faceNames = [];
@@ -46,6 +53,11 @@ public sealed unsafe class TextFont : IDisposable, IGlyphCoverage
     private GlyphInfo* glyphs;
     private GlyphAtlas.Packed atlas;
     private int count;
+    private GlyphInfo* allGlyphs;
+    private GlyphAtlas.Packed allAtlas;
+    private int allCount;
+    private bool pending;
+    private Log? finishLog;
     private string? problem;
     private bool owned;
     private bool measuring;
@@ -55,15 +67,26 @@ public sealed unsafe class TextFont : IDisposable, IGlyphCoverage
         // Even the font's look-up (fontconfig reads its configuration) runs beside the window's creation.
         loader = new Thread(() =>
         {
-            characters = TextCharacters.Collect(contentRoot, pseudo);
-            var faces = explicitPath != null ? [new FaceChoice(explicitPath, 0, characters.All)] : FindFaces(characters.All);
-            Path = faces.Count > 0 ? faces[0].File : null;
-            if (faces.Count > 0)
+            try
             {
-                Rasterise(faces);
-            }
+                characters = TextCharacters.Collect(contentRoot, pseudo);
+                var faces = explicitPath != null ? [new FaceChoice(explicitPath, 0, characters.All)] : FindFaces(characters.All);
+                Path = faces.Count > 0 ? faces[0].File : null;
+                var laterDrawn = new HashSet<int>();
+                if (faces.Count > 0)
+                {
+                    Rasterise(faces, laterDrawn);
+                }
 
-            UndrawableLanguages = characters.LanguagesNotIn(drawable);
+                var all = new HashSet<int>(drawable);
+                all.UnionWith(laterDrawn);
+                UndrawableLanguages = characters.LanguagesNotIn(all);
+                allDrawable = all;
+            }
+            finally
+            {
+                mainFaceReady.Set();
+            }
         })
         { IsBackground = true, Name = "font" };
         loader.Start();
@@ -94,7 +117,15 @@ public sealed unsafe class TextFont : IDisposable, IGlyphCoverage
     /// <summary>Waits for the glyphs and uploads the atlas (main thread, window open).</summary>
     public void Finish(Log log)
     {
-        loader.Join();
+        mainFaceReady.Wait();
+        finishLog = log;
+        if (!loader.IsAlive)
+        {
+            // every glyph is there already (or wanted now): no second atlas later
+            JoinAll();
+            TakeAll();
+        }
+
         if (glyphs != null && atlas.Levels != null)
         {
             // Levels made on the font's thread: the graphics thread only copies them in.
@@ -114,7 +145,10 @@ public sealed unsafe class TextFont : IDisposable, IGlyphCoverage
             Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
             Font = font;
             owned = true;
-            log.Info($"Font: {count} glyphs ({atlas.Width} × {atlas.Height} atlas) from {string.Join(", ", faceNames)}.");
+            if (!pending)
+            {
+                log.Info($"Font: {count} glyphs ({atlas.Width} × {atlas.Height} atlas) from {string.Join(", ", faceNames)}.");
+            }
         }
         else
         {
@@ -125,17 +159,17 @@ public sealed unsafe class TextFont : IDisposable, IGlyphCoverage
                 : $"Font: cannot load '{Path}' ({problem ?? "unknown error"}); using the built-in font.");
         }
 
-        glyphIndex.Clear();
-        var f = Font;
-        for (var i = 0; i < f.GlyphCount; i++)
+        IndexGlyphs();
+        if (pending)
         {
-            glyphIndex.TryAdd(f.Glyphs[i].Value, i);
+            return;
         }
 
         if (IsFallback)
         {
             drawable.Clear();
             drawable.UnionWith(glyphIndex.Keys);
+            allDrawable = new HashSet<int>(drawable);
             UndrawableLanguages = characters?.LanguagesNotIn(drawable) ?? [];
         }
 
@@ -145,13 +179,83 @@ public sealed unsafe class TextFont : IDisposable, IGlyphCoverage
         }
     }
 
+    /// <summary>The other faces' glyphs are still to come (<see cref="Complete"/>).</summary>
+    public bool Pending => pending;
+
+    /// <summary>A text asked for a glyph that is still to come: the next <see cref="Complete"/> waits for it.</summary>
+    public bool Wanted { get; private set; }
+
+    /// <summary>
+    /// Before the first frame (after <see cref="Finish"/>): when the language the game starts in uses a
+    /// glyph still to come, waits for every glyph now, so that the first screen is whole.
+    /// </summary>
+    public void Need(string? language)
+    {
+        if (!pending)
+        {
+            return;
+        }
+
+        var uses = language == null ? null : characters?.UsedBy(language);
+        var needs = uses == null;
+        foreach (var c in uses ?? Enumerable.Empty<int>())
+        {
+            needs |= later.Contains(c);
+        }
+
+        if (needs)
+        {
+            _ = Complete(wait: true);
+        }
+    }
+
+    /// <summary>
+    /// Between frames, once the other faces' glyphs are made (or at once with <paramref name="wait"/>): the
+    /// atlas of every glyph replaces the first. True when it did; text laid out before is laid out again.
+    /// The main face's glyphs keep their places in the table.
+    /// </summary>
+    public bool Complete(bool wait)
+    {
+        if (!pending)
+        {
+            return false;
+        }
+
+        goOn.Set();
+        if (!wait && !Wanted && loader.IsAlive)
+        {
+            return false;
+        }
+
+        JoinAll();
+        if (allGlyphs == null)
+        {
+            // the other faces could not be made: the main face's glyphs stay
+            pending = false;
+            Wanted = false;
+            return false;
+        }
+
+        // the first table, its rectangles and texture, freed by raylib
+        Raylib.UnloadFont(Font);
+        owned = false;
+        Font = default;
+        glyphs = null;
+        atlas = default;
+        TakeAll();
+        Finish(finishLog ?? new Log());
+        Wanted = false;
+        return true;
+    }
+
     /// <summary>
     /// Waits for the glyphs and keeps only their measures, without a window (the text check lays texts out
     /// as the game draws them). False when no usable font was found.
     /// </summary>
     public bool FinishMeasuring()
     {
-        loader.Join();
+        JoinAll();
+        TakeAll();
         if (glyphs == null || atlas.Recs == null)
         {
             return false;
@@ -176,6 +280,11 @@ public sealed unsafe class TextFont : IDisposable, IGlyphCoverage
             return i;
         }
 
+        if (pending && later.Contains(codepoint))
+        {
+            Wanted = true;
+        }
+
         return glyphIndex.TryGetValue('?', out var q) ? q : 0;
     }
 
@@ -186,12 +295,15 @@ public sealed unsafe class TextFont : IDisposable, IGlyphCoverage
         return g.AdvanceX != 0 ? g.AdvanceX : Font.Recs[glyph].Width;
     }
 
+    /// <summary>Whether the font has every letter of the text (known once the faces are found, before the other faces' glyphs are made).</summary>
     public bool CanDraw(string text)
     {
-        loader.Join();
+        mainFaceReady.Wait();
+        var done = allDrawable;
         foreach (var rune in text.EnumerateRunes())
         {
-            if (!drawable.Contains(rune.Value) && !System.Text.Rune.IsWhiteSpace(rune))
+            var has = done != null ? done.Contains(rune.Value) : drawable.Contains(rune.Value) || later.Contains(rune.Value);
+            if (!has && !System.Text.Rune.IsWhiteSpace(rune))
             {
                 return false;
             }
@@ -202,10 +314,20 @@ public sealed unsafe class TextFont : IDisposable, IGlyphCoverage
 
     public void Dispose()
     {
-        if (atlas.Levels != null && loader.Join(TimeSpan.FromSeconds(5)))
+        if (JoinAll(TimeSpan.FromSeconds(5)))
         {
-            NativeMemory.Free(atlas.Levels);
-            atlas.Levels = null;
+            if (allGlyphs != null)
+            {
+                FreeMeasures(allGlyphs, ref allAtlas);
+                allGlyphs = null;
+                pending = false;
+            }
+
+            if (atlas.Levels != null)
+            {
+                NativeMemory.Free(atlas.Levels);
+                atlas.Levels = null;
+            }
         }
 
         if (owned)
@@ -269,15 +391,16 @@ public sealed unsafe class TextFont : IDisposable, IGlyphCoverage
         return faces;
     }
 
-    private void Rasterise(List<FaceChoice> faces)
+    private void Rasterise(List<FaceChoice> faces, HashSet<int> laterDrawn)
     {
         var parts = new List<(nint Glyphs, int Count)>();
         try
         {
             float? baseline = null;
             var mainEm = 1f;
-            foreach (var face in faces)
+            for (var k = 0; k < faces.Count; k++)
             {
+                var face = faces[k];
                 Array.Sort(face.Codepoints);
                 using var file = FontFile.Open(face.File, face.Index, out var why);
                 if (file == null)
@@ -310,47 +433,64 @@ public sealed unsafe class TextFont : IDisposable, IGlyphCoverage
                 var own = file.Baseline(size);
                 baseline ??= own;
                 var shift = (int)MathF.Round(baseline.Value - own);
+                // once the main face's are given out, the other faces' letters are counted apart (CanDraw reads drawable meanwhile)
+                var into = pending ? laterDrawn : drawable;
                 for (var i = 0; i < cps.Length; i++)
                 {
                     g[i].OffsetY += shift;
-                    drawable.Add(cps[i]);
+                    into.Add(cps[i]);
                 }
 
                 parts.Add(((nint)g, cps.Length));
                 faceNames.Add($"{System.IO.Path.GetFileName(face.File)}#{face.Index} ({cps.Length})");
+                if (k == 0 && faces.Count > 1)
+                {
+                    // The main face's glyphs are what Finish waits for; the other faces' follow.
+                    glyphs = Merge(parts, out count, out atlas);
+                    for (var i = 0; i < count; i++)
+                    {
+                        glyphs[i].Image = default;
+                    }
+
+                    for (var f = 1; f < faces.Count; f++)
+                    {
+                        later.UnionWith(faces[f].Codepoints);
+                    }
+
+                    pending = true;
+                    mainFaceReady.Set();
+
+                    // and wait until the first frame is on screen, so as not to take the window's cores
+                    goOn.Wait();
+                }
             }
 
-            if (parts.Count == 0)
+            if (parts.Count == 0 || (pending && parts.Count == 1))
             {
                 return;
             }
 
-            // One glyph table over all faces (raylib frees it with free(), so it comes from malloc too).
-            var total = 0;
-            foreach (var (_, n) in parts)
-            {
-                total += n;
-            }
-
-            var merged = (GlyphInfo*)NativeMemory.AllocZeroed((nuint)total, (nuint)sizeof(GlyphInfo));
-            var at = 0;
-            foreach (var (g, n) in parts)
-            {
-                Buffer.MemoryCopy((void*)g, merged + at, (long)n * sizeof(GlyphInfo), (long)n * sizeof(GlyphInfo));
-                at += n;
-            }
-
-            atlas = GlyphAtlas.Pack(merged, total, Padding);
+            var all = Merge(parts, out var total, out var packed);
 
             // The atlas holds the pixels; the per-glyph images are no longer needed.
             for (var i = 0; i < total; i++)
             {
-                Raylib.UnloadImage(merged[i].Image);
-                merged[i].Image = default;
+                Raylib.UnloadImage(all[i].Image);
+                all[i].Image = default;
             }
 
-            glyphs = merged;
-            count = total;
+            if (pending)
+            {
+                allGlyphs = all;
+                allCount = total;
+                allAtlas = packed;
+            }
+            else
+            {
+                glyphs = all;
+                count = total;
+                atlas = packed;
+            }
         }
         catch (Exception ex)
         {
@@ -362,6 +502,79 @@ public sealed unsafe class TextFont : IDisposable, IGlyphCoverage
             {
                 NativeMemory.Free((void*)g);
             }
+        }
+    }
+
+    /// <summary>One glyph table over the faces' (raylib frees it with free(), so it comes from malloc too), and its atlas.</summary>
+    private static GlyphInfo* Merge(List<(nint Glyphs, int Count)> parts, out int total, out GlyphAtlas.Packed packed)
+    {
+        total = 0;
+        foreach (var (_, n) in parts)
+        {
+            total += n;
+        }
+
+        var merged = (GlyphInfo*)NativeMemory.AllocZeroed((nuint)total, (nuint)sizeof(GlyphInfo));
+        var at = 0;
+        foreach (var (g, n) in parts)
+        {
+            Buffer.MemoryCopy((void*)g, merged + at, (long)n * sizeof(GlyphInfo), (long)n * sizeof(GlyphInfo));
+            at += n;
+        }
+
+        packed = GlyphAtlas.Pack(merged, total, Padding);
+        return merged;
+    }
+
+    /// <summary>After the loader: the table and atlas of every glyph, when they came after the main face's, become the font's.</summary>
+    private void TakeAll()
+    {
+        if (allGlyphs != null)
+        {
+            if (!owned && glyphs != null)
+            {
+                // the main face's table was never uploaded
+                FreeMeasures(glyphs, ref atlas);
+            }
+
+            glyphs = allGlyphs;
+            count = allCount;
+            atlas = allAtlas;
+            allGlyphs = null;
+            allAtlas = default;
+        }
+
+        pending = false;
+    }
+
+    private static void FreeMeasures(GlyphInfo* table, ref GlyphAtlas.Packed packed)
+    {
+        NativeMemory.Free(table);
+        NativeMemory.Free(packed.Recs);
+        NativeMemory.Free(packed.Levels);
+        packed = default;
+    }
+
+    /// <summary>Waits for the font's thread, letting it go on with the other faces if it waits for the first frame.</summary>
+    private bool JoinAll(TimeSpan? limit = null)
+    {
+        goOn.Set();
+        if (limit is { } l)
+        {
+            return loader.Join(l);
+        }
+
+        loader.Join();
+        return true;
+    }
+
+    private void IndexGlyphs()
+    {
+        glyphIndex.Clear();
+        var f = Font;
+        for (var i = 0; i < f.GlyphCount; i++)
+        {
+            glyphIndex.TryAdd(f.Glyphs[i].Value, i);
         }
     }
 

@@ -18,6 +18,9 @@ public sealed class TextPainter
     /// <summary>Texts laid out so far (a label's again whenever its text, size or box changes).</summary>
     public long Builds { get; private set; }
 
+    /// <summary>Lays every label out again when next drawn (the font's glyphs changed).</summary>
+    public void Forget() => layouts.Clear();
+
     public TextLayout LayoutOf(UIText label, Vector2 localSize)
     {
         if (!layouts.TryGetValue(label, out var layout))

@@ -22,6 +22,7 @@ public sealed unsafe class DesktopSound : ISoundService, IDisposable
     // (32-bit float stereo, eight times the size), so a clip is loaded when it first plays.
     private readonly Dictionary<string, byte[]> unloaded = new(StringComparer.Ordinal);
     private readonly HashSet<string> unknown = new(StringComparer.Ordinal);
+    private readonly Queue<string> ahead = new();
     private readonly ConcurrentQueue<LogEntry> messages = new();
     private readonly Log log;
     private readonly Thread? loader;
@@ -105,13 +106,31 @@ public sealed unsafe class DesktopSound : ISoundService, IDisposable
 
     public void PlayButtonClick() => Play(SoundBook.ButtonClick);
 
-    /// <summary>Once a frame on the main thread: reports the start-up, keeps the music stream fed.</summary>
+    /// <summary>
+    /// Loads these clips into the device ahead of their first play, one a frame (main thread): a game's clips
+    /// at its start, so that they arrive in its first seconds, not over its first minutes (nor on the frame of
+    /// their first play).
+    /// </summary>
+    public void LoadAhead(IEnumerable<string> ids)
+    {
+        foreach (var id in ids)
+        {
+            ahead.Enqueue(id);
+        }
+    }
+
+    /// <summary>Once a frame on the main thread: reports the start-up, keeps the music stream fed, loads a clip asked for ahead.</summary>
     public void Update()
     {
         Report();
         if (!ready)
         {
             return;
+        }
+
+        if (ahead.TryDequeue(out var next) && Available && !soundMuted && !clips.ContainsKey(next))
+        {
+            _ = LoadClip(next, out _);
         }
 
         if (!announced)

@@ -23,6 +23,22 @@ public static class SoundBook
         "block_broken", "block_miss", "blockfrezen", "giftopen", "star", ButtonClick,
     ];
 
+    /// <summary>
+    /// The clips a game plays in its first minutes, loaded into the device when it starts: its start, moves,
+    /// breaks, small combos, gold and its end (lost, or out of moves), and in a level its goals and its win
+    /// (a challenge has neither). The bigger combos and a gift's opening come rarely and are loaded when they
+    /// first play; the calendar's star is no game's.
+    /// </summary>
+    public static IReadOnlyList<string> GameClipIds(bool level) => level ? LevelClips : ChallengeClips;
+
+    private static readonly string[] ChallengeClips =
+    [
+        "startplay", "block_broken", "block_miss", "blockfrezen", "combo_x1", "combo_x2", "combo_x3",
+        "gold_earn", "outofmove", "gameOver",
+    ];
+
+    private static readonly string[] LevelClips = [.. ChallengeClips, "targetbox", "win"];
+
     public static float VolumeOf(string id) => Volumes.TryGetValue(id, out var v) ? v : 1f;
 
     /// <summary>The clip of an id as a WAV file; null for an id the game does not have.</summary>

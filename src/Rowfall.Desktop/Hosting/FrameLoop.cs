@@ -1,4 +1,5 @@
 using Raylib_cs;
+using Rowfall.Desktop.Audio;
 using Rowfall.Desktop.Input;
 using Rowfall.Desktop.Rendering;
 
@@ -270,8 +271,11 @@ internal sealed class FrameLoop(HostSession session)
             KeptPictures.Request(textures);
         }
 
-        // and the pictures every game shows, once start-up is over
-        pictures.AfterFrame(frames, garbage.Collections >= 2, textures, upkeep);
+        // and the pictures every game shows and the clips it plays, once start-up is over
+        if (pictures.AfterFrame(frames, garbage.Collections >= 2, textures, upkeep) is { } started)
+        {
+            session.Sound.LoadAhead(SoundBook.GameClipIds(started != Game.Data.GameMode.CHALLENGE));
+        }
         bench.AfterFrame(frames, skipped);
         slow.Mark(SlowFrames.Phase.After);
         slow.End(frames);

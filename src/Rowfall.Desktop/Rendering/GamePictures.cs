@@ -1,4 +1,5 @@
 using Rowfall.Desktop.Hosting;
+using Rowfall.Game.Data;
 using Rowfall.Game.Flow;
 using Rowfall.Game.Play;
 
@@ -54,14 +55,14 @@ internal sealed class GamePictures
 
     /// <summary>
     /// After each frame (main thread). Once start-up is over (<paramref name="settled"/>: its own pictures and
-    /// garbage are not added to), holds the pictures of a game that has started.
+    /// garbage are not added to), holds the pictures of a game that has started; its mode on that frame.
     /// </summary>
-    public void AfterFrame(long frames, bool settled, TextureCache textures, HeapUpkeep upkeep)
+    public GameMode? AfterFrame(long frames, bool settled, TextureCache textures, HeapUpkeep upkeep)
     {
         var game = GameManager.Instance;
         if (!settled || game == null)
         {
-            return;
+            return null;
         }
 
         if (!ReferenceEquals(game, followed))
@@ -77,17 +78,19 @@ internal sealed class GamePictures
         }
 
         // every game's set-up counts on (a game started before the window opened has 1)
+        GameMode? started = null;
         if (game.gameSerial != heldGame && game.GetBlockContainer is { } catalogue)
         {
             heldGame = game.gameSerial;
             textures.Hold(Of(catalogue.blocksNormal));
             drawing = textures.Pending > 0;
             collectedAt = textures.Bytes;
+            started = game.GetGameMode;
         }
 
         if (!drawing)
         {
-            return;
+            return started;
         }
 
         if (textures.Pending == 0)
@@ -100,5 +103,7 @@ internal sealed class GamePictures
             collectedAt = textures.Bytes;
             upkeep.YoungNow();
         }
+
+        return started;
     }
 }

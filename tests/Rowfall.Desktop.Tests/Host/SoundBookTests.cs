@@ -29,6 +29,20 @@ public sealed class SoundBookTests
         Assert.Contains(id, SoundBook.ClipIds);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_clips_loaded_at_a_games_start_are_clips_of_the_game_and_no_menu_or_calendar_clip(bool level)
+    {
+        var ids = SoundBook.GameClipIds(level);
+
+        Assert.All(ids, id => Assert.Contains(id, SoundBook.ClipIds));
+        Assert.Equal(ids.Count, ids.Distinct().Count());
+        Assert.DoesNotContain(SoundBook.ButtonClick, ids);
+        Assert.DoesNotContain("star", ids);
+        Assert.Equal(level, ids.Contains("win") && ids.Contains("targetbox"));
+    }
+
     [Fact]
     public void A_higher_combo_sounds_higher()
     {

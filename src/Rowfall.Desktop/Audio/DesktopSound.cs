@@ -23,6 +23,8 @@ public sealed unsafe class DesktopSound : ISoundService, IDisposable
     private readonly Dictionary<string, byte[]> unloaded = new(StringComparer.Ordinal);
     private readonly HashSet<string> unknown = new(StringComparer.Ordinal);
     private readonly Queue<string> ahead = new();
+    private const int AheadDelayFrames = 120;
+    private int aheadFrames;
     private readonly ConcurrentQueue<LogEntry> messages = new();
     private readonly Log log;
     private readonly Thread? loader;
@@ -113,6 +115,8 @@ public sealed unsafe class DesktopSound : ISoundService, IDisposable
     /// </summary>
     public void LoadAhead(IEnumerable<string> ids)
     {
+        ahead.Clear();
+        aheadFrames = 0;
         foreach (var id in ids)
         {
             ahead.Enqueue(id);
@@ -128,7 +132,9 @@ public sealed unsafe class DesktopSound : ISoundService, IDisposable
             return;
         }
 
-        if (ahead.TryDequeue(out var next) && Available && !soundMuted && !clips.ContainsKey(next))
+        // one every tenth frame from two seconds after the game's start: not beside its first frames' shader
+        // compiles and pictures, which are the game's peak of memory
+        if (++aheadFrames > AheadDelayFrames && aheadFrames % 10 == 0 && ahead.TryDequeue(out var next) && Available && !soundMuted && !clips.ContainsKey(next))
         {
             _ = LoadClip(next, out _);
         }

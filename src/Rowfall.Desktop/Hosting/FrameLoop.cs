@@ -27,6 +27,9 @@ internal sealed class FrameLoop(HostSession session)
     private readonly GameStep steps = new();
     private long frames;
     private bool warmedUp;
+
+    /// <summary>A frame's work above which it has most likely compiled shaders.</summary>
+    private const double CompileFrameMs = 8.0;
     private long skipped;
     private bool overlayShown;
     private bool keptAsked;
@@ -275,10 +278,18 @@ internal sealed class FrameLoop(HostSession session)
         if (pictures.AfterFrame(frames, garbage.Collections >= 2, textures, upkeep) is { } started)
         {
             session.Sound.LoadAhead(SoundBook.GameClipIds(started != Game.Data.GameMode.CHALLENGE));
+            BackdropLayer.HoldOff(BackdropLayer.QuietFrames);
         }
         bench.AfterFrame(frames, skipped);
         slow.Mark(SlowFrames.Phase.After);
         slow.End(frames);
+        if (warmedUp && slow.LastMs > CompileFrameMs)
+        {
+            // a long frame is most likely one that compiled shaders (a screen's or a game's first frame): what
+            // it touched of the compiler is let go of now, not at the next upkeep, so that it does not stay
+            // resident beside what the next frames take (see CodePages)
+            CodePages.Release();
+        }
         if (last)
         {
             log.Info($"Quit: {frames} frames drawn; score {Game.Flow.GameManager.Instance?.currentScore ?? 0}.");

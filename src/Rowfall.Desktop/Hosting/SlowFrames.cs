@@ -87,6 +87,9 @@ public sealed class SlowFrames
 
     public long LongestFrame { get; private set; }
 
+    /// <summary>The work of the frame that ended last, in milliseconds (its first two frames' too).</summary>
+    public double LastMs { get; private set; }
+
     /// <param name="pictures">Pictures asked for so far (<see cref="Rendering.TextureCache.Requested"/>).</param>
     /// <param name="texts">Texts laid out so far (<see cref="Rendering.TextPainter.Builds"/>).</param>
     public void Begin(long pictures, long texts)
@@ -134,6 +137,7 @@ public sealed class SlowFrames
     public void End(long frame)
     {
         var ms = (Stopwatch.GetTimestamp() - started - waited) * 1000.0 / Stopwatch.Frequency;
+        LastMs = ms;
         if (frame < 2)
         {
             return;

@@ -34,6 +34,10 @@ internal sealed unsafe class BackdropLayer : IDisposable
 
     private static delegate* unmanaged<int, int, int, int, int, int, void*, void> readPixels;
     private static bool warmed;
+    private static int quietFrames = QuietFrames;
+
+    /// <summary>Frames at the program's and at a game's start without a layer (see <see cref="HoldOff"/>).</summary>
+    public const int QuietFrames = 120;
     private static delegate* unmanaged<int, int, int, int, int, int, int, int, void*, void> texSubImage;
 
     private DrawList.Command[] under = new DrawList.Command[256];
@@ -48,7 +52,13 @@ internal sealed unsafe class BackdropLayer : IDisposable
     /// shader warm-up has compiled the kind of texture it is (a popup open from the first frame, as a level's
     /// goals are, draws whole until then), so that no frame waits for a compile.
     /// </summary>
-    public static bool Ready => warmed && Loaded();
+    public static bool Ready => warmed && quietFrames == 0 && Loaded();
+
+    /// <summary>
+    /// No layer for this many frames: the first seconds of the program and of a game are its peak of memory
+    /// (the first frames' shader compiles, its pictures and clips), which the texture would add to.
+    /// </summary>
+    public static void HoldOff(int frames) => quietFrames = Math.Max(quietFrames, frames);
 
     /// <summary>Set by the shader warm-up once it has drawn every kind of texture.</summary>
     internal static void Warmed() => warmed = true;
@@ -154,6 +164,11 @@ internal sealed unsafe class BackdropLayer : IDisposable
     /// <summary>Once a frame: the texture is let go when no frame has used it for a while.</summary>
     public void AfterFrame()
     {
+        if (quietFrames > 0)
+        {
+            quietFrames--;
+        }
+
         if (texture.Id != 0 && ++unused > IdleFrames)
         {
             Release();

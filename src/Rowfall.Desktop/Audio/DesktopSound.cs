@@ -23,8 +23,7 @@ public sealed unsafe class DesktopSound : ISoundService, IDisposable
     private readonly Dictionary<string, byte[]> unloaded = new(StringComparer.Ordinal);
     private readonly HashSet<string> unknown = new(StringComparer.Ordinal);
     private readonly Queue<string> ahead = new();
-    private const int AheadDelayFrames = 120;
-    private int aheadFrames;
+    private int aheadWait;
     private readonly ConcurrentQueue<LogEntry> messages = new();
     private readonly Log log;
     private readonly Thread? loader;
@@ -109,14 +108,15 @@ public sealed unsafe class DesktopSound : ISoundService, IDisposable
     public void PlayButtonClick() => Play(SoundBook.ButtonClick);
 
     /// <summary>
-    /// Loads these clips into the device ahead of their first play, one a frame (main thread): a game's clips
-    /// at its start, so that they arrive in its first seconds, not over its first minutes (nor on the frame of
-    /// their first play).
+    /// Loads these clips into the device ahead of their first play, one every tenth frame once
+    /// <paramref name="afterFrames"/> frames have passed (main thread): a game's clips at its start, so that
+    /// they arrive in its first seconds, not over its first minutes (nor on the frame of their first play).
+    /// Clips asked for before and not yet loaded are dropped.
     /// </summary>
-    public void LoadAhead(IEnumerable<string> ids)
+    public void LoadAhead(IEnumerable<string> ids, int afterFrames)
     {
         ahead.Clear();
-        aheadFrames = 0;
+        aheadWait = afterFrames;
         foreach (var id in ids)
         {
             ahead.Enqueue(id);
@@ -132,11 +132,13 @@ public sealed unsafe class DesktopSound : ISoundService, IDisposable
             return;
         }
 
-        // one every tenth frame from two seconds after the game's start: not beside its first frames' shader
-        // compiles and pictures, which are the game's peak of memory
-        if (++aheadFrames > AheadDelayFrames && aheadFrames % 10 == 0 && ahead.TryDequeue(out var next) && Available && !soundMuted && !clips.ContainsKey(next))
+        if (ahead.Count > 0 && --aheadWait <= 0 && ahead.TryDequeue(out var next))
         {
-            _ = LoadClip(next, out _);
+            aheadWait = 10;
+            if (Available && !soundMuted && !clips.ContainsKey(next))
+            {
+                _ = LoadClip(next, out _);
+            }
         }
 
         if (!announced)

@@ -12,6 +12,9 @@ namespace Rowfall.Desktop.Hosting;
 /// </summary>
 internal sealed class FrameLoop(HostSession session)
 {
+    /// <summary>A frame's work above which it has most likely compiled shaders.</summary>
+    private const double CompileFrameMs = 8.0;
+
     /// <summary>Game time of a frame with --autoplay, whatever the real frame time.</summary>
     private const float FixedStep = 1f / 60f;
 
@@ -27,9 +30,6 @@ internal sealed class FrameLoop(HostSession session)
     private readonly GameStep steps = new();
     private long frames;
     private bool warmedUp;
-
-    /// <summary>A frame's work above which it has most likely compiled shaders.</summary>
-    private const double CompileFrameMs = 8.0;
     private long skipped;
     private bool overlayShown;
     private bool keptAsked;
@@ -236,13 +236,6 @@ internal sealed class FrameLoop(HostSession session)
         Raylib.PollInputEvents();
         bench.AfterWait(frames, skipped, renderer, textures, upkeep);
         upkeep.AfterFrame(frames, draw);
-        if (!warmedUp)
-        {
-            // the first frame's and each warm-up frame's shader compiles (see ShaderWarmUp): what they touched of
-            // the compiler is let go of after each, so that they do not add up (see CodePages)
-            warmedUp = session.Renderer.WarmedUp;
-            CodePages.Release();
-        }
 
         if (runs || (frames == 1 && session.Start.FirstFrameRun))
         {
@@ -277,17 +270,20 @@ internal sealed class FrameLoop(HostSession session)
         // and the pictures every game shows and the clips it plays, once start-up is over
         if (pictures.AfterFrame(frames, garbage.Collections >= 2, textures, upkeep) is { } started)
         {
-            session.Sound.LoadAhead(SoundBook.GameClipIds(started != Game.Data.GameMode.CHALLENGE));
+            // both after the quiet start a game's peak of memory needs (its first frames' compiles and pictures)
+            session.Sound.LoadAhead(SoundBook.GameClipIds(started != Game.Data.GameMode.CHALLENGE), BackdropLayer.QuietFrames);
             BackdropLayer.HoldOff(BackdropLayer.QuietFrames);
         }
         bench.AfterFrame(frames, skipped);
         slow.Mark(SlowFrames.Phase.After);
         slow.End(frames);
-        if (warmedUp && slow.LastMs > CompileFrameMs)
+        if (!warmedUp || slow.LastMs > CompileFrameMs)
         {
-            // a long frame is most likely one that compiled shaders (a screen's or a game's first frame): what
-            // it touched of the compiler is let go of now, not at the next upkeep, so that it does not stay
-            // resident beside what the next frames take (see CodePages)
+            // the first frame's and each warm-up frame's shader compiles (see ShaderWarmUp), and later a long
+            // frame's (most likely a screen's or a game's first): what they touched of the compiler is let go
+            // of after each, not at the next upkeep, so that they do not add up nor stay resident beside what
+            // the next frames take (see CodePages)
+            warmedUp = session.Renderer.WarmedUp;
             CodePages.Release();
         }
         if (last)
